@@ -1,0 +1,9 @@
+namespace Halvik.Platform.Animation;
+
+public enum AnimatorParameterType
+{
+    Bool,
+    Trigger,
+    Int,
+    Float,
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Halvik.Platform.Input;
+
+/// <summary>
+/// What the devices report, snapshotted once at the start of each frame so every component sees the same input.
+/// Hosts write the device side (<c>Set…</c>); components read the snapshot.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<PointerButton>().Length;
+
+    private readonly bool[] _deviceKeys = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _deviceButtons = new bool[ButtonCount];
+    private readonly bool[] _buttons = new bool[ButtonCount];
+    private readonly bool[] _previousButtons = new bool[ButtonCount];
+    private Vector2 _devicePointer;
+    private Vector2 _deviceStick;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the previous frame, in pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>The gamepad's left stick, each axis in [-1, 1], +Y up.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public bool IsKeyHeld(Key key) => _keys[(int)key];
+
+    public bool WasKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    public bool WasKeyReleased(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    public bool IsButtonHeld(PointerButton button) => _buttons[(int)button];
+
+    public bool WasButtonPressed(PointerButton button) => _buttons[(int)button] && !_previousButtons[(int)button];
+
+    public bool WasButtonReleased(PointerButton button) => !_buttons[(int)button] && _previousButtons[(int)button];
+
+    public void SetKey(Key key, bool held) => _deviceKeys[(int)key] = held;
+
+    public void SetButton(PointerButton button, bool held) => _deviceButtons[(int)button] = held;
+
+    public void SetPointerPosition(Vector2 position) => _devicePointer = position;
+
+    public void SetLeftStick(Vector2 axes) => _deviceStick = Vector2.Clamp(axes, -Vector2.One, Vector2.One);
+
+    /// <summary>Releases everything the devices hold, for example when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_deviceKeys);
+        Array.Clear(_deviceButtons);
+        _deviceStick = Vector2.Zero;
+    }
+
+    internal void Snapshot()
+    {
+        Array.Copy(_keys, _previousKeys, KeyCount);
+        Array.Copy(_deviceKeys, _keys, KeyCount);
+        Array.Copy(_buttons, _previousButtons, ButtonCount);
+        Array.Copy(_deviceButtons, _buttons, ButtonCount);
+        PointerDelta = _devicePointer - PointerPosition;
+        PointerPosition = _devicePointer;
+        LeftStick = _deviceStick;
+    }
+}

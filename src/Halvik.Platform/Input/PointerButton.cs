@@ -1,0 +1,8 @@
+namespace Halvik.Platform.Input;
+
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Halvik.Platform.Routines;
+
+public enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    Until,
+    NextPhysicsStep,
+}

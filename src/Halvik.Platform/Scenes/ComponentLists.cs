@@ -1,0 +1,110 @@
+namespace Halvik.Platform;
+
+/// <summary>
+/// The scene's component lists. Dispatch lists are only changed at commit points, never while they are iterated:
+/// components added during a frame wait in <c>_pending</c>; destroyed ones are skipped and compacted away later.
+/// </summary>
+internal sealed class ComponentLists
+{
+    private readonly List<Component> _pending = [];
+    private readonly Queue<(Node? Node, Component? Component)> _queuedDestroys = new();
+    private bool _hasDestroyed;
+
+    public List<Component> All { get; } = [];
+
+    public List<(Component Owner, IFrameUpdate Update)> Frame { get; } = [];
+
+    public List<(Component Owner, IAfterFrameUpdate Update)> AfterFrame { get; } = [];
+
+    public List<(Component Owner, IPhysicsStepUpdate Update)> PhysicsStep { get; } = [];
+
+    public List<Component> Unstarted { get; } = [];
+
+    public void Add(Component component, bool deferDispatch)
+    {
+        All.Add(component);
+        if (deferDispatch)
+        {
+            _pending.Add(component);
+        }
+        else
+        {
+            AddToDispatch(component);
+        }
+    }
+
+    public void Remove(Component component) => _hasDestroyed = true;
+
+    public void QueueDestroy(Node node) => _queuedDestroys.Enqueue((node, null));
+
+    public void QueueDestroy(Component component) => _queuedDestroys.Enqueue((null, component));
+
+    public bool TryTakeQueuedDestroy(out Node? node, out Component? component)
+    {
+        if (_queuedDestroys.TryDequeue(out var entry))
+        {
+            (node, component) = entry;
+            return true;
+        }
+        node = null;
+        component = null;
+        return false;
+    }
+
+    public void CommitPending()
+    {
+        foreach (var component in _pending)
+        {
+            if (!component.IsDestroyed)
+            {
+                AddToDispatch(component);
+            }
+        }
+        _pending.Clear();
+        if (_hasDestroyed)
+        {
+            All.RemoveAll(static c => c.IsDestroyed);
+            Frame.RemoveAll(static e => e.Owner.IsDestroyed);
+            AfterFrame.RemoveAll(static e => e.Owner.IsDestroyed);
+            PhysicsStep.RemoveAll(static e => e.Owner.IsDestroyed);
+            Unstarted.RemoveAll(static c => c.IsDestroyed);
+            _hasDestroyed = false;
+        }
+    }
+
+    /// <summary>Delivers the started callback to every running component that has not had it.</summary>
+    public void StartNewComponents()
+    {
+        var kept = 0;
+        for (var i = 0; i < Unstarted.Count; i++)
+        {
+            var component = Unstarted[i];
+            if (component.IsRunning)
+            {
+                component.DeliverStarted();
+            }
+            else if (!component.IsDestroyed)
+            {
+                Unstarted[kept++] = component;
+            }
+        }
+        Unstarted.RemoveRange(kept, Unstarted.Count - kept);
+    }
+
+    private void AddToDispatch(Component component)
+    {
+        if (component is IFrameUpdate frame)
+        {
+            Frame.Add((component, frame));
+        }
+        if (component is IAfterFrameUpdate after)
+        {
+            AfterFrame.Add((component, after));
+        }
+        if (component is IPhysicsStepUpdate physics)
+        {
+            PhysicsStep.Add((component, physics));
+        }
+        Unstarted.Add(component);
+    }
+}

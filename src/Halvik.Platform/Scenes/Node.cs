@@ -1,0 +1,312 @@
+using System.Numerics;
+
+namespace Halvik.Platform;
+
+/// <summary>
+/// A node of the scene graph: a transform with an active flag, a parent, ordered children and components.
+/// World transforms are cached and recomputed lazily when a local value of the node or an ancestor changes.
+/// The forward axis is +Z, right is +X and up is +Y.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> _children = [];
+    private readonly List<Component> _components = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
+    private bool _activeSelf = true;
+
+    internal Node(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    public Node? Parent { get; private set; }
+
+    public IReadOnlyList<Node> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>False once the scene has destroyed the node.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Whether the node is marked to survive the loading of another scene.</summary>
+    public bool KeepOnSceneLoad { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this node and every ancestor are active.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkWorldDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkWorldDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkWorldDirty(); }
+    }
+
+    public Matrix4x4 WorldMatrix
+    {
+        get { RefreshWorld(); return _worldMatrix; }
+    }
+
+    public Vector3 Position
+    {
+        get { RefreshWorld(); return _worldMatrix.Translation; }
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix4x4.Invert(Parent.WorldMatrix, out var toParent);
+            LocalPosition = Vector3.Transform(value, toParent);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { RefreshWorld(); return _worldRotation; }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Sets the own active flag; components below get their activated or deactivated callbacks at once.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Moves the node under another parent (null: the scene root), keeping its world pose when asked.</summary>
+    public void SetParent(Node? parent, bool keepWorldPose = true)
+    {
+        parent ??= Scene.Root;
+        if (parent == Parent)
+        {
+            return;
+        }
+        if (parent == this || parent.IsDescendantOf(this))
+        {
+            throw new InvalidOperationException($"Node '{Name}' cannot become a child of its own subtree.");
+        }
+        var position = Position;
+        var rotation = Rotation;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent._children.Add(this);
+        if (keepWorldPose)
+        {
+            Position = position;
+            Rotation = rotation;
+        }
+        MarkWorldDirty();
+        RefreshActiveInHierarchy();
+    }
+
+    public Node CreateChild(string name)
+    {
+        var child = new Node(Scene, name);
+        child.AttachTo(this);
+        return child;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to the destroyed node '{Name}'.");
+        }
+        component.Attach(this);
+        _components.Add(component);
+        Scene.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public T GetRequiredComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"Node '{Name}' has no {typeof(T).Name}.");
+
+    /// <summary>The first component of the type on this node or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+        foreach (var child in _children)
+        {
+            child.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public Node? FindChild(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    public bool IsDescendantOf(Node ancestor)
+    {
+        for (var node = Parent; node is not null; node = node.Parent)
+        {
+            if (node == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public override string ToString() => Name;
+
+    internal void AttachTo(Node parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        ActiveInHierarchy = _activeSelf && parent.ActiveInHierarchy;
+        MarkWorldDirty();
+    }
+
+    internal void Detach()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    private void RefreshActiveInHierarchy()
+    {
+        var active = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (active == ActiveInHierarchy)
+        {
+            return;
+        }
+        ActiveInHierarchy = active;
+        // Snapshot: a callback may add components or children while we walk.
+        var components = _components.ToArray();
+        foreach (var component in components)
+        {
+            component.RefreshRunning();
+        }
+        var children = _children.ToArray();
+        foreach (var child in children)
+        {
+            child.RefreshActiveInHierarchy();
+        }
+    }
+
+    private void MarkWorldDirty()
+    {
+        // A dirty node's descendants are dirty already.
+        if (_worldDirty)
+        {
+            return;
+        }
+        _worldDirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkWorldDirty();
+        }
+    }
+
+    private void RefreshWorld()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _worldMatrix = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _worldMatrix = local * Parent.WorldMatrix;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+        _worldDirty = false;
+    }
+}

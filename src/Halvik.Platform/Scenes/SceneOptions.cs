@@ -1,0 +1,12 @@
+namespace Halvik.Platform;
+
+public sealed record SceneOptions
+{
+    /// <summary>Seed of the scene's random numbers; the same seed replays the same game.</summary>
+    public int RandomSeed { get; init; } = 1;
+
+    public float PhysicsStepSeconds { get; init; } = 0.02f;
+
+    /// <summary>Physics steps run at most this often per frame; the rest of a long frame is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 5;
+}

@@ -1,0 +1,9 @@
+namespace Halvik.Platform.Tweens;
+
+public enum TweenProperty
+{
+    WorldPosition,
+    LocalPosition,
+    LocalScale,
+    LocalEulerAngles,
+}

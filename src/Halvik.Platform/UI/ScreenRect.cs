@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Halvik.Platform.UI;
+
+/// <summary>A rectangle on the screen, in pixels, from its top-left corner.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+
+    public bool Contains(Vector2 point) =>
+        point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+}

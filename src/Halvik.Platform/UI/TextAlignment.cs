@@ -1,0 +1,8 @@
+namespace Halvik.Platform.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

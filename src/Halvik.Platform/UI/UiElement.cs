@@ -1,0 +1,74 @@
+namespace Halvik.Platform.UI;
+
+/// <summary>
+/// A control of the user interface: a rectangle laid out inside the nearest ancestor element (or the screen).
+/// Elements under a <see cref="UiSystem"/> root are drawn in tree order, later ones on top.
+/// </summary>
+public abstract class UiElement : Component
+{
+    public UiRect Rect { get; set; } = UiRect.Fill;
+
+    /// <summary>Whether the element catches the pointer, so that nothing below it does.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public UiElement? ParentElement
+    {
+        get
+        {
+            for (var node = Node.Parent; node is not null; node = node.Parent)
+            {
+                var element = node.GetComponent<UiElement>();
+                if (element is not null)
+                {
+                    return element;
+                }
+            }
+            return null;
+        }
+    }
+
+    public ScreenRect ScreenRect
+    {
+        get
+        {
+            var ui = Scene.Ui;
+            var parent = ParentElement?.ScreenRect ?? new ScreenRect(0, 0, ui.ScreenSize.X, ui.ScreenSize.Y);
+            return Rect.Resolve(parent, ui.PixelScale);
+        }
+    }
+
+    /// <summary>The product of the alphas of the groups this element is in.</summary>
+    public float EffectiveAlpha
+    {
+        get
+        {
+            var alpha = 1f;
+            for (Node? node = Node; node is not null; node = node.Parent)
+            {
+                if (node.GetComponent<UiGroup>() is { IsRunning: true } group)
+                {
+                    alpha *= group.Alpha;
+                }
+            }
+            return alpha;
+        }
+    }
+
+    /// <summary>False when any group this element is in is not interactable.</summary>
+    public bool GroupsInteractable => AllGroups(static g => g.Interactable);
+
+    /// <summary>False when any group this element is in lets the pointer through.</summary>
+    public bool GroupsBlockRaycasts => AllGroups(static g => g.BlocksRaycasts);
+
+    private bool AllGroups(Func<UiGroup, bool> flag)
+    {
+        for (Node? node = Node; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<UiGroup>() is { IsRunning: true } group && !flag(group))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

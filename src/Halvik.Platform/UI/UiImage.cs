@@ -1,0 +1,19 @@
+using Halvik.Platform.Rendering;
+
+namespace Halvik.Platform.UI;
+
+/// <summary>A picture in a colour, optionally filled only part way from the left.</summary>
+public sealed class UiImage : UiElement
+{
+    private float _fillAmount = 1f;
+
+    public Sprite Sprite { get; set; } = Sprite.Panel;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+}
