@@ -1,0 +1,7 @@
+namespace Halvik.Core;
+
+public struct MovementStat
+{
+    public float MaxSpeed;
+    public float MaxRotationSpeed;
+}

@@ -1,0 +1,6 @@
+namespace Halvik.Core;
+
+public struct PlayerStat
+{
+    public MovementStat MovementStat;
+}
