@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Halvik.Platform.Tests.Scenes;
+
+public class NodeTests
+{
+    private readonly Scene _scene = new();
+
+    [Fact]
+    public void World_pose_composes_parent_scale_rotation_and_position()
+    {
+        var parent = _scene.CreateNode("parent");
+        parent.LocalPosition = new Vector3(10, 0, 0);
+        parent.LocalRotation = Angles.FromEulerDegrees(0, 90, 0);
+        parent.LocalScale = new Vector3(2);
+        var child = parent.CreateChild("child");
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(12, 0, 0), child.Position);
+        AssertNear(Vector3.UnitX, child.Forward);
+
+        parent.LocalPosition = Vector3.Zero;
+        AssertNear(new Vector3(2, 0, 0), child.Position);
+    }
+
+    [Fact]
+    public void Setting_the_world_position_under_a_transformed_parent_lands_exactly_there()
+    {
+        var parent = _scene.CreateNode("parent");
+        parent.LocalPosition = new Vector3(3, 1, -2);
+        parent.LocalRotation = Angles.FromEulerDegrees(0, 45, 0);
+        var child = parent.CreateChild("child");
+
+        child.Position = new Vector3(5, 5, 5);
+
+        AssertNear(new Vector3(5, 5, 5), child.Position);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_and_rejects_cycles()
+    {
+        var a = _scene.CreateNode("a");
+        a.LocalPosition = new Vector3(1, 2, 3);
+        var b = _scene.CreateNode("b");
+        b.LocalPosition = new Vector3(-5, 0, 0);
+        b.LocalRotation = Angles.FromEulerDegrees(0, 30, 0);
+
+        a.SetParent(b);
+
+        AssertNear(new Vector3(1, 2, 3), a.Position);
+        Assert.Same(b, a.Parent);
+        Assert.Throws<InvalidOperationException>(() => b.SetParent(a));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 10)]
+    [InlineData(-20, 170, -80)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var angles = Angles.ToEulerDegrees(Angles.FromEulerDegrees(x, y, z));
+        AssertNear(new Vector3(x, y, z), angles, 1e-3f);
+    }
+
+    [Fact]
+    public void Look_rotation_points_forward_along_the_direction_with_up_kept_up()
+    {
+        var rotation = Angles.LookRotation(new Vector3(1, 0, 1));
+        AssertNear(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, rotation));
+        AssertNear(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, rotation));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
