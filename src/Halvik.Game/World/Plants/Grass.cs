@@ -1,0 +1,2 @@
+/// <summary>A plant that only grows.</summary>
+public sealed class Grass : Plant;
