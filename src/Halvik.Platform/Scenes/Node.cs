@@ -38,6 +38,9 @@ public sealed class Node
     /// <summary>False once the scene has destroyed the node.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Told each time the world transform goes stale (the node or an ancestor moved); the physics layer follows moved nodes with it.</summary>
+    internal ITransformListener? TransformListener { get; set; }
+
     /// <summary>Whether the node is marked to survive the loading of another scene.</summary>
     public bool KeepOnSceneLoad { get; set; }
 
@@ -282,6 +285,7 @@ public sealed class Node
             return;
         }
         _worldDirty = true;
+        TransformListener?.OnTransformChanged();
         foreach (var child in _children)
         {
             child.MarkWorldDirty();

@@ -1,0 +1,8 @@
+namespace Halvik.Platform.Physics;
+
+internal enum OverlapKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}

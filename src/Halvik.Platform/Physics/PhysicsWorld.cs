@@ -1,0 +1,277 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Halvik.Platform.Physics;
+
+/// <summary>
+/// The scene's physics: rigid bodies and colliders on nodes, collision layers, overlap queries and ray casts.
+/// It steps on the game thread only, in Jitter's deterministic solve mode, so the same scene replays the same way.
+/// Static colliders join a grid of our own for overlap queries; bodies, contacts and rays are Jitter's.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly World _world = new();
+    private readonly ColliderGrid _grid = new();
+    private readonly List<Collider> _bodyColliders = [];
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<MeshCollider> _meshColliders = [];
+    private readonly List<Collider> _movedColliders = [];
+    private readonly List<RigidBody> _movedBodies = [];
+    private readonly List<RigidBodyShape> _shapeBuffer = [];
+    private long _nextColliderId;
+
+    internal PhysicsWorld()
+    {
+        _world.SolveMode = SolveMode.Deterministic;
+        _world.BroadPhaseFilter = new LayerFilter(Layers);
+        // Pairs of static shapes would be recorded for every plant on the ground and pruned only slowly.
+        _world.DynamicTree.Filter = static (a, b) =>
+            a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB
+            || (shapeA.RigidBody != shapeB.RigidBody
+                && (shapeA.RigidBody?.MotionType != MotionType.Static || shapeB.RigidBody?.MotionType != MotionType.Static));
+        RaycastPreFilter = PassesRayMask;
+    }
+
+    public PhysicsLayers Layers { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Number of registered colliders (static and on bodies).</summary>
+    public int ColliderCount => _bodyColliders.Count + _staticCount;
+
+    public int BodyCount => _bodies.Count;
+
+    private int _staticCount;
+
+    internal void Register(Collider collider)
+    {
+        if (collider.World is not null)
+        {
+            return;
+        }
+        if (collider.Id == 0)
+        {
+            collider.Id = ++_nextColliderId;
+        }
+        collider.World = this;
+        var body = collider.Node.GetComponent<RigidBody>();
+        if (collider.CanAttach && body?.JitterBody is not null)
+        {
+            Attach(collider, body);
+        }
+        else
+        {
+            AddStatic(collider);
+        }
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+        if (collider.AttachedBody is { } body)
+        {
+            Detach(collider, body);
+        }
+        else
+        {
+            RemoveStatic(collider);
+        }
+        collider.World = null;
+    }
+
+    /// <summary>Builds the collider's shapes again after its size, centre or mesh changed.</summary>
+    internal void Rebuild(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+        Unregister(collider);
+        Register(collider);
+    }
+
+    internal void Register(RigidBody rigidBody)
+    {
+        if (rigidBody.World is not null)
+        {
+            return;
+        }
+        var node = rigidBody.Node;
+        var body = _world.CreateRigidBody();
+        body.Position = node.Position;
+        body.Orientation = node.Rotation;
+        body.Tag = rigidBody;
+        rigidBody.SyncedPosition = node.Position;
+        rigidBody.SyncedRotation = node.Rotation;
+        rigidBody.JitterBody = body;
+        rigidBody.World = this;
+        _bodies.Add(rigidBody);
+        TransformLinks.Add(node, rigidBody);
+        foreach (var component in node.Components)
+        {
+            if (component is Collider { World: not null, AttachedBody: null, CanAttach: true } collider)
+            {
+                RemoveStatic(collider);
+                Attach(collider, rigidBody);
+            }
+        }
+        rigidBody.Configure(body);
+        rigidBody.RefreshContinuousCollision();
+    }
+
+    internal void Unregister(RigidBody rigidBody)
+    {
+        if (rigidBody.World != this || rigidBody.JitterBody is not { } body)
+        {
+            return;
+        }
+        // Its colliders stay in the world as static ones where the body last was.
+        var colliders = rigidBody.AttachedColliders.ToArray();
+        foreach (var collider in colliders)
+        {
+            Detach(collider, rigidBody);
+        }
+        rigidBody.Velocity = body.Velocity;
+        _world.Remove(body);
+        rigidBody.JitterBody = null;
+        rigidBody.World = null;
+        rigidBody.IsPending = false;
+        _bodies.Remove(rigidBody);
+        _movedBodies.Remove(rigidBody);
+        TransformLinks.Remove(rigidBody.Node, rigidBody);
+        foreach (var collider in colliders)
+        {
+            AddStatic(collider);
+        }
+    }
+
+    internal void OnLayerChanged(Collider collider)
+    {
+        if (collider.AttachedBody is null)
+        {
+            collider.SetGridLayer(_grid);
+        }
+        WakeContacts(collider);
+    }
+
+    internal void OnTriggerChanged(Collider collider) => WakeContacts(collider);
+
+    private void Attach(Collider collider, RigidBody rigidBody)
+    {
+        var body = rigidBody.JitterBody!;
+        _shapeBuffer.Clear();
+        collider.CreateShapes(_shapeBuffer, offset: true);
+        body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        _shapeBuffer.Clear();
+        collider.AttachedBody = rigidBody;
+        rigidBody.AttachedColliders.Add(collider);
+        _bodyColliders.Add(collider);
+        if (!rigidBody.IsKinematic)
+        {
+            rigidBody.ApplyMass(body);
+        }
+        rigidBody.RefreshContinuousCollision();
+    }
+
+    private void Detach(Collider collider, RigidBody rigidBody)
+    {
+        var body = rigidBody.JitterBody!;
+        if (collider.BodyShape is { } shape)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        collider.BodyShape = null;
+        collider.AttachedBody = null;
+        rigidBody.AttachedColliders.Remove(collider);
+        _bodyColliders.Remove(collider);
+        if (!rigidBody.IsKinematic)
+        {
+            rigidBody.ApplyMass(body);
+        }
+        rigidBody.RefreshContinuousCollision();
+    }
+
+    private void AddStatic(Collider collider)
+    {
+        var node = collider.Node;
+        ReadStaticPose(collider);
+        var body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Position = collider.StaticPosition;
+        body.Orientation = collider.StaticRotation;
+        body.Tag = collider;
+        _shapeBuffer.Clear();
+        collider.CreateShapes(_shapeBuffer, offset: false);
+        body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        _shapeBuffer.Clear();
+        collider.StaticBody = body;
+        collider.AddToGrid(_grid);
+        TransformLinks.Add(node, collider);
+        if (collider is MeshCollider mesh)
+        {
+            _meshColliders.Add(mesh);
+        }
+        _staticCount++;
+    }
+
+    private void RemoveStatic(Collider collider)
+    {
+        if (collider.StaticBody is not { } body)
+        {
+            return;
+        }
+        collider.RemoveFromGrid(_grid);
+        // Bodies resting on it must notice that it is gone.
+        WakeContacts(body);
+        _world.Remove(body);
+        collider.StaticBody = null;
+        collider.IsPending = false;
+        _movedColliders.Remove(collider);
+        TransformLinks.Remove(collider.Node, collider);
+        if (collider is MeshCollider mesh)
+        {
+            _meshColliders.Remove(mesh);
+        }
+        _staticCount--;
+    }
+
+    private static void ReadStaticPose(Collider collider)
+    {
+        var node = collider.Node;
+        var rotation = node.Rotation;
+        collider.StaticRotation = rotation;
+        collider.StaticPosition = node.Position + Vector3.Transform(collider.Center, rotation);
+    }
+
+    private void WakeContacts(Collider collider)
+    {
+        var body = collider.AttachedBody?.JitterBody ?? collider.StaticBody;
+        if (body is not null)
+        {
+            WakeContacts(body);
+        }
+    }
+
+    private static void WakeContacts(JRigidBody body)
+    {
+        foreach (var contact in body.Contacts)
+        {
+            contact.Body1.SetActivationState(true);
+            contact.Body2.SetActivationState(true);
+        }
+        if (body.MotionType != MotionType.Static)
+        {
+            body.SetActivationState(true);
+        }
+    }
+}
