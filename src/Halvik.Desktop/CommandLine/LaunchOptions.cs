@@ -1,0 +1,13 @@
+namespace Halvik.Desktop.CommandLine;
+
+/// <summary>What the command line asked for. Each option of <see cref="CommandLineParser"/> sets one property.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of the PNG to write from the last frame, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

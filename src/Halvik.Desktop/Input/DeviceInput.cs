@@ -1,0 +1,33 @@
+using System.Numerics;
+using Halvik.Platform.Input;
+using Raylib_cs;
+
+namespace Halvik.Desktop.Input;
+
+/// <summary>Copies the keyboard, mouse and first gamepad into the scene's input before each frame.</summary>
+internal static class DeviceInput
+{
+    public static void Feed(InputState input)
+    {
+        input.SetPointerPosition(Raylib.GetMousePosition());
+        // Keys held while another window has the focus would otherwise stay down until pressed again.
+        if (!Raylib.IsWindowFocused())
+        {
+            input.ReleaseAll();
+            return;
+        }
+        var keys = KeyMap.Pairs;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var (device, key) = keys[i];
+            input.SetKey(key, Raylib.IsKeyDown(device));
+        }
+        input.SetButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.SetLeftStick(Raylib.IsGamepadAvailable(0)
+            // raylib's stick Y grows downward; the engine's grows upward.
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero);
+    }
+}

@@ -1,0 +1,36 @@
+using Halvik.Platform.Input;
+using Raylib_cs;
+
+namespace Halvik.Desktop.Input;
+
+/// <summary>The raylib key behind each engine key, one to one.</summary>
+internal static class KeyMap
+{
+    public static IReadOnlyList<(KeyboardKey Device, Key Key)> Pairs { get; } = Build();
+
+    private static (KeyboardKey, Key)[] Build()
+    {
+        var pairs = new List<(KeyboardKey, Key)>();
+        for (var i = 0; i < 26; i++)
+        {
+            pairs.Add((KeyboardKey.A + i, Key.A + i));
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            pairs.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            pairs.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        }
+        pairs.AddRange(
+        [
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+        ]);
+        return [.. pairs];
+    }
+}

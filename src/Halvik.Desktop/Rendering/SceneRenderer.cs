@@ -1,0 +1,121 @@
+using System.Numerics;
+using Halvik.Platform;
+using Raylib_cs;
+using EngineColor = Halvik.Platform.Rendering.Color;
+
+namespace Halvik.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's render components from its active camera: one instanced draw per mesh and colour, opaque
+/// batches first, then see-through ones, then the outline shells. It only reads the scene.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // rlgl's cull modes.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly SceneBatches _batches = new();
+    private Material _material;
+    private long _frame;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public bool IsReady => _shader.IsValid;
+
+    /// <summary>Instances drawn in the last frame, outline shells included.</summary>
+    public int InstanceCount { get; private set; }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        _frame++;
+        var camera = scene.Rendering.ActiveCamera;
+        if (camera is null || !camera.IsRunning)
+        {
+            Raylib.ClearBackground(ToRaylib(new EngineColor(135, 206, 235)));
+            InstanceCount = 0;
+            return;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.Background));
+        var eye = camera.Node;
+        var matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees,
+            width / (float)Math.Max(height, 1), camera.NearPlane, camera.FarPlane);
+        _batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), _frame);
+
+        var light = scene.Rendering.Light;
+        var background = camera.Background.ToVector4();
+        _shader.SetView(eye.Position, new Vector3(background.X, background.Y, background.Z),
+            camera.FarPlane * 0.55f, camera.FarPlane);
+
+        Begin3D(matrices);
+        InstanceCount = 0;
+        _shader.SetLight(light.Direction, light.Ambient);
+        Rlgl.SetCullFace(CullFront);
+        DrawBatches(_batches.Bodies, opaque: true);
+        DrawBatches(_batches.Bodies, opaque: false);
+        _shader.SetLight(light.Direction, 1f);
+        Rlgl.SetCullFace(CullBack);
+        DrawBatches(_batches.Outlines, opaque: true);
+        End3D();
+
+        if (_frame % SceneBatches.KeepUnusedFrames == 0)
+        {
+            _meshes.DropUnusedSince(_frame - SceneBatches.KeepUnusedFrames);
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        // Unloading the material unloads its shader too.
+        Raylib.UnloadMaterial(_material);
+    }
+
+    public static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    private unsafe void DrawBatches(BatchSet set, bool opaque)
+    {
+        var batches = set.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count == 0 || (batch.Color.A == 255) != opaque)
+            {
+                continue;
+            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Color);
+            Raylib.DrawMeshInstanced(_meshes.For(batch.Mesh, _frame), _material, batch.Transforms, batch.Count);
+            InstanceCount += batch.Count;
+        }
+    }
+
+    private static void Begin3D(CameraMatrices matrices)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        // rlgl keeps raylib's layout, the transpose of System.Numerics'.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(matrices.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(matrices.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+}

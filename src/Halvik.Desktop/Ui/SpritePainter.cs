@@ -1,0 +1,87 @@
+using Halvik.Platform.Rendering;
+using Halvik.Platform.UI;
+
+namespace Halvik.Desktop.Ui;
+
+/// <summary>
+/// Paints a sprite by its name: "panel" (a rounded rectangle), "circle", "ring", and the currency icons "grape"
+/// and "orange" in their own colours tinted by the image's. Any other name paints a rounded rectangle in the
+/// image's colour, so a missing picture still shows where it belongs.
+/// </summary>
+internal static class SpritePainter
+{
+    private static readonly Color Grape = new(142, 68, 173);
+    private static readonly Color GrapeLight = new(175, 110, 205);
+    private static readonly Color Orange = new(247, 150, 35);
+    private static readonly Color OrangeLight = new(255, 196, 110);
+    private static readonly Color Leaf = new(88, 170, 60);
+
+    public static void Add(UiDrawList list, string name, ScreenRect rect, Color color, ScreenRect? clip)
+    {
+        if (Is(name, "circle"))
+        {
+            list.Add(new UiDrawCommand(UiShape.Circle, rect, color) { Clip = clip });
+        }
+        else if (Is(name, "ring"))
+        {
+            list.Add(new UiDrawCommand(UiShape.Ring, rect, color)
+            {
+                Clip = clip,
+                Thickness = MathF.Max(2f, MathF.Min(rect.Width, rect.Height) * 0.12f),
+            });
+        }
+        else if (Is(name, "grape"))
+        {
+            AddGrape(list, rect, color, clip);
+        }
+        else if (Is(name, "orange"))
+        {
+            AddOrange(list, rect, color, clip);
+        }
+        else
+        {
+            list.Add(new UiDrawCommand(UiShape.Panel, rect, color)
+            {
+                Clip = clip,
+                CornerRadius = MathF.Min(rect.Width, rect.Height) * 0.2f,
+            });
+        }
+    }
+
+    // A bunch of berries in rows of three, two and one under a leaf.
+    private static void AddGrape(UiDrawList list, ScreenRect rect, Color tint, ScreenRect? clip)
+    {
+        var size = MathF.Min(rect.Width, rect.Height);
+        var r = size * 0.15f;
+        var cx = rect.X + rect.Width / 2f;
+        var top = rect.Y + (rect.Height - size) / 2f;
+        Circle(list, cx + r * 0.9f, top + r * 1.2f, r * 0.85f, UiColors.Multiply(Leaf, tint), clip);
+        Span<float> rowY = [top + size * 0.38f, top + size * 0.6f, top + size * 0.82f];
+        ReadOnlySpan<int> counts = [3, 2, 1];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var i = 0; i < counts[row]; i++)
+            {
+                var x = cx + (i - (counts[row] - 1) / 2f) * r * 1.9f;
+                Circle(list, x, rowY[row], r, UiColors.Multiply(Grape, tint), clip);
+                Circle(list, x - r * 0.3f, rowY[row] - r * 0.3f, r * 0.35f, UiColors.Multiply(GrapeLight, tint), clip);
+            }
+        }
+    }
+
+    private static void AddOrange(UiDrawList list, ScreenRect rect, Color tint, ScreenRect? clip)
+    {
+        var size = MathF.Min(rect.Width, rect.Height);
+        var cx = rect.X + rect.Width / 2f;
+        var cy = rect.Y + rect.Height / 2f + size * 0.04f;
+        var r = size * 0.42f;
+        Circle(list, cx, cy, r, UiColors.Multiply(Orange, tint), clip);
+        Circle(list, cx - r * 0.35f, cy - r * 0.35f, r * 0.25f, UiColors.Multiply(OrangeLight, tint), clip);
+        Circle(list, cx + r * 0.35f, cy - r * 0.95f, r * 0.28f, UiColors.Multiply(Leaf, tint), clip);
+    }
+
+    private static void Circle(UiDrawList list, float x, float y, float radius, Color color, ScreenRect? clip) =>
+        list.Add(new UiDrawCommand(UiShape.Circle, UiDrawList.Around(new System.Numerics.Vector2(x, y), radius), color) { Clip = clip });
+
+    private static bool Is(string name, string expected) => string.Equals(name, expected, StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using System.Text;
+using Halvik.Platform.Logging;
+using Halvik.Platform.UI;
+using Raylib_cs;
+
+namespace Halvik.Desktop.Ui;
+
+/// <summary>
+/// The UI's typeface, loaded from the TTF shipped beside the executable. Without it, raylib's own small font is
+/// used and the log says so. Text goes to raylib through one reused UTF-8 buffer, so drawing allocates nothing.
+/// </summary>
+internal sealed class UiFont : IDisposable
+{
+    public const string RelativePath = "assets/fonts/DejaVuSans-Bold.ttf";
+
+    // Glyphs are rasterised at this height and scaled down with mipmaps, which stays sharp from 12 to 64 pixels.
+    private const int BaseSize = 64;
+
+    private readonly bool _owned;
+    private byte[] _utf8 = new byte[256];
+
+    public UiFont(ILog log)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, RelativePath);
+        if (File.Exists(path))
+        {
+            var codepoints = Codepoints();
+            Font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            _owned = Font.Texture.Id != 0;
+        }
+        if (!_owned)
+        {
+            log.Warning($"Could not load the UI font '{path}'; using raylib's built-in font instead.");
+            Font = Raylib.GetFontDefault();
+            return;
+        }
+        var texture = Font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Font = Font with { Texture = texture };
+    }
+
+    public Font Font { get; private set; }
+
+    public bool IsBuiltIn => !_owned;
+
+    public unsafe void Draw(string text, Halvik.Platform.UI.ScreenRect rect, float size, TextAlignment alignment, Raylib_cs.Color color)
+    {
+        var spacing = Spacing(size);
+        fixed (byte* bytes = Encode(text))
+        {
+            var measured = Raylib.MeasureTextEx(Font, (sbyte*)bytes, size, spacing);
+            var x = alignment switch
+            {
+                TextAlignment.Center => rect.X + (rect.Width - measured.X) / 2f,
+                TextAlignment.Right => rect.X + rect.Width - measured.X,
+                _ => rect.X,
+            };
+            var y = rect.Y + (rect.Height - measured.Y) / 2f;
+            Raylib.DrawTextEx(Font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+
+    private float Spacing(float size) => _owned ? 0f : size / 10f;
+
+    private byte[] Encode(string text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+        var length = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        _utf8[length] = 0;
+        return _utf8;
+    }
+
+    // Latin text with its accents, and the punctuation and arrows the game's texts use.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 0xA0; c <= 0x17F; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715]);
+        return [.. list];
+    }
+}
