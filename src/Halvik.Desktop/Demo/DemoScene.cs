@@ -91,7 +91,7 @@ internal static class DemoScene
         var house = Shape(scene, "House", new MeshBuilder().Box(new Vector3(0, 0.8f, 0), new Vector3(2.6f, 1.6f, 2.2f)).Build("house"),
             new Color(242, 152, 72), new Vector3(-5.5f, 0.9f, 2.5f));
         var roof = Shape(scene, "Roof", new MeshBuilder().Cone(new Vector3(0, 1.6f, 0), 2.1f, 1.3f, 4).Build("roof"),
-            new Color(206, 76, 60), Vector3.Zero, house);
+            new Color(74, 124, 206), Vector3.Zero, house);
         roof.LocalRotation = Angles.FromEulerDegrees(0f, 45f, 0f);
 
         // To the right of the camera: +X is right in this world.

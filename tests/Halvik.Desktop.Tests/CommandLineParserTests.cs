@@ -1,0 +1,60 @@
+using Halvik.Desktop.CommandLine;
+
+namespace Halvik.Desktop.Tests;
+
+public sealed class CommandLineParserTests
+{
+    public static TheoryData<string[], int?, string?, bool> GoodLines => new()
+    {
+        { [], null, null, false },
+        { ["--frames", "120"], 120, null, false },
+        { ["--frames=5", "--frames", "7"], 7, null, false },
+        { ["--screenshot", "shot.png", "--frames", "1"], 1, Path.GetFullPath("shot.png"), false },
+        { ["--screenshot=out/../Shot.PNG"], null, Path.GetFullPath("Shot.PNG"), false },
+        { ["--help"], null, null, true },
+        { ["-h"], null, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void A_good_command_line_sets_the_options(string[] args, int? frames, string? screenshot, bool help)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(new LaunchOptions { Frames = frames, ScreenshotPath = screenshot, ShowHelp = help }, result.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value (N)")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData(new[] { "--frames", "99999999999" }, "not '99999999999'")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot writes PNG images, so the file name must end in .png, not 'shot.jpg'")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--screenshot", "no/such/folder/shot.png" }, "the folder '")]
+    [InlineData(new[] { "--help=yes" }, "--help takes no value")]
+    [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "--frames", "3", "island" }, "unexpected argument 'island'")]
+    public void A_wrong_command_line_is_refused_with_a_message_naming_what_is_wrong(string[] args, string message)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(message, result.Error);
+        Assert.EndsWith("Run with --help to see the options.", result.Error);
+    }
+
+    [Fact]
+    public void Help_describes_every_option()
+    {
+        var help = CommandLineParser.HelpText();
+
+        foreach (var option in CommandLineParser.Options)
+        {
+            Assert.Contains(option.TakesValue ? $"{option.Name} {option.ValueName}" : option.Name, help);
+            Assert.Contains(option.Help, help);
+        }
+    }
+}

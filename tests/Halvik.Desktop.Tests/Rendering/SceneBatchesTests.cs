@@ -1,0 +1,116 @@
+using System.Numerics;
+using Halvik.Desktop.Rendering;
+using Halvik.Platform;
+using Halvik.Platform.Rendering;
+
+namespace Halvik.Desktop.Tests.Rendering;
+
+public sealed class SceneBatchesTests
+{
+    private static readonly Frustum View = new(
+        CameraMatrices.Create(new Vector3(0, 0, -20), Vector3.UnitZ, Vector3.UnitY, 60f, 1f, 0.1f, 100f).ViewProjection);
+
+    private static readonly Color Red = new(220, 40, 40);
+    private static readonly Color Blue = new(40, 40, 220);
+
+    private readonly Scene _scene = new();
+    private readonly Mesh _cube = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("cube");
+    private readonly Mesh _cone = new MeshBuilder().Cone(Vector3.Zero, 0.5f, 1f, 5).Build("cone");
+    private readonly SceneBatches _batches = new();
+
+    [Fact]
+    public void Renderers_are_grouped_by_mesh_and_colour_with_their_transforms_in_raylib_layout()
+    {
+        Add(_cube, Red, new Vector3(1, 2, 3));
+        Add(_cube, Red, new Vector3(-1, 0, 0));
+        Add(_cube, Blue, new Vector3(0, 1, 0));
+        Add(_cone, Red, new Vector3(2, 0, 0));
+
+        _batches.Collect(_scene.Rendering, View, 1);
+
+        var batches = _batches.Bodies.Batches.Where(b => b.Count > 0).ToList();
+        Assert.Equal(
+            [(_cube, Red, 2), (_cube, Blue, 1), (_cone, Red, 1)],
+            batches.Select(b => (b.Mesh, b.Color, b.Count)));
+        var first = batches[0].Transforms[0];
+        Assert.Equal(new Vector3(1, 2, 3), new Vector3(first.M14, first.M24, first.M34));
+    }
+
+    [Fact]
+    public void Only_renderers_that_are_drawn_and_in_view_are_batched()
+    {
+        Add(_cube, Red, Vector3.Zero);
+        Add(_cube, Red, Vector3.Zero).Visible = false;
+        Add(_cube, Red, Vector3.Zero).Enabled = false;
+        Add(_cube, Red, Vector3.Zero).Node.SetActive(false);
+        Add(_cube, Red, Vector3.Zero).Mesh = null;
+        Add(_cube, Red, new Vector3(0, 0, -40));
+        var parent = _scene.CreateNode("hidden parent");
+        Add(_cube, Red, Vector3.Zero).Node.SetParent(parent);
+        parent.SetActive(false);
+
+        _batches.Collect(_scene.Rendering, View, 1);
+
+        Assert.Equal(1, _batches.Bodies.Batches.Sum(b => b.Count));
+    }
+
+    [Fact]
+    public void An_outlined_renderer_also_gets_a_larger_white_shell_around_its_own_centre()
+    {
+        var offCentre = new MeshBuilder().Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2)).Build("post");
+        var renderer = Add(offCentre, Red, new Vector3(3, 0, 0));
+        renderer.Outlined = true;
+
+        _batches.Collect(_scene.Rendering, View, 1);
+
+        var shell = Assert.Single(_batches.Outlines.Batches);
+        Assert.Equal((offCentre, SceneBatches.OutlineColor, 1), (shell.Mesh, shell.Color, shell.Count));
+        var transform = Matrix4x4.Transpose(shell.Transforms[0]);
+        Assert.Equal(new Vector3(3, 1, 0), Vector3.Transform(new Vector3(0, 1, 0), transform));
+        Assert.True(Vector3.Transform(new Vector3(1, 2, 1), transform).Y > 2.05f, "The shell must stand out of the mesh.");
+    }
+
+    [Fact]
+    public void Live_particles_are_batched_as_small_cubes_in_their_emitter_colour()
+    {
+        var emitter = _scene.CreateNode("spray").AddComponent(new ParticleEmitter { Color = Blue, RatePerSecond = 50f });
+        emitter.Play();
+        for (var i = 0; i < 10; i++)
+        {
+            _scene.Step(0.02f);
+        }
+
+        _batches.Collect(_scene.Rendering, View, 1);
+
+        var spray = Assert.Single(_batches.Bodies.Batches);
+        Assert.Equal((_batches.ParticleMesh, Blue), (spray.Mesh, spray.Color));
+        Assert.True(emitter.LiveCount > 0);
+        Assert.Equal(emitter.LiveCount, spray.Count);
+    }
+
+    [Fact]
+    public void Collecting_a_frame_allocates_nothing_once_the_batches_exist()
+    {
+        for (var i = 0; i < 500; i++)
+        {
+            Add(i % 2 == 0 ? _cube : _cone, i % 3 == 0 ? Red : Blue, new Vector3(i % 20 - 10, 0, i / 20)).Outlined = i % 7 == 0;
+        }
+        _batches.Collect(_scene.Rendering, View, 1);
+        _batches.Collect(_scene.Rendering, View, 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 3; frame < 13; frame++)
+        {
+            _batches.Collect(_scene.Rendering, View, frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private MeshRenderer Add(Mesh mesh, Color color, Vector3 position)
+    {
+        var node = _scene.CreateNode(mesh.Name);
+        node.LocalPosition = position;
+        return node.AddComponent(new MeshRenderer { Mesh = mesh, Color = color });
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Halvik.Desktop.Tests.Support;
+
+/// <summary>Runs the built game executable (the copy beside the tests) and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Outcome(int ExitCode, string Output, string Error)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout ---\n{Output}\n--- stderr ---\n{Error}";
+    }
+
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Halvik.Desktop.dll");
+
+    /// <summary>The dotnet host that runs the tests, so the game runs on the same runtime.</summary>
+    public static string DotnetHost =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    public static Outcome RunGame(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
+        TimeSpan? timeout = null) =>
+        Run(DotnetHost, [GamePath, .. args], environment, timeout);
+
+    public static Outcome Run(string program, IEnumerable<string> args, IDictionary<string, string?>? environment = null,
+        TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in time.");
+        }
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>The full path of a program on the PATH, or null.</summary>
+    public static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (folder.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}
