@@ -14,6 +14,9 @@ public sealed class RenderWorld
 
     public DirectionalLight Light { get; set; } = DirectionalLight.Default;
 
+    /// <summary>Debug lines and wire shapes to draw this frame.</summary>
+    public DebugShapes Debug { get; } = new();
+
     internal void Add(MeshRenderer renderer)
     {
         renderer.ListIndex = _renderers.Count;
