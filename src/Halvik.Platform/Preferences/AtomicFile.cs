@@ -1,0 +1,55 @@
+namespace Halvik.Platform.Preferences;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content, never a torn or empty
+/// file: write a temporary file beside it, flush it to disk, rename it over the old one, sync the folder.
+/// </summary>
+internal static class AtomicFile
+{
+    private const string TemporarySuffix = ".tmp";
+
+    public static void Write(string path, ReadOnlySpan<byte> content)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var temporary = Path.Combine(folder, TemporaryPrefix(path) + Guid.NewGuid().ToString("N") + TemporarySuffix);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        DirectorySync.Sync(folder);
+    }
+
+    /// <summary>Removes temporary files that a crashed write of <paramref name="path"/> left behind.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        foreach (var leftover in Directory.EnumerateFiles(folder, TemporaryPrefix(path) + "*" + TemporarySuffix))
+        {
+            TryDelete(leftover);
+        }
+    }
+
+    private static string TemporaryPrefix(string path) => "." + Path.GetFileName(path) + ".";
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless; the next start removes it.
+        }
+    }
+}

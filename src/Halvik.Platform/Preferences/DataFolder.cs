@@ -1,0 +1,40 @@
+namespace Halvik.Platform.Preferences;
+
+/// <summary>Where the game keeps its preferences, log and analytics on this machine.</summary>
+public static class DataFolder
+{
+    public const string ApplicationName = "halvik-islands";
+
+    /// <summary>
+    /// The folder given on the command line if there is one; otherwise <c>$XDG_DATA_HOME/halvik-islands</c> when
+    /// that variable holds an absolute path (a relative one is ignored, as the XDG rules say); otherwise
+    /// <c>~/.local/share/halvik-islands</c>.
+    /// </summary>
+    /// <param name="dataDirOption">The value of <c>--data-dir</c>, or null when it was not given.</param>
+    /// <param name="environment">Reads an environment variable; null when it is not set.</param>
+    /// <exception cref="ArgumentException">The option was given with an empty path.</exception>
+    /// <exception cref="InvalidOperationException">No option, no usable XDG_DATA_HOME and no home folder.</exception>
+    public static string Resolve(string? dataDirOption, Func<string, string?> environment)
+    {
+        if (dataDirOption is not null)
+        {
+            if (string.IsNullOrWhiteSpace(dataDirOption))
+            {
+                throw new ArgumentException("--data-dir needs a folder path.", nameof(dataDirOption));
+            }
+            return Path.GetFullPath(dataDirOption);
+        }
+        var dataHome = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathFullyQualified(dataHome))
+        {
+            return Path.Combine(dataHome, ApplicationName);
+        }
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
+        {
+            throw new InvalidOperationException(
+                "Cannot find a folder for the saved game: HOME is not set to an absolute path. Pass --data-dir <folder>.");
+        }
+        return Path.Combine(home, ".local", "share", ApplicationName);
+    }
+}
