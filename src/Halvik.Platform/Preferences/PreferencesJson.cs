@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Halvik.Platform.Preferences;
 
@@ -45,6 +46,11 @@ internal static class PreferencesJson
         {
             content = content[3..];
         }
+        // The parser checks the text inside strings only when they are read; check all of it first.
+        if (!Utf8.IsValid(content.Span))
+        {
+            return "not valid JSON: it is not UTF-8 text";
+        }
         JsonDocument document;
         try
         {
@@ -52,7 +58,7 @@ internal static class PreferencesJson
         }
         catch (JsonException e)
         {
-            return "it is not valid JSON: " + e.Message;
+            return "not valid JSON: " + e.Message;
         }
         using (document)
         {

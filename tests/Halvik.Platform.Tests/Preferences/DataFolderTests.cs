@@ -1,0 +1,42 @@
+using Halvik.Platform.Preferences;
+
+namespace Halvik.Platform.Tests.Preferences;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("/games/saves", "/xdg", "/home/ana", "/games/saves")]
+    [InlineData(null, "/xdg/data", "/home/ana", "/xdg/data/halvik-islands")]
+    [InlineData(null, "relative/data", "/home/ana", "/home/ana/.local/share/halvik-islands")]
+    [InlineData(null, "", "/home/ana", "/home/ana/.local/share/halvik-islands")]
+    [InlineData(null, null, "/home/ana", "/home/ana/.local/share/halvik-islands")]
+    public void The_option_wins_then_an_absolute_xdg_data_home_then_the_home_folder(
+        string? option, string? dataHome, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["HOME"] = home };
+
+        Assert.Equal(expected, DataFolder.Resolve(option, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void A_relative_option_is_taken_from_the_working_folder() =>
+        Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve("saves", _ => null));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void An_empty_option_is_a_clear_error(string option)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DataFolder.Resolve(option, _ => "/home/ana"));
+
+        Assert.StartsWith("--data-dir needs a folder path.", error.Message);
+    }
+
+    [Fact]
+    public void Without_any_home_the_error_says_to_pass_the_option()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, _ => null));
+
+        Assert.Contains("--data-dir", error.Message);
+    }
+}

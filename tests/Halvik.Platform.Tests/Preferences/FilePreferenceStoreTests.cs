@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
+
+namespace Halvik.Platform.Tests.Preferences;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string PrefsFile => _folder.File("prefs.json");
+
+    [Fact]
+    public void What_was_flushed_is_there_after_reopening_as_one_json_object_of_texts()
+    {
+        var store = FilePreferenceStore.Open(_folder.Path, _log);
+        store.SetString("LEVEL", "AAEAAAD/////AQ+/=");
+        store.SetString("Level_0", "x");
+        store.SetString("odd \"key\"\n", "ünïcødé \\ \u0001");
+        store.SetString("gone", "soon");
+        store.DeleteKey("gone");
+
+        Assert.True(store.Flush());
+
+        var reopened = FilePreferenceStore.Open(_folder.Path, _log);
+        Assert.Equal("AAEAAAD/////AQ+/=", reopened.GetString("LEVEL"));
+        Assert.Equal("ünïcødé \\ \u0001", reopened.GetString("odd \"key\"\n"));
+        Assert.False(reopened.HasKey("gone"));
+        var text = File.ReadAllText(PrefsFile);
+        Assert.Contains("\"LEVEL\": \"AAEAAAD/////AQ+/=\"", text);
+        var root = JsonDocument.Parse(text).RootElement;
+        Assert.Equal(["LEVEL", "Level_0", "odd \"key\"\n"], root.EnumerateObject().Select(member => member.Name));
+        Assert.Equal(["prefs.json"], _folder.Names());
+    }
+
+    [Fact]
+    public void Opening_creates_the_folder_and_logs_where_it_is()
+    {
+        var folder = Path.Combine(_folder.Path, "a", "b");
+
+        var store = FilePreferenceStore.Open(folder, _log);
+
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal(Path.Combine(folder, "prefs.json"), store.FilePath);
+        Assert.Equal([$"Data folder: {folder}"], _log.Lines);
+    }
+
+    [Fact]
+    public void Updates_write_at_most_once_a_second_and_only_with_unsaved_changes()
+    {
+        var store = FilePreferenceStore.Open(_folder.Path, _log);
+
+        store.Update(10.0);
+        Assert.False(File.Exists(PrefsFile));
+
+        store.SetString("a", "1");
+        Assert.True(store.HasUnsavedChanges);
+        store.Update(10.1);
+        Assert.Equal("1", Reread("a"));
+        Assert.False(store.HasUnsavedChanges);
+
+        store.SetString("a", "2");
+        store.Update(10.6);
+        store.Update(11.09);
+        Assert.Equal("1", Reread("a"));
+        store.Update(11.1);
+        Assert.Equal("2", Reread("a"));
+
+        File.Delete(PrefsFile);
+        store.SetString("a", "2");
+        store.Update(20.0);
+        Assert.False(File.Exists(PrefsFile));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_kept_unsaved_and_retried()
+    {
+        var store = FilePreferenceStore.Open(_folder.Path, _log);
+        store.SetString("a", "1");
+        Directory.CreateDirectory(PrefsFile);
+
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(_log.Lines, line => line.StartsWith("ERROR: Could not save the preferences to " + PrefsFile));
+        Assert.Equal(["prefs.json"], _folder.Names());
+
+        Directory.Delete(PrefsFile);
+        store.Update(5.0);
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal("1", Reread("a"));
+        Assert.Contains("Saved the preferences to " + PrefsFile + " again.", _log.Lines);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_crashed_write_are_removed_at_opening()
+    {
+        File.WriteAllText(_folder.File(".prefs.json.0123abcd.tmp"), "{\"half");
+        File.WriteAllText(_folder.File("notes.tmp"), "mine");
+
+        FilePreferenceStore.Open(_folder.Path, _log);
+
+        Assert.Equal(["notes.tmp"], _folder.Names());
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_stops_the_start_instead_of_being_overwritten()
+    {
+        Directory.CreateDirectory(PrefsFile);
+
+        var error = Assert.Throws<IOException>(() => FilePreferenceStore.Open(_folder.Path, _log));
+
+        Assert.Contains("Cannot read the preferences file " + PrefsFile, error.Message);
+    }
+
+    private string Reread(string key) => JsonDocument.Parse(File.ReadAllBytes(PrefsFile)).RootElement.GetProperty(key).GetString()!;
+}
