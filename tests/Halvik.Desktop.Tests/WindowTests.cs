@@ -49,6 +49,36 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void Escape_pauses_the_game_with_a_note_on_how_to_quit_instead_of_closing_it()
+    {
+        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run")
+            ?? throw new InvalidOperationException("xvfb-run is not installed; install it with 'apt-get install xvfb xauth'.");
+        if (DesktopProcess.FindOnPath("xdotool") is null)
+        {
+            throw new InvalidOperationException("xdotool is not installed; install it with 'apt-get install xdotool'.");
+        }
+        var folder = Directory.CreateTempSubdirectory("halvik-pause-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "paused.png");
+            // The game runs long enough for the key to arrive well before its last frame.
+            var script = "\"$0\" \"$1\" --frames 300 --screenshot \"$2\" & game=$!; "
+                + "xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 0.5; xdotool key Escape; wait $game";
+            var outcome = DesktopProcess.Run(xvfbRun,
+                ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script, DesktopProcess.DotnetHost, DesktopProcess.GamePath, shot]);
+
+            Assert.True(outcome.ExitCode == 0, outcome.ToString());
+            var image = PngImage.Load(shot);
+            AssertShare(image, "pause panel", 300, 290, 40, 40, 0.95, static (r, g, b) => r > 240 && g > 235 && b > 220);
+            AssertShare(image, "dimmed sea", 20, 200, 160, 200, 0.9, static (r, g, b) => g < 150 && b > r + 40);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_status_2()
     {
         var outcome = DesktopProcess.RunGame([], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });

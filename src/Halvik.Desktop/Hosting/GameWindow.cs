@@ -39,7 +39,8 @@ internal sealed class GameWindow
     public int Run(Func<ILog, Scene> createScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: in software OpenGL it costs a third of the frame rate, and the target rate comes first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -79,10 +80,7 @@ internal sealed class GameWindow
                 break;
             }
             ApplyFrameRate(scene.Time.TargetFrameRate);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                _pause.Toggle();
-            }
+            TogglePauseOnEscape();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;
             if (_pause.IsPaused)
@@ -117,6 +115,18 @@ internal sealed class GameWindow
         var seconds = clock.Elapsed.TotalSeconds;
         _log.Info($"Quit after {frames} frames in {seconds:0.0} s ({frames / Math.Max(seconds, 1e-6):0.0} fps).");
         return 0;
+    }
+
+    // The queue of presses keeps a tap that is pressed and released between two frames.
+    private void TogglePauseOnEscape()
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key == (int)KeyboardKey.Escape)
+            {
+                _pause.Toggle();
+            }
+        }
     }
 
     private void ApplyFrameRate(int target)

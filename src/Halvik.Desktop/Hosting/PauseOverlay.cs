@@ -27,7 +27,7 @@ internal sealed class PauseOverlay
         list.Add(new UiDrawCommand(UiShape.Panel, new ScreenRect(0, 0, screen.X, screen.Y), new Color(10, 20, 35, 140)));
         var size = new Vector2(MathF.Min(screen.X - 40f * scale, 720f * scale), 170f * scale);
         var panel = new ScreenRect((screen.X - size.X) / 2f, (screen.Y - size.Y) / 2f, size.X, size.Y);
-        list.Add(new UiDrawCommand(UiShape.Panel, panel, new Color(250, 246, 235, 245)) { CornerRadius = 22f * scale });
+        list.Add(new UiDrawCommand(UiShape.Panel, panel, new Color(250, 246, 235)) { CornerRadius = 22f * scale });
         list.Add(new UiDrawCommand(UiShape.Text, panel with { Y = panel.Y + 22f * scale, Height = 64f * scale }, new Color(40, 60, 80))
         {
             Text = Title,

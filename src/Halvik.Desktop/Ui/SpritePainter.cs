@@ -56,15 +56,15 @@ internal static class SpritePainter
         var cx = rect.X + rect.Width / 2f;
         var top = rect.Y + (rect.Height - size) / 2f;
         Circle(list, cx + r * 0.9f, top + r * 1.2f, r * 0.85f, UiColors.Multiply(Leaf, tint), clip);
-        Span<float> rowY = [top + size * 0.38f, top + size * 0.6f, top + size * 0.82f];
-        ReadOnlySpan<int> counts = [3, 2, 1];
         for (var row = 0; row < 3; row++)
         {
-            for (var i = 0; i < counts[row]; i++)
+            var count = 3 - row;
+            var y = top + size * (0.38f + 0.22f * row);
+            for (var i = 0; i < count; i++)
             {
-                var x = cx + (i - (counts[row] - 1) / 2f) * r * 1.9f;
-                Circle(list, x, rowY[row], r, UiColors.Multiply(Grape, tint), clip);
-                Circle(list, x - r * 0.3f, rowY[row] - r * 0.3f, r * 0.35f, UiColors.Multiply(GrapeLight, tint), clip);
+                var x = cx + (i - (count - 1) / 2f) * r * 1.9f;
+                Circle(list, x, y, r, UiColors.Multiply(Grape, tint), clip);
+                Circle(list, x - r * 0.3f, y - r * 0.3f, r * 0.35f, UiColors.Multiply(GrapeLight, tint), clip);
             }
         }
     }

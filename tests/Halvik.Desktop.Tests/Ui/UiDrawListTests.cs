@@ -135,6 +135,29 @@ public sealed class UiDrawListTests
         Assert.Equal(new Vector2(300, 400), _list.Commands[1].Rect.Center);
     }
 
+    [Fact]
+    public void Building_the_commands_of_a_frame_allocates_nothing_once_the_list_has_grown()
+    {
+        var root = _scene.Ui.CreateRoot("hud");
+        root.AddComponent(new UiGroup { Alpha = 0.9f });
+        for (var i = 0; i < 20; i++)
+        {
+            var panel = root.CreateChild("panel").AddComponent(new UiImage { Sprite = new Sprite(i % 2 == 0 ? "grape" : "panel"), FillAmount = 0.5f });
+            panel.Node.CreateChild("label").AddComponent(new UiLabel { Text = "42" });
+            panel.Node.CreateChild("button").AddComponent(new UiButton());
+            panel.Node.CreateChild("bar").AddComponent(new UiSlider { Value = 0.5f });
+        }
+        _list.Build(_scene.Ui);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            _list.Build(_scene.Ui);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private (UiDrawCommand Face, UiDrawCommand? Shadow) FaceAndShadow()
     {
         _scene.Step(0.016f);
