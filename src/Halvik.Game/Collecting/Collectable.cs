@@ -1,0 +1,91 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+
+/// <summary>
+/// A piece of fruit worth one unit of a resource. It hangs on its plant until it is thrown off; then it shows
+/// its outline and can be picked up, flies to the collector and is gone.
+/// </summary>
+public sealed class Collectable : InGameObject, ICollectable
+{
+    public const float FlightSeconds = 0.4f;
+
+    private RigidBody? _rigidbody;
+    private Collider? _collider;
+    private Resource? _resource;
+    private Node? _outline;
+    private bool _canCollected;
+
+    public RigidBody Rigidbody
+    {
+        get => _rigidbody ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no rigid body.");
+        set => _rigidbody = value;
+    }
+
+    /// <summary>
+    /// The fruit's collider, kept off while the fruit hangs: hanging fruit must neither stand first in the
+    /// collector's query (it would hold up the fruit lying about) nor be something the avatar bumps into.
+    /// </summary>
+    public Collider? Collider
+    {
+        get => _collider;
+        set => _collider = value;
+    }
+
+    public Resource Resource
+    {
+        get => _resource ?? throw new InvalidOperationException($"The fruit '{Node.Name}' is worth nothing: it has no resource.");
+        set => _resource = value;
+    }
+
+    /// <summary>The highlight shown while the fruit can be picked up.</summary>
+    public Node Outline
+    {
+        get => _outline ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no outline.");
+        set => _outline = value;
+    }
+
+    /// <summary>Whether a pick-up request is taken; fruit lying loose in the level starts with it set.</summary>
+    public bool CanCollected
+    {
+        get => _canCollected;
+        set => _canCollected = value;
+    }
+
+    /// <summary>Throws the fruit off its plant: a free body pushed by twice the direction, outlined and collectable.</summary>
+    public void AddForce(Vector3 direction)
+    {
+        _collider?.Enabled = true;
+        var body = Rigidbody;
+        body.IsKinematic = false;
+        body.ApplyImpulse(2f * direction);
+        Outline.SetActive(true);
+        _canCollected = true;
+    }
+
+    /// <summary>
+    /// Flies to where <paramref name="target"/> is now (a target that moves on is not chased) and, on arrival,
+    /// hands its resource to <paramref name="action"/> and deactivates its node.
+    /// </summary>
+    public void OnPickUp(Node target, Action<Resource>? action)
+    {
+        if (!_canCollected)
+        {
+            return;
+        }
+        Scene.Tweens.Move(Node, target.Position, FlightSeconds)
+            .OnStart(BeginFlight)
+            .OnComplete(() =>
+            {
+                action?.Invoke(Resource);
+                ActiveSelf(false);
+            });
+    }
+
+    private void BeginFlight()
+    {
+        Rigidbody.IsKinematic = false;
+        Outline.SetActive(false);
+        _canCollected = false;
+    }
+}

@@ -1,0 +1,34 @@
+using Halvik.Platform;
+
+/// <summary>
+/// On the avatar: each frame asks the first collectable in its overlap to fly in, and adds one unit of its
+/// currency to the wallets when it arrives.
+/// </summary>
+public sealed class Collector : Component, IFrameUpdate
+{
+    private Overlap? _overlap;
+    private readonly Action<Resource> _onArrived;
+
+    public Collector() => _onArrived = resource => Add((Money)resource);
+
+    /// <summary>The query around the avatar; its node is where the fruit flies to.</summary>
+    public Overlap Overlap
+    {
+        get => _overlap ?? throw new InvalidOperationException($"The collector on '{Node.Name}' has no overlap.");
+        set => _overlap = value;
+    }
+
+    public void OnFrame()
+    {
+        var overlap = Overlap;
+        var collectable = overlap.GetTarget<ICollectable>();
+        collectable?.OnPickUp(overlap.Node, _onArrived);
+    }
+
+    private static void Add(Money money)
+    {
+        var wallets = ValueCounter.Instance
+            ?? throw new InvalidOperationException("Fruit arrived but no wallet holder has been created.");
+        wallets.Add(money, 1);
+    }
+}

@@ -1,0 +1,37 @@
+using Halvik.Core;
+using Halvik.Platform;
+using Halvik.Platform.UI;
+
+/// <summary>A currency. Currencies are the same when their keys' save names are equal, never by identity.</summary>
+public class Money : Resource
+{
+    public const string DefaultSaveName = "SET_SAVE_NAME";
+
+    private string _key = DefaultSaveName;
+    private Sprite? _icon;
+    private Template? _template;
+
+    /// <summary>The save name of a plain currency; the grape and orange currencies have fixed names instead.</summary>
+    public string SaveName
+    {
+        get => _key;
+        set => _key = value;
+    }
+
+    /// <summary>A fresh key on every read.</summary>
+    public override Data.Key Key => new(_key);
+
+    public Sprite Icon
+    {
+        set => _icon = value;
+    }
+
+    public override Sprite Sprite => _icon ?? throw new InvalidOperationException($"The currency '{Key.SaveName}' has no icon.");
+
+    /// <summary>The fruit model shown flying when one unit is paid into a bridge.</summary>
+    public Template Template
+    {
+        get => _template ?? throw new InvalidOperationException($"The currency '{Key.SaveName}' has no fruit template.");
+        set => _template = value;
+    }
+}

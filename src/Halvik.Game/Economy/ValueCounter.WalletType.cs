@@ -1,0 +1,73 @@
+using Halvik.Core;
+using Halvik.Platform.Preferences;
+
+public sealed partial class ValueCounter
+{
+    /// <summary>One wallet, held by value in the holder's array; its displays follow every change.</summary>
+    public struct WalletType : IInitializable
+    {
+        /// <summary>The current amount.</summary>
+        public int Value;
+
+        /// <summary>The amount a new player starts with.</summary>
+        public int DefaultValue;
+
+        public WalletView[] WalletViews;
+
+        private readonly Money _money;
+
+        public WalletType(Money money, int defaultValue, params WalletView[] walletViews)
+        {
+            _money = money;
+            DefaultValue = defaultValue;
+            WalletViews = walletViews;
+        }
+
+        public readonly Data.Key Key => Money.Key;
+
+        public readonly Money Money =>
+            _money ?? throw new InvalidOperationException("A wallet has no currency.");
+
+        internal IPreferenceStore? Store { get; set; }
+
+        /// <summary>Loads the amount (a first run writes the default) and fills the displays with it.</summary>
+        public void Init()
+        {
+            Load();
+            var sprite = Money.Sprite;
+            for (var i = 0; i < WalletViews.Length; i++)
+            {
+                WalletViews[i].Init(this, sprite);
+            }
+        }
+
+        /// <summary>Adds a positive amount; zero and negative amounts add nothing.</summary>
+        public void Add(int count)
+        {
+            var c = count > 0 ? count : 0;
+            Value += c;
+            for (var i = 0; i < WalletViews.Length; i++)
+            {
+                WalletViews[i].Add(c);
+            }
+        }
+
+        /// <summary>Takes a positive amount, even below zero; zero and negative amounts take nothing.</summary>
+        public void Remove(int count)
+        {
+            var c = count > 0 ? count : 0;
+            Value -= c;
+            for (var i = 0; i < WalletViews.Length; i++)
+            {
+                WalletViews[i].Add(-c);
+            }
+        }
+
+        public void Save() => DataProvider.SaveByKey(RequireStore(), Key, ref Value);
+
+        private void Load() => DataProvider.LoadByKey(RequireStore(), Key, out Value, DefaultValue);
+
+        private readonly IPreferenceStore RequireStore() =>
+            Store ?? throw new InvalidOperationException($"The wallet '{Key.SaveName}' is not held by a wallet holder.");
+    }
+}

@@ -1,0 +1,116 @@
+using Halvik.Core;
+using Halvik.Platform;
+
+/// <summary>
+/// Holds the wallets: loads them, adds collected fruit, takes payments, saves them and keeps their displays
+/// current. Wallets match a currency by save name, and every matching wallet takes part in a change.
+/// </summary>
+public sealed partial class ValueCounter : InGameObject, IInitializable
+{
+    private WalletType[] _walletTypes = [];
+    private Transaction? _transaction;
+
+    /// <summary>The wallet holder, set when it is created; one per game.</summary>
+    public static ValueCounter? Instance { get; private set; }
+
+    /// <summary>The wallets in their fixed order (the order of the analytics pairs).</summary>
+    public WalletType[] WalletTypes
+    {
+        set => _walletTypes = value;
+    }
+
+    /// <summary>What the design-time command <see cref="AddDebug"/> adds.</summary>
+    public Transaction? DebugTransaction
+    {
+        get => _transaction;
+        set => _transaction = value;
+    }
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Loads every wallet and fills every display; called once at start-up.</summary>
+    public void Init()
+    {
+        BindWallets();
+        for (var i = 0; i < _walletTypes.Length; i++)
+        {
+            _walletTypes[i].Init();
+        }
+    }
+
+    public void Add(Money money, int cost)
+    {
+        var name = money.Key.SaveName;
+        for (var i = 0; i < _walletTypes.Length; i++)
+        {
+            if (_walletTypes[i].Key.SaveName == name)
+            {
+                _walletTypes[i].Add(cost);
+            }
+        }
+    }
+
+    public void Remove(Transaction transaction)
+    {
+        var name = transaction.Money.Key.SaveName;
+        for (var i = 0; i < _walletTypes.Length; i++)
+        {
+            if (_walletTypes[i].Key.SaveName == name)
+            {
+                _walletTypes[i].Remove(transaction.Cost);
+            }
+        }
+    }
+
+    public void Save()
+    {
+        BindWallets();
+        for (var i = 0; i < _walletTypes.Length; i++)
+        {
+            _walletTypes[i].Save();
+        }
+    }
+
+    /// <summary>The amount of the first wallet of the currency; 0 when there is none.</summary>
+    public int GetValue(Money money)
+    {
+        var name = money.Key.SaveName;
+        for (var i = 0; i < _walletTypes.Length; i++)
+        {
+            if (_walletTypes[i].Key.SaveName == name)
+            {
+                return _walletTypes[i].Value;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The wallet array itself, not a copy.</summary>
+    public WalletType[] GetWallets() => _walletTypes;
+
+    /// <summary>Design-time command: adds the debug amount, noting it in the log.</summary>
+    public void AddDebug()
+    {
+        var transaction = _transaction
+            ?? throw new InvalidOperationException($"The wallet holder on '{Node.Name}' has no amount to add.");
+        Scene.Log.Info("Add");
+        Add(transaction.Money, transaction.Cost);
+    }
+
+    private void BindWallets()
+    {
+        var store = Scene.Preferences;
+        for (var i = 0; i < _walletTypes.Length; i++)
+        {
+            _walletTypes[i].Store = store;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Halvik.Platform;
+
+/// <summary>
+/// A plant that swaps its un-grown look for the grown one as it grows, and throws off its fruit on the call
+/// that carries it past full growth. Once complete it ignores watering altogether.
+/// </summary>
+public class Bush : Plant
+{
+    private Node? _defaultModel;
+    private readonly List<Collectable> _collectables = [];
+
+    /// <summary>The un-grown look, shrinking as the grown model swells.</summary>
+    public Node DefaultModel
+    {
+        get => _defaultModel ?? throw new InvalidOperationException($"The plant '{Node.Name}' has no un-grown look.");
+        set => _defaultModel = value;
+    }
+
+    /// <summary>The fruit still hanging on it; empty once thrown off.</summary>
+    public List<Collectable> Collectables => _collectables;
+
+    public override void Grow()
+    {
+        if (IsComplete)
+        {
+            return;
+        }
+        base.Grow();
+        SetScale(DefaultModel, 1f - Progress);
+        if (_collectables.Count > 0 && Progress >= 1f)
+        {
+            Drop();
+        }
+    }
+
+    /// <summary>
+    /// Throws every hanging fruit outward from the bush's centre and upward, once. Called by watering; also a
+    /// design-time command.
+    /// </summary>
+    public void Drop()
+    {
+        var center = Node.Position;
+        for (var i = 0; i < _collectables.Count; i++)
+        {
+            var fruit = _collectables[i].Node.Position;
+            _collectables[i].AddForce(new Vector3(fruit.X - center.X, 2f, fruit.Z - center.Z));
+        }
+        _collectables.Clear();
+    }
+}

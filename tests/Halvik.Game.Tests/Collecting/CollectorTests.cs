@@ -1,0 +1,140 @@
+using System.Numerics;
+using Halvik.Game.Tests.Economy;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+
+namespace Halvik.Game.Tests.Collecting;
+
+[Collection(WalletsCollection.Name)]
+public sealed class CollectorTests : IDisposable
+{
+    private readonly Grape _grapes = WalletWorld.NewGrape();
+    private readonly WalletWorld _world;
+    private readonly Collector _collector;
+
+    public CollectorTests()
+    {
+        _world = new WalletWorld((_grapes, 0, 2));
+        _world.Counter.Init();
+        _collector = NewCollector(_world.Scene, Vector3.Zero, 2f);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private Scene Scene => _world.Scene;
+
+    public static Collector NewCollector(Scene scene, Vector3 position, float radius)
+    {
+        var avatar = scene.CreateNode("avatar");
+        avatar.LocalPosition = position;
+        var overlap = avatar.AddComponent<SphereOverlap>();
+        overlap.Radius = radius;
+        var collector = avatar.AddComponent<Collector>();
+        collector.Overlap = overlap;
+        return collector;
+    }
+
+    private Collectable Lying(Vector3 position)
+    {
+        var fruit = FruitFactory.Lying(Scene.Root, position, _grapes);
+        fruit.Rigidbody.IsKinematic = true;
+        return fruit;
+    }
+
+    private void Frames(int count, float seconds = 0.05f)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Scene.Step(seconds);
+        }
+    }
+
+    [Fact]
+    public void Fruit_is_counted_when_it_arrives_not_when_it_leaves()
+    {
+        var fruit = Lying(new Vector3(1f, 0f, 0f));
+
+        Frames(7);
+        Assert.True(fruit.Node.ActiveSelf);
+        Assert.Equal(0, _world.Counter.GetValue(_grapes));
+
+        Frames(1);
+        Assert.False(fruit.Node.ActiveSelf);
+        Assert.Equal(1, _world.Counter.GetValue(_grapes));
+        Assert.Equal(["1", "1"], _world.Shown(0));
+    }
+
+    [Fact]
+    public void Two_fruits_are_collected_one_after_the_other_while_the_first_found_is_in_flight()
+    {
+        var first = Lying(new Vector3(1f, 0f, 0f));
+        var second = Lying(new Vector3(-1f, 0f, 0f));
+
+        Frames(1);
+        Assert.False(first.CanCollected);
+        Assert.True(second.CanCollected);
+
+        Frames(7);
+        Assert.False(first.Node.ActiveSelf);
+        Assert.True(second.CanCollected);
+        Assert.Equal(1, _world.Counter.GetValue(_grapes));
+
+        Frames(9);
+        Assert.False(second.Node.ActiveSelf);
+        Assert.Equal(2, _world.Counter.GetValue(_grapes));
+    }
+
+    [Fact]
+    public void Fruit_out_of_reach_or_still_hanging_is_left_alone()
+    {
+        var far = Lying(new Vector3(5f, 0f, 0f));
+        var hanging = FruitFactory.Hanging(Scene.Root, new Vector3(0f, 0.5f, 0f), _grapes);
+        var near = Lying(new Vector3(0f, 0f, 1f));
+
+        Frames(10);
+
+        Assert.True(far.CanCollected);
+        Assert.True(hanging.Node.ActiveSelf);
+        Assert.False(near.Node.ActiveSelf);
+        Assert.Equal(1, _world.Counter.GetValue(_grapes));
+    }
+
+    [Fact]
+    public void A_grown_bush_throws_its_fruit_to_the_ground_where_the_collector_picks_it_up()
+    {
+        _collector.Node.LocalPosition = new Vector3(30f, 0f, 0f);
+        var ground = Scene.CreateNode("ground");
+        ground.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        var bushNode = Scene.CreateNode("bush");
+        var bush = bushNode.AddComponent<Bush>();
+        bush.Model = bushNode.CreateChild("grown");
+        bush.DefaultModel = bushNode.CreateChild("seedling");
+        var fruit = FruitFactory.Hanging(bush.Model, new Vector3(0.4f, 1f, 0f), _grapes);
+        bush.Collectables.Add(fruit);
+        bush.Init(0f);
+
+        for (var call = 1; call <= 20; call++)
+        {
+            Assert.False(fruit.CanCollected);
+            bush.Grow();
+            Scene.Step(1f / 60f);
+        }
+        Assert.True(fruit.CanCollected);
+        Assert.True(fruit.Node.Position.Y > 1f, "the fruit is thrown upward");
+
+        Frames(150, 1f / 60f);
+        var landed = fruit.Node.Position;
+        Assert.InRange(landed.Y, 0.1f, 0.3f);
+        Assert.True(landed.X > 0.4f, "the fruit is thrown outward");
+
+        _collector.Node.LocalPosition = landed + new Vector3(1f, 0f, 0f);
+        Frames(23, 1f / 60f);
+        Assert.Equal(0, _world.Counter.GetValue(_grapes));
+        Frames(2, 1f / 60f);
+
+        Assert.Equal(1, _world.Counter.GetValue(_grapes));
+        Assert.Equal(["1", "1"], _world.Shown(0));
+        Assert.False(fruit.Node.ActiveSelf);
+    }
+}

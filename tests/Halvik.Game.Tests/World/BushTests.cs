@@ -1,0 +1,132 @@
+using System.Numerics;
+using Halvik.Game.Tests.Collecting;
+using Halvik.Platform;
+
+namespace Halvik.Game.Tests.World;
+
+public class BushTests
+{
+    private readonly Scene _scene = new();
+
+    private Bush NewBush(string kind, Vector3 position, params Vector3[] fruit)
+    {
+        var node = _scene.CreateNode(kind);
+        node.LocalPosition = position;
+        Bush bush = kind == "tree" ? node.AddComponent<Tree>() : node.AddComponent<Bush>();
+        bush.Model = node.CreateChild("grown");
+        bush.DefaultModel = node.CreateChild("seedling");
+        foreach (var at in fruit)
+        {
+            bush.Collectables.Add(FruitFactory.Hanging(bush.Model, at, new Grape()));
+        }
+        bush.Init(0f);
+        return bush;
+    }
+
+    private static void Water(Plant plant, int calls)
+    {
+        for (var i = 0; i < calls; i++)
+        {
+            plant.Grow();
+        }
+    }
+
+    [Theory]
+    [InlineData("bush")]
+    [InlineData("tree")]
+    public void Fruit_is_thrown_off_on_the_call_that_passes_full_growth_not_on_the_settling_call(string kind)
+    {
+        var bush = NewBush(kind, Vector3.Zero, new Vector3(0.5f, 1f, 0f), new Vector3(0f, 1f, -0.5f));
+        var fruit = bush.Collectables.ToArray();
+
+        Water(bush, 19);
+        Assert.All(fruit, f => Assert.False(f.CanCollected));
+        Assert.All(fruit, f => Assert.True(f.Rigidbody.IsKinematic));
+
+        bush.Grow();
+        Assert.Empty(bush.Collectables);
+        Assert.All(fruit, f => Assert.True(f.CanCollected));
+        Assert.All(fruit, f => Assert.True(f.Outline.ActiveSelf));
+        Assert.All(fruit, f => Assert.False(f.Rigidbody.IsKinematic));
+        Assert.Equal(1f - 1.0000001f, bush.DefaultModel.LocalScale.X);
+        Assert.True(bush.DefaultModel.LocalScale.X < 0f);
+        Assert.False(bush.IsGrowed);
+
+        bush.Grow();
+        Assert.Equal(Vector3.Zero, bush.DefaultModel.LocalScale);
+        Assert.True(bush.IsGrowed);
+        Assert.True(bush.IsComplete);
+    }
+
+    [Fact]
+    public void The_throw_pushes_outward_from_the_bush_centre_and_up_with_twice_the_offset()
+    {
+        var bush = NewBush("bush", new Vector3(5f, 0f, 5f), new Vector3(1f, 1.5f, 0f));
+        var fruit = bush.Collectables[0];
+        Water(bush, 20);
+
+        // The model has just reached full size, so the fruit sits 1 off the centre: the impulse is (2, 4, 0).
+        var expected = new Vector3(2f, 4f, 0f) / fruit.Rigidbody.Mass;
+        Assert.True(Vector3.Distance(expected, fruit.Rigidbody.Velocity) < 1e-5f, $"velocity {fruit.Rigidbody.Velocity}");
+    }
+
+    [Fact]
+    public void A_bush_without_fruit_never_throws_and_a_bush_set_up_grown_keeps_its_fruit_and_seedling_scale()
+    {
+        var bare = NewBush("bush", Vector3.Zero);
+        Water(bare, 25);
+        Assert.True(bare.IsComplete);
+
+        var grown = NewBush("bush", Vector3.Zero, new Vector3(0.5f, 1f, 0f));
+        grown.DefaultModel.LocalScale = new Vector3(0.8f);
+        grown.Init(1f);
+
+        Assert.True(grown.IsGrowed);
+        Assert.Single(grown.Collectables);
+        Assert.False(grown.Collectables[0].CanCollected);
+        Assert.Equal(new Vector3(0.8f), grown.DefaultModel.LocalScale);
+        Assert.Equal(Vector3.One, grown.Model.LocalScale);
+    }
+
+    [Theory]
+    [InlineData("bush", false)]
+    [InlineData("grass", true)]
+    public void A_complete_bush_ignores_watering_while_complete_grass_notes_it(string kind, bool notes)
+    {
+        Plant plant;
+        if (kind == "grass")
+        {
+            var node = _scene.CreateNode("grass");
+            plant = node.AddComponent<Grass>();
+            plant.Model = node.CreateChild("model");
+            plant.Init(0f);
+        }
+        else
+        {
+            plant = NewBush(kind, Vector3.Zero);
+        }
+        Water(plant, 21);
+        plant.Model.LocalScale = new Vector3(0.3f);
+
+        plant.Grow();
+
+        Assert.Equal(notes, plant.IsCollected);
+        Assert.Equal(new Vector3(0.3f), plant.Model.LocalScale);
+        Assert.Equal(1f, plant.GrowingProgress);
+    }
+
+    [Fact]
+    public void Drop_as_a_design_command_throws_the_fruit_once()
+    {
+        var bush = NewBush("bush", Vector3.Zero, new Vector3(0.5f, 1f, 0f));
+        var fruit = bush.Collectables[0];
+        bush.Init(1f);
+
+        bush.Drop();
+        var velocity = fruit.Rigidbody.Velocity;
+        bush.Drop();
+
+        Assert.True(fruit.CanCollected);
+        Assert.Equal(velocity, fruit.Rigidbody.Velocity);
+    }
+}
