@@ -78,13 +78,15 @@ public sealed class WindowTests
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits_with_status_2()
+    [Theory]
+    [InlineData(null, "there is no display (the DISPLAY environment variable is not set)")]
+    [InlineData(":9876", "the display ':9876' cannot be reached")]
+    public void Without_a_display_the_game_says_so_and_exits_with_status_2(string? display, string message)
     {
-        var outcome = DesktopProcess.RunGame([], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var outcome = DesktopProcess.RunGame([], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(outcome.ExitCode == 2, outcome.ToString());
-        Assert.Contains("there is no display", outcome.Error);
+        Assert.Contains(message, outcome.Error);
     }
 
     [Theory]

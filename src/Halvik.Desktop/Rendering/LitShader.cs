@@ -73,7 +73,9 @@ internal sealed class LitShader
 
     public Shader Shader { get; }
 
-    public bool IsValid => Shader.Id != 0 && Raylib.IsShaderValid(Shader);
+    /// <summary>False when the shader did not compile: raylib then hands back its default shader instead.</summary>
+    public unsafe bool IsValid =>
+        Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Shader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
 
     public void SetLight(Vector3 direction, float ambient)
     {
