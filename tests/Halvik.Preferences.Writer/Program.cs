@@ -6,7 +6,7 @@ using Halvik.Platform.Preferences;
 // what the parent test reads.
 //   rewrite <folder> <keys>          rewrites every key to the next generation and flushes, forever
 //   pending <folder> <value> <end>   sets "pending" without flushing, then ends by <end>: "exit" returns at once,
-//                                    "signal" waits for a signal to ask it to stop
+//                                    "signal" waits for a signal to ask it to stop, "stuck" ignores that request
 var log = new TextLog(Console.Error);
 var store = FilePreferenceStore.Open(args[1], log);
 return args[0] switch
@@ -44,7 +44,15 @@ static int Pending(FilePreferenceStore store, string value, string end)
 {
     // Left registered: the flush at the end of the process is part of what is tested.
     var stopped = new ManualResetEventSlim();
-    ExitFlush.Register(store, stopped.Set);
+    ExitFlush.Register(store, () =>
+    {
+        Console.Out.WriteLine("stop requested");
+        Console.Out.Flush();
+        if (end != "stuck")
+        {
+            stopped.Set();
+        }
+    });
     store.SetString("pending", value);
     Console.Out.WriteLine("ready");
     Console.Out.Flush();

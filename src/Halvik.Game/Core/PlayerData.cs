@@ -18,7 +18,7 @@ public sealed class PlayerData<T> : Singleton<PlayerData<T>>, IPlayerData<T>
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(key);
-        SavedValueKinds.Of<T>();
+        _ = SavedValueKinds.Of<T>(); // refuses any other type at once rather than at the first save
         _store = store;
         Key = key;
     }

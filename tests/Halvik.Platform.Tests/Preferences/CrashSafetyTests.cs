@@ -75,6 +75,22 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(value, FilePreferenceStore.Open(_folder.Path, new MemoryLog()).GetString("pending"));
     }
 
+    [Fact]
+    public void A_second_signal_ends_a_process_that_does_not_stop_when_asked()
+    {
+        using var writer = new WriterProcess("pending", _folder.Path, "stuck", "stuck");
+        writer.WaitUntilReady();
+
+        writer.Signal(15);
+        writer.WaitForLine("stop requested");
+        Assert.False(writer.HasExited);
+        writer.Signal(15);
+        writer.WaitForExit();
+
+        Assert.NotEqual(0, writer.ExitCode);
+        Assert.Equal("stuck", FilePreferenceStore.Open(_folder.Path, new MemoryLog()).GetString("pending"));
+    }
+
     /// <summary>The one generation that every key of the file holds; the file must parse and be whole.</summary>
     private int GenerationOnDisk(int trial)
     {

@@ -12,6 +12,7 @@ internal sealed class WriterProcess : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = [];
     private readonly ManualResetEventSlim _ready = new();
+    private readonly SemaphoreSlim _lineAdded = new(0);
 
     public WriterProcess(params string[] arguments)
     {
@@ -37,6 +38,7 @@ internal sealed class WriterProcess : IDisposable
             {
                 _lines.Add(e.Data);
             }
+            _lineAdded.Release();
             if (e.Data == "ready")
             {
                 _ready.Set();
@@ -70,11 +72,24 @@ internal sealed class WriterProcess : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
+    public bool HasExited => _process.HasExited;
+
     public void WaitUntilReady()
     {
         if (!_ready.Wait(TimeSpan.FromSeconds(30)))
         {
             throw new TimeoutException("The writer did not start: " + string.Join(" | ", Lines));
+        }
+    }
+
+    public void WaitForLine(string line)
+    {
+        while (!Lines.Contains(line))
+        {
+            if (!_lineAdded.Wait(TimeSpan.FromSeconds(30)))
+            {
+                throw new TimeoutException($"The writer did not print \"{line}\": " + string.Join(" | ", Lines));
+            }
         }
     }
 
@@ -112,6 +127,7 @@ internal sealed class WriterProcess : IDisposable
         }
         _process.Dispose();
         _ready.Dispose();
+        _lineAdded.Dispose();
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
