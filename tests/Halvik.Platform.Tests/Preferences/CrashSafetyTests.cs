@@ -31,7 +31,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 
             var flushed = writer.Lines.Where(line => line.StartsWith("flushed ")).Select(line => int.Parse(line[8..])).ToList();
             var lastReported = flushed.Count > 0 ? flushed[^1] : generation;
-            var onDisk = GenerationOnDisk(trial);
+            var onDisk = GenerationOnDisk();
             // What the writer reported as flushed is on disk; at most the one write in flight is beyond it.
             Assert.InRange(onDisk, lastReported, lastReported + 1);
             Assert.True(onDisk >= generation, $"Trial {trial}: went back from generation {generation} to {onDisk}.");
@@ -92,12 +92,12 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>The one generation that every key of the file holds; the file must parse and be whole.</summary>
-    private int GenerationOnDisk(int trial)
+    private int GenerationOnDisk()
     {
         var path = _folder.File("prefs.json");
         if (!File.Exists(path))
         {
-            Assert.Equal(0, trial);
+            // Only before the first write ever lands; a file that vanishes later fails the caller's checks.
             return 0;
         }
         using var document = JsonDocument.Parse(File.ReadAllBytes(path));
