@@ -1,0 +1,7 @@
+namespace Halvik.Scenes;
+
+public enum AvatarKind
+{
+    Vehicle,
+    Humanoid,
+}

@@ -1,0 +1,3 @@
+namespace Halvik.Scenes;
+
+public sealed record ControllersData(KeyboardData Keyboard, JoystickData Joystick);

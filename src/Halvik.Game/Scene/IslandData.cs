@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Halvik.Scenes;
+
+/// <summary>One island: where it stands, its ground, where the avatar starts on it, and what stands on it.</summary>
+public sealed record IslandData(string Name, Vector3 Position, Vector3 Spawn, GroundData Ground, IReadOnlyList<ObstacleData> Obstacles);

@@ -1,0 +1,62 @@
+using Halvik.Scenes.Json;
+
+namespace Halvik.Scenes;
+
+/// <summary>
+/// Reads a level file into <see cref="LevelSceneData"/> and checks it. Every problem found is collected and
+/// reported together, each with the file, the JSON path and the line; nothing is half-read.
+/// </summary>
+public static partial class LevelSceneReader
+{
+    /// <summary>The format this reader understands; files name theirs in "format".</summary>
+    public const int CurrentFormat = 1;
+
+    /// <exception cref="SceneFileException">The file is missing, unreadable, not JSON, or its content is wrong.</exception>
+    public static LevelSceneData Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var problem = e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : "cannot be read: " + e.Message;
+            throw new SceneFileException(new SceneFileError(path, "$", 0, problem));
+        }
+        return Read(bytes, path);
+    }
+
+    /// <summary>Reads a level file's bytes; <paramref name="file"/> is how messages name it.</summary>
+    /// <exception cref="SceneFileException">The text is not JSON or its content is wrong.</exception>
+    public static LevelSceneData Read(ReadOnlySpan<byte> utf8, string file)
+    {
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        if (utf8.StartsWith(bom))
+        {
+            utf8 = utf8[bom.Length..];
+        }
+        var root = SceneJsonParser.Parse(utf8, file);
+        var context = new SceneReadContext(file);
+        var data = SceneObject.ReadRoot(context, root, ReadLevel);
+        context.ThrowIfAny();
+        return data;
+    }
+
+    private static LevelSceneData ReadLevel(SceneObject o)
+    {
+        var format = o.Int("format");
+        if (o.Has("format") && format != CurrentFormat)
+        {
+            o.Report("format", $"format {format} is not understood; this game reads format {CurrentFormat}");
+        }
+        var game = o.Object("game", ReadGame);
+        var controllers = o.Object("controllers", ReadControllers, optional: true);
+        var camera = o.Object("camera", ReadCamera);
+        var light = o.Object("light", ReadLight, optional: true);
+        var water = o.Object("water", ReadWater, optional: true);
+        var avatar = o.Object("avatar", ReadAvatar);
+        var islands = o.List("islands", ReadIsland, minCount: 1);
+        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, islands);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Halvik.Scenes;
+
+public enum ObstacleKind
+{
+    Rock,
+    Palm,
+    Crate,
+}

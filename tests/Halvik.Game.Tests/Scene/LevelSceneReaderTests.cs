@@ -1,0 +1,138 @@
+using System.Numerics;
+using System.Text;
+using Halvik.Platform.Input;
+using Halvik.Scenes;
+
+namespace Halvik.Game.Tests.Scenes;
+
+public class LevelSceneReaderTests
+{
+    // One value per line so that the line numbers in the expected errors stay readable.
+    private const string Minimal = """
+        {
+          "format": 1,
+          "game": {
+            "frameRate": 60,
+            "controller": "keyboard",
+            "playerStat": {
+              "maxSpeed": 300,
+              "maxRotationSpeed": 10
+            }
+          },
+          "camera": {
+            "followOffset": [0, 10, -8],
+            "followSmooth": 0.1
+          },
+          "avatar": {
+            "kind": "vehicle"
+          },
+          "islands": [
+            {
+              "name": "Test",
+              "spawn": [0, 1, 0],
+              "ground": {
+                "radius": 10
+              },
+              "obstacles": [
+                {
+                  "kind": "rock",
+                  "position": [3, 1, 3]
+                }
+              ]
+            }
+          ]
+        }
+        """;
+
+    private static LevelSceneData Read(string json) => LevelSceneReader.Read(Encoding.UTF8.GetBytes(json), "test.json");
+
+    [Fact]
+    public void A_minimal_file_reads_with_the_documented_defaults()
+    {
+        var data = Read(Minimal);
+
+        Assert.Equal(ControllerKind.Keyboard, data.Game.Controller);
+        Assert.Equal(300f, data.Game.MaxSpeed);
+        Assert.Equal([Key.W, Key.Up], data.Controllers.Keyboard.Up);
+        Assert.Equal(80f, data.Controllers.Joystick.Radius);
+        Assert.Equal(new Vector3(0, 10, -8), data.Camera.FollowOffset);
+        Assert.Null(data.Camera.Rotation);
+        Assert.Equal(AvatarKind.Vehicle, data.Avatar.Kind);
+        Assert.Equal(30f, data.Avatar.Vehicle.MaxSteerAngle);
+        var island = Assert.Single(data.Islands);
+        Assert.Equal(1.2f, island.Ground.Height);
+        Assert.Equal(ObstacleKind.Rock, Assert.Single(island.Obstacles).Kind);
+    }
+
+    [Fact]
+    public void The_shipped_scene_reads()
+    {
+        var data = LevelSceneReader.Load(ShippedScene.Path);
+
+        Assert.NotEmpty(data.Islands);
+        Assert.NotEmpty(data.Islands[0].Obstacles);
+    }
+
+    public static TheoryData<string, string, string, string> Malformed => new()
+    {
+        { "\"name\": \"Test\",", "", "test.json:19: $.islands[0]", "missing field \"name\"" },
+        { "\"maxSpeed\": 300", "\"maxSpeed\": -5", "test.json:7: $.game.playerStat.maxSpeed", "must be greater than 0, found -5" },
+        { "\"maxRotationSpeed\": 10", "\"maxRotationSpeed\": \"fast\"", "test.json:8: $.game.playerStat.maxRotationSpeed", "expected a number, found the text \"fast\"" },
+        { "\"frameRate\": 60", "\"frameRate\": 59.5", "test.json:4: $.game.frameRate", "expected a whole number, found the number 59.5" },
+        { "\"controller\": \"keyboard\"", "\"controller\": \"mouse\"", "test.json:5: $.game.controller", "unknown controller template \"mouse\"; expected \"keyboard\" or \"joystick\"" },
+        { "\"kind\": \"vehicle\"", "\"kind\": \"tank\"", "test.json:16: $.avatar.kind", "unknown avatar kind \"tank\"; expected \"vehicle\" or \"humanoid\"" },
+        { "\"kind\": \"vehicle\"", "\"kind\": 3", "test.json:16: $.avatar.kind", "expected a text naming the avatar kind, found the number 3" },
+        { "\"followOffset\": [0, 10, -8]", "\"followOffset\": [0, 10]", "test.json:12: $.camera.followOffset", "expected three numbers [x, y, z], found a list of 2" },
+        { "\"followSmooth\": 0.1", "\"followSmooth\": 1.5", "test.json:13: $.camera.followSmooth", "must be between 0 and 1, found 1.5" },
+        { "\"radius\": 10", "\"radius\": 10, \"raduis\": 3", "test.json:23: $.islands[0].ground.raduis", "unknown field \"raduis\"" },
+        { "\"spawn\": [0, 1, 0]", "\"spawn\": [40, 1, 0]", "test.json:21: $.islands[0].spawn", "the spawn point lies off the island's top (radius 10)" },
+        { "\"kind\": \"rock\"", "\"kind\": \"tree\"", "test.json:27: $.islands[0].obstacles[0].kind", "unknown obstacle kind \"tree\"; expected \"rock\", \"palm\" or \"crate\"" },
+        { "\"position\": [3, 1, 3]", "\"position\": [3, \"1\", 3]", "test.json:28: $.islands[0].obstacles[0].position[1]", "expected a number, found the text \"1\"" },
+        { "\"format\": 1", "\"format\": 2", "test.json:2: $.format", "format 2 is not understood; this game reads format 1" },
+        { "\"avatar\": {", "\"avatar\": [], \"x\": {", "test.json:15: $.avatar", "expected an object, found a list of 0" },
+        { "\"name\": \"Test\"", "\"name\": \"  \"", "test.json:20: $.islands[0].name", "must not be empty" },
+        { "\"camera\": {", "\"camera\": {\n\"sky\": \"blue\",", "test.json:12: $.camera.sky", "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found the text \"blue\"" },
+        { "\"game\": {", "\"controllers\": { \"keyboard\": { \"up\": [\"W\", \"Jump\"] } },\n\"game\": {", "test.json:3: $.controllers.keyboard.up[1]", "unknown key \"Jump\"" },
+        { "\"frameRate\": 60,", "\"frameRate\": 60,\n\"frameRate\": 30,", "test.json:5: $.game.frameRate", "\"frameRate\" is given twice" },
+        { "\"maxRotationSpeed\": 10", "\"maxRotationSpeed\": 10,", "", "" },
+        { "\"maxSpeed\": 300", "\"maxSpeed\": 300 300", "test.json:7: $", "not valid JSON: '3' is invalid after a value. Expected either ',', '}', or ']'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_file_is_refused_with_where_and_what(string find, string replace, string where, string problem)
+    {
+        Assert.Contains(find, Minimal);
+        var json = Minimal.Replace(find, replace);
+        if (problem.Length == 0)
+        {
+            // Trailing commas are allowed: the file still reads.
+            Read(json);
+            return;
+        }
+
+        var error = Assert.Throws<SceneFileException>(() => Read(json));
+
+        Assert.Contains($"{where}: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void Every_problem_is_reported_in_one_pass()
+    {
+        var json = Minimal.Replace("\"maxSpeed\": 300", "\"maxSpeed\": 0").Replace("\"kind\": \"vehicle\"", "\"kind\": \"car\"");
+
+        var error = Assert.Throws<SceneFileException>(() => Read(json));
+
+        Assert.Equal(2, error.Errors.Count);
+        Assert.Equal("$.game.playerStat.maxSpeed", error.Errors[0].Path);
+        Assert.Equal("$.avatar.kind", error.Errors[1].Path);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_in_the_error()
+    {
+        var error = Assert.Throws<SceneFileException>(() => LevelSceneReader.Load("no/such/scene.json"));
+
+        Assert.Equal("Level file error: no/such/scene.json:0: $: the file does not exist", error.Message);
+    }
+}
