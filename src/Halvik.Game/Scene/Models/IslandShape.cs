@@ -1,0 +1,135 @@
+using System.Numerics;
+using Halvik.Platform.Rendering;
+
+namespace Halvik.Scenes.Models;
+
+/// <summary>
+/// The generated ground of one island, in the island's own space: a grassy top that undulates gently, a sandy
+/// beach falling to the water, and a skirt that runs on under it. The seed fixes the outline and the bumps, so
+/// the same data gives the same island every run.
+/// </summary>
+public sealed class IslandShape
+{
+    private const int Segments = 32;
+    private const int TopRings = 5;
+    private readonly GroundData _ground;
+    private readonly float[] _outline = new float[Segments];
+    private readonly Vector3[] _waves = new Vector3[3];
+    private readonly float[] _wavePhases = new float[3];
+
+    public IslandShape(GroundData ground)
+    {
+        _ground = ground;
+        var random = new Random(ground.Seed);
+        for (var i = 0; i < Segments; i++)
+        {
+            _outline[i] = 1f + 0.07f * ((float)random.NextDouble() * 2f - 1f);
+        }
+        for (var i = 0; i < _waves.Length; i++)
+        {
+            var angle = (float)random.NextDouble() * MathF.Tau;
+            var frequency = 0.12f + 0.1f * i;
+            _waves[i] = new Vector3(MathF.Cos(angle) * frequency, 0, MathF.Sin(angle) * frequency);
+            _wavePhases[i] = (float)random.NextDouble() * MathF.Tau;
+        }
+    }
+
+    /// <summary>Height of the grassy top at a point of the island's plane (the bumps fade out toward the beach).</summary>
+    public float TopHeight(float x, float z)
+    {
+        var bump = 0f;
+        for (var i = 0; i < _waves.Length; i++)
+        {
+            bump += MathF.Sin(x * _waves[i].X + z * _waves[i].Z + _wavePhases[i]);
+        }
+        var edge = Math.Clamp(new Vector2(x, z).Length() / _ground.Radius, 0f, 1f);
+        return _ground.Height + _ground.Bumpiness * bump / _waves.Length * (1f - edge * edge);
+    }
+
+    /// <summary>The grass: a disc of rings around the centre out to the top's ragged edge.</summary>
+    public Mesh BuildTop(string name)
+    {
+        var builder = new MeshBuilder();
+        for (var ring = 0; ring < TopRings; ring++)
+        {
+            for (var s = 0; s < Segments; s++)
+            {
+                var a0 = TopPoint(ring, s);
+                var a1 = TopPoint(ring, s + 1);
+                var b0 = TopPoint(ring + 1, s);
+                var b1 = TopPoint(ring + 1, s + 1);
+                if (ring == 0)
+                {
+                    builder.Triangle(a0, b1, b0);
+                }
+                else
+                {
+                    builder.Quad(a0, a1, b1, b0);
+                }
+            }
+        }
+        return builder.Build(name);
+    }
+
+    /// <summary>The beach from the top's edge down to the water, and on under the water.</summary>
+    public Mesh BuildShore(string name, float waterLevel)
+    {
+        var builder = new MeshBuilder();
+        (float Scale, float Height)[] rings =
+        [
+            (1f, float.NaN),
+            (1.12f, waterLevel + 0.35f),
+            (1.22f, waterLevel + 0.05f),
+            (1.34f, waterLevel - 1.2f),
+            (1.5f, waterLevel - 4f),
+        ];
+        for (var r = 0; r < rings.Length - 1; r++)
+        {
+            for (var s = 0; s < Segments; s++)
+            {
+                var a0 = ShorePoint(rings[r], s);
+                var a1 = ShorePoint(rings[r], s + 1);
+                var b0 = ShorePoint(rings[r + 1], s);
+                var b1 = ShorePoint(rings[r + 1], s + 1);
+                builder.Quad(a0, a1, b1, b0);
+            }
+        }
+        return builder.Build(name);
+    }
+
+    /// <summary>Distance from the centre to the top's edge in a direction given by its angle in radians.</summary>
+    public float EdgeRadius(float angle)
+    {
+        var t = angle / MathF.Tau * Segments;
+        var i = (int)MathF.Floor(t);
+        var f = t - i;
+        var a = _outline[((i % Segments) + Segments) % Segments];
+        var b = _outline[(((i + 1) % Segments) + Segments) % Segments];
+        return _ground.Radius * (a + (b - a) * f);
+    }
+
+    private Vector3 TopPoint(int ring, int segment)
+    {
+        if (ring == 0)
+        {
+            return new Vector3(0, TopHeight(0, 0), 0);
+        }
+        var edge = Edge(segment) * ring / TopRings;
+        return new Vector3(edge.X, TopHeight(edge.X, edge.Y), edge.Y);
+    }
+
+    private Vector3 ShorePoint((float Scale, float Height) ring, int segment)
+    {
+        var edge = Edge(segment) * ring.Scale;
+        var height = float.IsNaN(ring.Height) ? TopHeight(edge.X, edge.Y) : ring.Height;
+        return new Vector3(edge.X, height, edge.Y);
+    }
+
+    // Points run from +X toward +Z, the order in which faces built as a0, a1, b1, b0 face up.
+    private Vector2 Edge(int segment)
+    {
+        var s = segment % Segments;
+        var angle = MathF.Tau * s / Segments;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _ground.Radius * _outline[s];
+    }
+}
