@@ -1,0 +1,115 @@
+using System.Numerics;
+using Halvik.Core;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+
+/// <summary>
+/// Drives the avatar's rigid body from a controller each physics step: the velocity follows the input at once
+/// (no inertia), and the avatar's node turns toward the input by a bounded angle per step. The SPEED upgrade
+/// raises its ceiling.
+/// </summary>
+public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializable<IController, MovementStat>, IUpgradable, IPhysicsStepUpdate
+{
+    private const float NoDirectionSquared = 1e-10f;
+
+    private readonly RigidBody _rigidbody = rigidbody;
+    private IController? _controller;
+    private float _maxSpeed;
+    private float _speed;
+    private float _maxRotationSpeed = 10f;
+    private float _rotationSpeed;
+
+    public bool CanMove => _controller is { IsEnabled: true };
+
+    /// <summary>How hard the player pushes: the larger of the input's two components, not the body's speed.</summary>
+    public float Velocity
+    {
+        get
+        {
+            var d = _controller?.Direction ?? Vector2.Zero;
+            return MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        }
+    }
+
+    /// <summary>The input on the ground plane, not normalised.</summary>
+    public Vector3 Direction
+    {
+        get
+        {
+            var d = _controller?.Direction ?? Vector2.Zero;
+            return new Vector3(d.X, 0f, d.Y);
+        }
+    }
+
+    public RigidBody Rigidbody => _rigidbody;
+
+    public float Speed => _speed;
+
+    public float MaxSpeed => _maxSpeed;
+
+    public float RotationSpeed => _rotationSpeed;
+
+    public void Init(IController controller, MovementStat stat)
+    {
+        _controller = controller;
+        controller.IsEnabled = true;
+        _maxSpeed = _speed = stat.MaxSpeed;
+        _maxRotationSpeed = _rotationSpeed = stat.MaxRotationSpeed;
+    }
+
+    /// <summary>Runs the movement at a share of its ceilings; 1 is full speed.</summary>
+    public void SetSpeed(float percent)
+    {
+        _speed = _maxSpeed * percent;
+        _rotationSpeed = _maxRotationSpeed * percent;
+    }
+
+    public void StopMove() => _rigidbody.Velocity = Vector3.Zero;
+
+    /// <summary>A new ceiling; it reaches the movement at the next <see cref="SetSpeed"/>.</summary>
+    public void OnUpgrade(float value, float progress) => _maxSpeed = value;
+
+    public void OnPhysicsStep()
+    {
+        if (!CanMove)
+        {
+            _rigidbody.IsKinematic = true;
+            return;
+        }
+        Move(Direction);
+        OnUpdate();
+    }
+
+    /// <summary>The concrete kind's work after each step's move.</summary>
+    protected abstract void OnUpdate();
+
+    private void Move(Vector3 direction)
+    {
+        _rigidbody.Velocity = direction * (_speed * Scene.Time.FixedDeltaTime);
+        if (direction.LengthSquared() < NoDirectionSquared)
+        {
+            return;
+        }
+        var target = _controller!.Rotate(direction);
+        var maxStep = _rotationSpeed * Velocity;
+        Node.Rotation = RotateTowards(Node.Rotation, target, maxStep);
+    }
+
+    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    internal static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        var angle = Angle(from, to);
+        if (angle == 0f)
+        {
+            return to;
+        }
+        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
+
+    /// <summary>The angle between two rotations in degrees; 0 when they are within a millionth of each other.</summary>
+    internal static float Angle(Quaternion a, Quaternion b)
+    {
+        var c = MathF.Abs(Quaternion.Dot(a, b));
+        return c > 1f - 1e-6f ? 0f : 2f * MathF.Acos(MathF.Min(c, 1f)) * Angles.Rad2Deg;
+    }
+}

@@ -1,0 +1,32 @@
+using Halvik.Platform;
+
+namespace Halvik.Scenes;
+
+/// <summary>
+/// Starts play on a built level until the game flow takes over this job: applies the frame rate, instantiates the
+/// configured controller, sets up the camera and then the avatar, and puts the avatar on the first island's spawn
+/// point. Remove it (and its one call in <see cref="LevelSceneBuilder.Build"/>) once the start-up component exists.
+/// </summary>
+public sealed class InterimStartup : Component
+{
+    private readonly BuiltLevel _level;
+
+    private InterimStartup(BuiltLevel level) => _level = level;
+
+    /// <summary>The controller instantiated at start, once it has run.</summary>
+    public IController? Controller { get; private set; }
+
+    internal static void AddTo(Scene scene, BuiltLevel level) =>
+        scene.CreateNode("Interim Startup").AddComponent(new InterimStartup(level));
+
+    protected override void OnCreated()
+    {
+        var config = _level.Config;
+        Scene.Time.TargetFrameRate = config.FrameRate;
+        var controller = Scene.Instantiate(config.Controller);
+        Controller = controller;
+        _level.Camera.Init(_level.Player);
+        _level.Player.Init(controller, config.PlayerStat);
+        _level.Player.Node.Position = _level.Islands[0].SpawnPoint.Position;
+    }
+}

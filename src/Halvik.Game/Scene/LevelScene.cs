@@ -1,0 +1,26 @@
+using Halvik.Platform;
+
+namespace Halvik.Scenes;
+
+/// <summary>Loads a level file, lets the command line adjust it, builds it into a scene and says so in the log.</summary>
+public static class LevelScene
+{
+    /// <summary>The level file the game plays unless told otherwise, relative to the program's folder.</summary>
+    public const string DefaultPath = "assets/scenes/islands.json";
+
+    /// <exception cref="SceneFileException">The file cannot be used; nothing has been built.</exception>
+    public static BuiltLevel Open(Scene scene, string path, ControllerKind? controller = null)
+    {
+        var data = LevelSceneReader.Load(path);
+        if (controller is { } kind)
+        {
+            data = data with { Game = data.Game with { Controller = kind } };
+        }
+        var level = LevelSceneBuilder.Build(scene, data);
+        var islands = data.Islands.Count == 1 ? "1 island" : $"{data.Islands.Count} islands";
+        scene.Log.Info($"Level scene {path}: {islands}, avatar {Name(data.Avatar.Kind)}, controller {Name(data.Game.Controller)}");
+        return level;
+    }
+
+    private static string Name<T>(T kind) where T : struct, Enum => kind.ToString().ToLowerInvariant();
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Halvik.Gameplay;
+using Halvik.Platform;
+using Halvik.Platform.Animation;
+using Halvik.Platform.Physics;
+using Halvik.Scenes.Models;
+using static AnimationController;
+
+namespace Halvik.Scenes;
+
+public static partial class LevelSceneBuilder
+{
+    private static Player BuildAvatar(Scene scene, AvatarData data, Vector3 spawn) => data.Kind switch
+    {
+        AvatarKind.Vehicle => BuildVehicle(scene, data.Vehicle, spawn),
+        AvatarKind.Humanoid => BuildHumanoid(scene, data.Humanoid, spawn),
+        _ => throw new ArgumentOutOfRangeException(nameof(data), data.Kind, "No builder for this avatar kind."),
+    };
+
+    private static Vehicle BuildVehicle(Scene scene, VehicleData data, Vector3 spawn)
+    {
+        var node = scene.CreateNode("Vehicle");
+        node.Position = spawn;
+        var parts = VehicleModel.Build(node, data);
+        var body = AvatarBody(node);
+        var half = VehicleModel.HalfExtents;
+        node.AddComponent(new BoxCollider { Size = half * 2f, Center = new Vector3(0, half.Y, 0) });
+        var wheels = new VehicleMovement.Wheels(data.WheelSpinSpeed,
+            [.. parts.Wheels.Select(wheel => new VehicleMovement.Wheels.Wheel(wheel, Vector3.UnitX))]);
+        var movement = node.AddComponent(new VehicleMovement(body, wheels, data.MaxSteerAngle, parts.LeftSteering, parts.RightSteering));
+        return node.AddComponent(new Vehicle(movement));
+    }
+
+    private static Humanoid BuildHumanoid(Scene scene, HumanoidData data, Vector3 spawn)
+    {
+        var node = scene.CreateNode("Humanoid");
+        node.Position = spawn;
+        var parts = HumanoidModel.Build(node, data);
+        var body = AvatarBody(node);
+        node.AddComponent(new CapsuleCollider
+        {
+            Radius = HumanoidModel.Radius,
+            Height = HumanoidModel.Height,
+            Center = new Vector3(0, HumanoidModel.Height / 2f, 0),
+        });
+        var animator = node.AddComponent(new Animator()
+            .Declare(nameof(StateName.Speed), AnimatorParameterType.Float)
+            .Declare(nameof(StateName.IsMove), AnimatorParameterType.Bool)
+            .Declare(nameof(StateName.IsPickUp), AnimatorParameterType.Trigger));
+        var joints = new WalkCycle.Joints(parts.Body, parts.LeftHip, parts.RightHip, parts.LeftShoulder, parts.RightShoulder);
+        node.AddComponent(new WalkCycle(animator, joints, data.StrideAngle, data.StridesPerSecond));
+        var movement = node.AddComponent(new HumanoidMovement(body));
+        return node.AddComponent(new Humanoid(node.AddComponent(new AnimationController(animator)), movement));
+    }
+
+    private static RigidBody AvatarBody(Node node) => node.AddComponent(new RigidBody());
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Halvik.Gameplay;
+using Halvik.Platform;
+using Halvik.Platform.Rendering;
+
+namespace Halvik.Scenes;
+
+public static partial class LevelSceneBuilder
+{
+    private static readonly Color ShallowWater = new(110, 222, 214);
+
+    /// <summary>The follow camera, placed where it will settle behind the avatar's start.</summary>
+    private static MainCamera BuildCamera(Scene scene, CameraData data, Vector3 avatarStart)
+    {
+        var node = scene.CreateNode("Main Camera");
+        node.Position = avatarStart + data.FollowOffset;
+        node.Rotation = data.Rotation is { } euler ? Angles.FromEulerDegrees(euler) : Angles.LookRotation(-data.FollowOffset);
+        node.AddComponent(new Camera { FieldOfViewDegrees = data.FieldOfView, Background = data.Sky });
+        return node.AddComponent(new MainCamera(data.FollowOffset) { _followSmooth = data.FollowSmooth });
+    }
+
+    private static void BuildLight(Scene scene, LightData data) =>
+        scene.Rendering.Light = new DirectionalLight(data.Direction, data.Ambient);
+
+    /// <summary>The open sea, with a band of lighter shallows around each island.</summary>
+    private static void BuildWater(Scene scene, WaterData data, IReadOnlyList<IslandData> islands)
+    {
+        var sea = scene.CreateNode("Sea");
+        sea.Position = new Vector3(0, data.Level, 0);
+        var h = data.Size / 2f;
+        var surface = new MeshBuilder()
+            .Quad(new Vector3(-h, 0, -h), new Vector3(-h, 0, h), new Vector3(h, 0, h), new Vector3(h, 0, -h))
+            .Build("Sea");
+        sea.AddComponent(new MeshRenderer { Mesh = surface, Color = data.Color });
+        foreach (var island in islands)
+        {
+            var shallows = sea.CreateChild("Shallows: " + island.Name);
+            shallows.LocalPosition = new Vector3(island.Position.X, 0.02f, island.Position.Z);
+            shallows.AddComponent(new MeshRenderer { Mesh = Ring(island.Ground.Radius * 1.18f, island.Ground.Radius * 1.75f, 32), Color = ShallowWater });
+        }
+    }
+
+    private static Mesh Ring(float inner, float outer, int sides)
+    {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = MathF.Tau * i / sides;
+            var a1 = MathF.Tau * (i + 1) / sides;
+            var i0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var i1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            builder.Quad(i0 * inner, i1 * inner, i1 * outer, i0 * outer);
+        }
+        return builder.Build("Shallows");
+    }
+}
