@@ -15,11 +15,12 @@ public interface IController
         var dot = Vector3.Dot(a, b);
         if (dot < -0.999999f)
         {
-            // Opposite vectors: any axis at right angles serves; prefer the vertical so a planar turn stays planar.
-            var axis = Vector3.Cross(Vector3.UnitY, a);
+            // Opposite directions: turn half way round the axis at right angles to them that is closest to the
+            // vertical, so a planar direction turns about up and the avatar stays upright.
+            var axis = Vector3.UnitY - Vector3.Dot(Vector3.UnitY, a) * a;
             if (axis.LengthSquared() < 1e-12f)
             {
-                axis = Vector3.Cross(Vector3.UnitX, a);
+                axis = Vector3.UnitX - Vector3.Dot(Vector3.UnitX, a) * a;
             }
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }

@@ -53,5 +53,11 @@ public static partial class LevelSceneBuilder
         return node.AddComponent(new Humanoid(node.AddComponent(new AnimationController(animator)), movement));
     }
 
-    private static RigidBody AvatarBody(Node node) => node.AddComponent(new RigidBody());
+    /// <summary>
+    /// The avatar's body stays dynamic so walls stop it, never turns by physics (its node's turn is the movement's),
+    /// and slides without friction, since the movement sets its velocity every step anyway. Gravity keeps it on the
+    /// ground over the top's gentle bumps.
+    /// </summary>
+    private static RigidBody AvatarBody(Node node) =>
+        node.AddComponent(new RigidBody { FreezeRotation = true, Friction = 0f, UseGravity = true, Mass = 1f });
 }

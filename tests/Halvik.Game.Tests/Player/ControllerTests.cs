@@ -109,6 +109,7 @@ public class ControllerTests
         { Vector3.UnitZ, new Vector3(-2, 0, 0), -Vector3.UnitX },
         { Vector3.UnitZ, new Vector3(0, 0, -1), -Vector3.UnitZ },
         { Vector3.UnitX, new Vector3(1, 0, 1), Vector3.Normalize(new Vector3(1, 0, 1)) },
+        { new Vector3(1, 0, 1), new Vector3(-3, 0, -3), Vector3.Normalize(new Vector3(-1, 0, -1)) },
     };
 
     [Theory]
@@ -117,9 +118,12 @@ public class ControllerTests
     {
         IController controller = new Scene().CreateNode("c").AddComponent(new Keyboard(Up, Down, Left, Right));
 
-        var turned = Vector3.Transform(Vector3.Normalize(from), controller.Rotate(from, to));
+        var rotation = controller.Rotate(from, to);
 
+        var turned = Vector3.Transform(Vector3.Normalize(from), rotation);
         Assert.True(Vector3.Distance(expected, turned) < 1e-5f, $"{turned}");
+        // Planar turns, half turns included, are about the vertical: up stays up.
+        Assert.True(Vector3.Distance(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, rotation)) < 1e-5f, $"{rotation}");
     }
 
     [Fact]

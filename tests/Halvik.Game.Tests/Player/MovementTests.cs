@@ -21,6 +21,7 @@ public class MovementTests
         var node = scene.CreateNode("avatar");
         var body = node.AddComponent(new RigidBody());
         var movement = node.AddComponent(new HumanoidMovement(body));
+        var probe = node.AddComponent(new VelocityProbe(body));
         movement.Init(keyboard, AvatarRig.Stat(maxSpeed: 300));
         foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -30,13 +31,14 @@ public class MovementTests
         scene.Step(Step);
 
         Assert.True(keyboard.IsEnabled);
-        Assert.Equal(new Vector3(x, y, z), body.Velocity);
+        Assert.Equal(new Vector3(x, y, z), probe.Velocity);
     }
 
     [Fact]
     public void Releasing_the_input_stops_at_once_and_keeps_the_facing()
     {
         var (scene, movement, controller) = AvatarRig.Humanoid(AvatarRig.Stat());
+        var probe = movement.Node.AddComponent(new VelocityProbe(movement.Rigidbody));
         controller.Direction = new Vector2(1, 0);
         scene.Step(Step);
         var facing = movement.Node.Rotation;
@@ -44,7 +46,7 @@ public class MovementTests
         controller.Direction = Vector2.Zero;
         scene.Step(Step);
 
-        Assert.Equal(Vector3.Zero, movement.Rigidbody.Velocity);
+        Assert.Equal(Vector3.Zero, probe.Velocity);
         Assert.Equal(facing, movement.Node.Rotation);
     }
 
