@@ -1,4 +1,5 @@
 using Halvik.Desktop.CommandLine;
+using Halvik.Scenes;
 
 namespace Halvik.Desktop.Tests;
 
@@ -35,6 +36,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--screenshot", "no/such/folder/shot.png" }, "the folder '")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
+    [InlineData(new[] { "--controller", "mouse" }, "--controller is 'keyboard' or 'joystick', not 'mouse'")]
+    [InlineData(new[] { "--controller" }, "--controller needs a value (keyboard|joystick)")]
+    [InlineData(new[] { "--scene", " " }, "--scene needs a file name")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "--frames", "3", "island" }, "unexpected argument 'island'")]
     public void A_wrong_command_line_is_refused_with_a_message_naming_what_is_wrong(string[] args, string message)
@@ -44,6 +48,19 @@ public sealed class CommandLineParserTests
         Assert.False(result.Succeeded);
         Assert.Contains(message, result.Error);
         Assert.EndsWith("Run with --help to see the options.", result.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "levels/test.json" }, "levels/test.json", null)]
+    [InlineData(new[] { "--controller=joystick" }, null, ControllerKind.Joystick)]
+    [InlineData(new[] { "--controller", "joystick", "--controller", "keyboard" }, null, ControllerKind.Keyboard)]
+    public void The_level_file_and_the_controller_can_be_chosen(string[] args, string? scene, ControllerKind? controller)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(scene is null ? null : Path.GetFullPath(scene), result.Options!.ScenePath);
+        Assert.Equal(controller, result.Options.Controller);
     }
 
     [Fact]

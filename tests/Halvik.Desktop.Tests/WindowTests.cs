@@ -3,12 +3,14 @@ using Halvik.Desktop.Tests.Support;
 namespace Halvik.Desktop.Tests;
 
 /// <summary>The real executable in a real window on a virtual X display.</summary>
+[Collection(Display)]
 public sealed class WindowTests
 {
-    private delegate bool PixelTest(byte r, byte g, byte b);
+    /// <summary>Tests that start virtual displays run one at a time: xvfb-run's choice of a free display is racy.</summary>
+    public const string Display = "virtual display";
 
     [Fact]
-    public void The_demo_island_is_drawn_with_the_sea_the_island_and_the_hud_where_they_belong()
+    public void The_island_is_drawn_with_the_sea_the_grass_and_the_vehicle_in_the_middle()
     {
         var xvfbRun = DesktopProcess.FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException(
@@ -23,24 +25,22 @@ public sealed class WindowTests
                  "--frames", "45", "--screenshot", shot]);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             Assert.True(File.Exists(shot), $"No screenshot was written.\n{outcome}");
+            Assert.Contains("1 island, avatar vehicle, controller keyboard", outcome.Output);
 
             var image = PngImage.Load(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));
-            Assert.True(DistinctColors(image) > 500, "The picture is nearly blank.");
+            Assert.True(DistinctColors(image) > 50, "The picture is nearly blank.");
 
-            // Where the demo puts things at 1280x720: its camera looks along +Z from above the island's south shore.
-            AssertShare(image, "sky", 400, 0, 500, 10, 0.9, static (r, g, b) => b > 220 && g > 190 && r is > 120 and < 190);
-            AssertShare(image, "sea", 20, 200, 160, 200, 0.9, static (r, g, b) => g > r + 80 && b > r + 80);
-            AssertShare(image, "meadow and plants", 330, 420, 160, 120, 0.9, static (r, g, b) => g > r + 30 && g > b + 30);
-            AssertShare(image, "sandy shore", 250, 590, 120, 40, 0.4, static (r, g, b) => r > 180 && g > 160 && b < 170 && r > b + 50);
-            AssertShare(image, "fountain button", 1020, 36, 26, 26, 0.9, static (r, g, b) => r > 230 && g is > 150 and < 215 && b < 110);
-            AssertShare(image, "title text", 36, 36, 220, 20, 0.1, static (r, g, b) => r > 235 && g > 235 && b > 235);
-
-            // The red tower stands at +X: it must be right of centre, and nothing that red is on the left.
-            static bool Red(byte r, byte g, byte b) => r > 150 && g < 90 && b < 80;
-            var right = Count(image, 700, 150, 300, 300, Red);
-            var left = Count(image, 0, 150, 580, 300, Red);
-            Assert.True(right > 1000 && left < 100, $"Red tower pixels: {right} right of centre, {left} left of it.");
+            // The camera sits high behind the vehicle at the spawn point and looks down over the island to the sea.
+            Pixels.AssertShare(image, "sea", 1100, 0, 180, 40, 0.6, static (r, g, b) => g > r + 80 && b > r + 80);
+            Pixels.AssertShare(image, "grass", 100, 480, 360, 200, 0.9, static (r, g, b) => g > r + 30 && g > b + 30);
+            static bool Yellow(byte r, byte g, byte b) => r > 170 && g > 120 && b < 100 && r > b + 90;
+            static bool Blue(byte r, byte g, byte b) => b > r + 60 && b > g + 20 && r < 100;
+            var body = Pixels.Count(image, 560, 240, 160, 170, Yellow);
+            var tank = Pixels.Count(image, 560, 240, 160, 170, Blue);
+            var elsewhere = Pixels.Count(image, 0, 200, 500, 520, Yellow);
+            Assert.True(body > 2000 && tank > 1000 && elsewhere < 50,
+                $"Vehicle pixels: {body} yellow and {tank} blue in the middle, {elsewhere} yellow on the left.");
         }
         finally
         {
@@ -89,6 +89,26 @@ public sealed class WindowTests
         Assert.Contains(message, outcome.Error);
     }
 
+    [Fact]
+    public void A_broken_level_file_stops_the_game_before_it_opens_a_window_naming_the_problem()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"halvik-broken-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, "{\n  \"format\": 1,\n  \"avatar\": { \"kind\": \"tank\" }\n}\n");
+        try
+        {
+            var outcome = DesktopProcess.RunGame(["--scene", file], new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+            Assert.True(outcome.ExitCode == 3, outcome.ToString());
+            Assert.Contains($"{file}:3: $.avatar.kind: unknown avatar kind \"tank\"", outcome.Error);
+            Assert.Contains($"{file}:1: $: missing field \"islands\"", outcome.Error);
+            Assert.DoesNotContain("Avatar at", outcome.Output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Theory]
     [InlineData("--frames=ten", "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
@@ -107,29 +127,6 @@ public sealed class WindowTests
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.Contains("--screenshot FILE", outcome.Output);
-    }
-
-    private static void AssertShare(PngImage image, string what, int x, int y, int width, int height, double share, PixelTest test)
-    {
-        var found = Count(image, x, y, width, height, test) / (double)(width * height);
-        Assert.True(found >= share, $"Only {found:P0} of the {what} region ({x},{y} {width}x{height}) looks like {what}.");
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int width, int height, PixelTest test)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + height; y++)
-        {
-            for (var x = x0; x < x0 + width; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (test(r, g, b))
-                {
-                    count++;
-                }
-            }
-        }
-        return count;
     }
 
     private static int DistinctColors(PngImage image)

@@ -1,4 +1,5 @@
 using System.Text;
+using Halvik.Scenes;
 
 namespace Halvik.Desktop.CommandLine;
 
@@ -16,6 +17,10 @@ internal static class CommandLineParser
             static (o, n) => o with { Frames = n }),
         CommandLineOption.Text("--screenshot", "FILE", "write the last frame to FILE as a PNG image",
             CheckScreenshotPath, static (o, path) => o with { ScreenshotPath = Path.GetFullPath(path) }),
+        CommandLineOption.Text("--scene", "FILE", "play the level file FILE instead of the shipped islands",
+            CheckScenePath, static (o, path) => o with { ScenePath = Path.GetFullPath(path) }),
+        CommandLineOption.Text("--controller", "keyboard|joystick", "steer with this controller, whatever the level file says",
+            CheckController, static (o, name) => o with { Controller = LevelSceneReader.Controllers[name] }),
         CommandLineOption.Flag("--help", "show this help and quit",
             static o => o with { ShowHelp = true }),
     ];
@@ -104,6 +109,29 @@ internal static class CommandLineParser
 
     private static ParseResult Fail(string message) =>
         new(null, $"{ProgramName}: {message}. Run with --help to see the options.");
+
+    // Whether the file exists and what is in it is the level reader's to say, with the file's name.
+    private static string? CheckScenePath(string path)
+    {
+        if (path.Trim().Length == 0)
+        {
+            return "needs a file name";
+        }
+        try
+        {
+            Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"cannot use '{path}': {e.Message}";
+        }
+        return null;
+    }
+
+    private static string? CheckController(string name) =>
+        LevelSceneReader.Controllers.ContainsKey(name)
+            ? null
+            : $"is 'keyboard' or 'joystick', not '{name}'";
 
     private static string? CheckScreenshotPath(string path)
     {

@@ -1,3 +1,5 @@
+using Halvik.Scenes;
+
 namespace Halvik.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Each option of <see cref="CommandLineParser"/> sets one property.</summary>
@@ -10,4 +12,10 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Full path of the level file to play, or null for the one shipped with the game.</summary>
+    public string? ScenePath { get; init; }
+
+    /// <summary>The controller to use instead of the one the level file names, or null.</summary>
+    public ControllerKind? Controller { get; init; }
 }

@@ -4,12 +4,16 @@ using Raylib_cs;
 
 namespace Halvik.Desktop.Input;
 
-/// <summary>Copies the keyboard, mouse and first gamepad into the scene's input before each frame.</summary>
+/// <summary>
+/// Copies the keyboard, mouse and first gamepad into the scene's input before each frame. A touch screen's first
+/// touch point drives the pointer as a held primary button, so the on-screen joystick works the same under a finger.
+/// </summary>
 internal static class DeviceInput
 {
     public static void Feed(InputState input)
     {
-        input.SetPointerPosition(Raylib.GetMousePosition());
+        var touching = Raylib.GetTouchPointCount() > 0;
+        input.SetPointerPosition(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
         // Keys held while another window has the focus would otherwise stay down until pressed again.
         if (!Raylib.IsWindowFocused())
         {
@@ -22,7 +26,7 @@ internal static class DeviceInput
             var (device, key) = keys[i];
             input.SetKey(key, Raylib.IsKeyDown(device));
         }
-        input.SetButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(PointerButton.Primary, touching || Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
         input.SetLeftStick(Raylib.IsGamepadAvailable(0)

@@ -12,6 +12,7 @@ public static partial class LevelSceneBuilder
     private const float ShoreWallHeight = 4f;
 
     private static readonly Color Grass = new(120, 200, 90);
+    private static readonly Color GrassPatch = new(104, 186, 80);
     private static readonly Color Sand = new(238, 214, 160);
 
     private static BuiltIsland BuildIsland(Scene scene, IslandData data, float waterLevel)
@@ -20,10 +21,11 @@ public static partial class LevelSceneBuilder
         root.Position = data.Position;
         var shape = new IslandShape(data.Ground);
 
-        var top = shape.BuildTop("Grass");
         var grass = root.CreateChild("Grass");
-        grass.AddComponent(new MeshRenderer { Mesh = top, Color = Grass });
-        grass.AddComponent(new MeshCollider { Mesh = top });
+        grass.AddComponent(new MeshCollider { Mesh = shape.BuildTop("Grass") });
+        var (main, patches) = shape.BuildTopPatches("Grass", 0.35f);
+        grass.AddComponent(new MeshRenderer { Mesh = main, Color = Grass });
+        grass.CreateChild("Patches").AddComponent(new MeshRenderer { Mesh = patches, Color = GrassPatch });
         var shore = shape.BuildShore("Beach", waterLevel - data.Position.Y);
         var beach = root.CreateChild("Beach");
         beach.AddComponent(new MeshRenderer { Mesh = shore, Color = Sand });

@@ -71,6 +71,25 @@ public sealed class IslandShape
         return builder.Build(name);
     }
 
+    /// <summary>
+    /// The same grass split in two for drawing: a share of the faces, picked by the seed, in a second shade, so
+    /// the low-poly facets read as a patchwork.
+    /// </summary>
+    public (Mesh Main, Mesh Patches) BuildTopPatches(string name, float patchShare)
+    {
+        var top = BuildTop(name);
+        var random = new Random(_ground.Seed * 7919 + 1);
+        var main = new MeshBuilder();
+        var patches = new MeshBuilder();
+        var v = top.Vertices;
+        for (var i = 0; i < v.Length; i += 3)
+        {
+            var target = random.NextDouble() < patchShare ? patches : main;
+            target.Triangle(v[i], v[i + 1], v[i + 2]);
+        }
+        return (main.Build(name), patches.Build(name + " patches"));
+    }
+
     /// <summary>The beach from the top's edge down to the water, and on under the water.</summary>
     public Mesh BuildShore(string name, float waterLevel)
     {

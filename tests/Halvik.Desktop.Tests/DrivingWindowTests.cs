@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Halvik.Desktop.Tests.Support;
+
+namespace Halvik.Desktop.Tests;
+
+/// <summary>
+/// Drives the real game in a real window: xdotool holds a key or drags the mouse, and the avatar's position in the
+/// log (at start and at quit) shows how far it went.
+/// </summary>
+[Collection(WindowTests.Display)]
+public sealed partial class DrivingWindowTests
+{
+    [Fact]
+    public void Holding_W_drives_the_vehicle_forward()
+    {
+        var (start, end, _) = Drive("xdotool keydown w; sleep 1.5; xdotool keyup w", [], "true");
+
+        Assert.True(end.Z - start.Z > 3f, $"The vehicle went from {start} to {end}.");
+        Assert.Equal(start.X, end.X, 0.5f);
+    }
+
+    [Fact]
+    public void Dragging_on_the_play_area_drives_the_vehicle_with_the_on_screen_joystick_and_shows_it()
+    {
+        // Press below the vehicle and drag up and to the right, then hold until the game quits so the last
+        // frame shows the joystick.
+        const string drag = "xdotool mousemove 640 560; sleep 0.3; xdotool mousedown 1; sleep 0.3; "
+            + "for i in 1 2 3 4 5 6 7 8; do xdotool mousemove_relative -- 6 -12; sleep 0.05; done";
+        var (start, end, image) = Drive(drag, ["--controller", "joystick"], "xdotool mouseup 1");
+
+        Assert.True(end.Z - start.Z > 3f && end.X - start.X > 1f, $"The vehicle went from {start} to {end}.");
+        // The drag went (48, -96) from the press at (640, 560), beyond the reach of 80, so the knob stops on the
+        // base's rim in that direction, at about (676, 488).
+        var knob = Pixels.Count(image, 656, 468, 40, 40, static (r, g, b) => r > 225 && g > 225 && b > 225);
+        Assert.True(knob > 600, $"Only {knob} knob pixels where the drag ended.");
+    }
+
+    private static (Vector3 Start, Vector3 End, PngImage Shot) Drive(string input, string[] args, string after)
+    {
+        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run")
+            ?? throw new InvalidOperationException("xvfb-run is not installed ('apt-get install xvfb xauth xdotool'; .ci/run does).");
+        Assert.True(DesktopProcess.FindOnPath("xdotool") is not null, "xdotool is not installed ('apt-get install xdotool'; .ci/run does).");
+        var folder = Directory.CreateTempSubdirectory("halvik-drive-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "last.png");
+            var game = string.Join(' ', new[] { DesktopProcess.DotnetHost, DesktopProcess.GamePath, "--frames", "300", "--screenshot", shot }
+                .Concat(args).Select(Quote));
+            // The game runs in the background; once its window is up and warm, the input is played to it.
+            var script = $"{game} & pid=$!; xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 1; "
+                + $"{input}; wait $pid; status=$?; {after}; exit $status";
+            var outcome = DesktopProcess.Run(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script]);
+            Assert.True(outcome.ExitCode == 0, outcome.ToString());
+            var positions = AvatarLine().Matches(outcome.Output);
+            Assert.True(positions.Count == 2, $"Expected the avatar's start and end in the log.\n{outcome}");
+            return (Parse(positions[0]), Parse(positions[1]), PngImage.Load(shot));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static Vector3 Parse(Match match) => new(
+        float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture),
+        float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture),
+        float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
+
+    private static string Quote(string arg) => "'" + arg.Replace("'", "'\\''") + "'";
+
+    [GeneratedRegex(@"Avatar at \((-?[\d.]+), (-?[\d.]+), (-?[\d.]+)\)")]
+    private static partial Regex AvatarLine();
+}
