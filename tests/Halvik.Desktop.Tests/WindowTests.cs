@@ -69,8 +69,8 @@ public sealed class WindowTests
 
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var image = PngImage.Load(shot);
-            AssertShare(image, "pause panel", 300, 290, 40, 40, 0.95, static (r, g, b) => r > 240 && g > 235 && b > 220);
-            AssertShare(image, "dimmed sea", 20, 200, 160, 200, 0.9, static (r, g, b) => g < 150 && b > r + 40);
+            Pixels.AssertShare(image, "pause panel", 300, 290, 40, 40, 0.95, static (r, g, b) => r > 240 && g > 235 && b > 220);
+            Pixels.AssertShare(image, "dimmed grass", 100, 480, 360, 200, 0.9, static (r, g, b) => g < 150 && g > r + 25 && g > b + 25);
         }
         finally
         {
