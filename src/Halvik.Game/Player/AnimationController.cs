@@ -8,9 +8,12 @@ using static Halvik.Utils.Utils;
 /// </summary>
 public partial class AnimationController(Animator animator) : Component
 {
+    // The enumerators' texts, made once: the walking avatar sets its speed every frame.
+    private static readonly string[] Names = Enum.GetNames<StateName>();
+
     private readonly Animator _animator = animator;
 
-    public void Set<T>(StateName stateName, Option option, T value) => Set<T>(stateName.ToString(), option, value);
+    public void Set<T>(StateName stateName, Option option, T value) => Set<T>(NameOf(stateName), option, value);
 
     /// <summary>Sets a parameter by name; <paramref name="value"/> is read as <typeparamref name="T"/>.</summary>
     /// <exception cref="InvalidOperationException"><typeparamref name="T"/> is not the type the option needs.</exception>
@@ -37,6 +40,9 @@ public partial class AnimationController(Animator animator) : Component
                 throw new NotImplementedException($"Animation option {(int)option} is not a parameter kind.");
         }
     }
+
+    private static string NameOf(StateName stateName) =>
+        (uint)stateName < (uint)Names.Length ? Names[(int)stateName] : stateName.ToString();
 
     private void Bool(string stateName, bool value) => _animator.SetBool(stateName, value);
 
