@@ -1,9 +1,11 @@
 using Halvik.Bench.Engine;
+using Halvik.Bench.Physics;
 
 // Runs the suites named on the command line, or all of them.
 var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["dispatch"] = DispatchBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? [.. suites.Keys] : args;

@@ -10,8 +10,11 @@ namespace Halvik.Platform.Physics;
 /// </summary>
 internal sealed class ColliderGrid
 {
-    /// <summary>Column width: about a plant's spacing times a few, so a query of radius 3 reads a handful of columns.</summary>
-    public const float CellSize = 2f;
+    /// <summary>
+    /// Column width. A sprinkler query (radius 3) reads 4 to 9 columns: each column costs a few cache misses to reach,
+    /// while its entries lie side by side and cost a few nanoseconds each, so wider columns won over narrower ones.
+    /// </summary>
+    public const float CellSize = 4f;
 
     /// <summary>Items that would span more columns than this (a sea plane, a huge wall) are kept in one list instead.</summary>
     private const int MaxCellsPerItem = 256;
@@ -20,12 +23,12 @@ internal sealed class ColliderGrid
     private const float CoordinateLimit = 1e8f;
 
     private readonly Dictionary<long, GridCell> _cells = [];
-    private readonly List<int> _large = [];
+    private readonly List<GridEntry> _large = [];
+    private readonly List<GridTarget> _largeTargets = [];
     private readonly Stack<int> _free = new();
     private Collider?[] _owner = new Collider?[64];
+    private long[] _id = new long[64];
     private int[] _part = new int[64];
-    private Vector3[] _center = new Vector3[64];
-    private float[] _radius = new float[64];
     private bool[] _exact = new bool[64];
     private uint[] _layerBit = new uint[64];
     private int[] _cellX0 = new int[64];
@@ -35,8 +38,6 @@ internal sealed class ColliderGrid
     private bool[] _isLarge = new bool[64];
     private int _used;
 
-    public int ItemCount { get; private set; }
-
     public int Add(Collider owner, int part, Vector3 center, float radius, bool exactSphere, uint layerBit)
     {
         var item = _free.Count > 0 ? _free.Pop() : _used++;
@@ -45,11 +46,11 @@ internal sealed class ColliderGrid
             Grow();
         }
         _owner[item] = owner;
+        _id[item] = owner.Id;
         _part[item] = part;
         _exact[item] = exactSphere;
         _layerBit[item] = layerBit;
         Place(item, center, radius);
-        ItemCount++;
         return item;
     }
 
@@ -58,19 +59,30 @@ internal sealed class ColliderGrid
         Unplace(item);
         _owner[item] = null;
         _free.Push(item);
-        ItemCount--;
     }
 
-    public void Move(int item, Vector3 center, float radius)
+    public void SetLayer(int item, uint layerBit)
     {
-        Unplace(item);
-        Place(item, center, radius);
+        _layerBit[item] = layerBit;
+        if (_isLarge[item])
+        {
+            var index = LargeIndex(item);
+            var entry = _large[index];
+            entry.LayerBit = layerBit;
+            _large[index] = entry;
+            return;
+        }
+        for (var x = _cellX0[item]; x <= _cellX1[item]; x++)
+        {
+            for (var z = _cellZ0[item]; z <= _cellZ1[item]; z++)
+            {
+                _cells[Key(x, z)].SetLayer(item, layerBit);
+            }
+        }
     }
 
-    public void SetLayer(int item, uint layerBit) => _layerBit[item] = layerBit;
-
-    /// <summary>Appends every collider that the query touches, once each, stamping them with <paramref name="stamp"/>.</summary>
-    public void Query(in OverlapQuery query, uint mask, int stamp, List<Collider> results)
+    /// <summary>Adds every collider that the query touches, once each, stamping mesh colliders with <paramref name="stamp"/>.</summary>
+    public void Query(in OverlapQuery query, uint mask, int stamp, QueryHits hits)
     {
         var x0 = CellOf(query.Min.X);
         var z0 = CellOf(query.Min.Z);
@@ -83,7 +95,7 @@ internal sealed class ColliderGrid
             {
                 if (cell.X >= x0 && cell.X <= x1 && cell.Z >= z0 && cell.Z <= z1)
                 {
-                    Visit(cell, x0, z0, in query, mask, stamp, results);
+                    Visit(cell, x0, z0, in query, mask, stamp, hits);
                 }
             }
         }
@@ -95,52 +107,57 @@ internal sealed class ColliderGrid
                 {
                     if (_cells.TryGetValue(Key(x, z), out var cell))
                     {
-                        Visit(cell, x0, z0, in query, mask, stamp, results);
+                        Visit(cell, x0, z0, in query, mask, stamp, hits);
                     }
                 }
             }
         }
-        foreach (var item in _large)
+        for (var i = 0; i < _large.Count; i++)
         {
-            if ((_layerBit[item] & mask) != 0)
+            var entry = _large[i];
+            if ((entry.LayerBit & mask) != 0 && query.TouchesSphere(entry.Center, entry.Radius))
             {
-                Test(item, in query, stamp, results);
+                Confirm(entry.Item, _largeTargets[i], in query, stamp, hits);
             }
         }
     }
 
-    private void Visit(GridCell cell, int x0, int z0, in OverlapQuery query, uint mask, int stamp, List<Collider> results)
+    private void Visit(GridCell cell, int x0, int z0, in OverlapQuery query, uint mask, int stamp, QueryHits hits)
     {
-        foreach (var item in cell.Items)
+        var entries = cell.Entries;
+        for (var i = 0; i < entries.Length; i++)
         {
-            // An item in several columns is tested only in the first of them that the query reads.
-            if ((_layerBit[item] & mask) == 0
-                || cell.X != Math.Max(_cellX0[item], x0)
-                || cell.Z != Math.Max(_cellZ0[item], z0))
+            ref readonly var entry = ref entries[i];
+            if ((entry.LayerBit & mask) != 0
+                && cell.X == Math.Max(entry.FirstX, x0)
+                && cell.Z == Math.Max(entry.FirstZ, z0)
+                && query.TouchesSphere(entry.Center, entry.Radius))
             {
-                continue;
+                Confirm(entry.Item, in cell.TargetAt(i), in query, stamp, hits);
             }
-            Test(item, in query, stamp, results);
         }
     }
 
-    private void Test(int item, in OverlapQuery query, int stamp, List<Collider> results)
+    /// <summary>The item's bounding sphere touches the query: run the exact test unless the sphere is the shape.</summary>
+    private void Confirm(int item, in GridTarget target, in OverlapQuery query, int stamp, QueryHits hits)
     {
-        var owner = _owner[item]!;
-        if (owner.QueryStamp == stamp
-            || !query.TouchesSphere(_center[item], _radius[item])
-            || (!_exact[item] && !owner.Touches(in query, _part[item])))
+        if (target.IsExact)
+        {
+            hits.Add(target.Id, target.Owner);
+            return;
+        }
+        var owner = target.Owner;
+        // A mesh has an item per triangle; the stamp keeps it to one hit.
+        if (owner.QueryStamp == stamp || !owner.Touches(in query, _part[item]))
         {
             return;
         }
         owner.QueryStamp = stamp;
-        results.Add(owner);
+        hits.Add(target.Id, owner);
     }
 
     private void Place(int item, Vector3 center, float radius)
     {
-        _center[item] = center;
-        _radius[item] = radius;
         var x0 = CellOf(center.X - radius);
         var z0 = CellOf(center.Z - radius);
         var x1 = CellOf(center.X + radius);
@@ -150,9 +167,20 @@ internal sealed class ColliderGrid
         _cellX1[item] = x1;
         _cellZ1[item] = z1;
         _isLarge[item] = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > MaxCellsPerItem;
+        var target = new GridTarget(_owner[item]!, _id[item], _exact[item]);
+        var entry = new GridEntry
+        {
+            Center = center,
+            Radius = radius,
+            Item = item,
+            LayerBit = _layerBit[item],
+            FirstX = x0,
+            FirstZ = z0,
+        };
         if (_isLarge[item])
         {
-            _large.Add(item);
+            _large.Add(entry);
+            _largeTargets.Add(target);
             return;
         }
         for (var x = x0; x <= x1; x++)
@@ -165,7 +193,7 @@ internal sealed class ColliderGrid
                     cell = new GridCell(x, z);
                     _cells.Add(key, cell);
                 }
-                cell.Add(item);
+                cell.Add(in entry, in target);
             }
         }
     }
@@ -174,7 +202,9 @@ internal sealed class ColliderGrid
     {
         if (_isLarge[item])
         {
-            _large.Remove(item);
+            var index = LargeIndex(item);
+            _large.RemoveAt(index);
+            _largeTargets.RemoveAt(index);
             return;
         }
         for (var x = _cellX0[item]; x <= _cellX1[item]; x++)
@@ -194,13 +224,24 @@ internal sealed class ColliderGrid
         }
     }
 
+    private int LargeIndex(int item)
+    {
+        for (var i = 0; i < _large.Count; i++)
+        {
+            if (_large[i].Item == item)
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException($"Grid item {item} is not among the large items.");
+    }
+
     private void Grow()
     {
         var size = _owner.Length * 2;
         Array.Resize(ref _owner, size);
+        Array.Resize(ref _id, size);
         Array.Resize(ref _part, size);
-        Array.Resize(ref _center, size);
-        Array.Resize(ref _radius, size);
         Array.Resize(ref _exact, size);
         Array.Resize(ref _layerBit, size);
         Array.Resize(ref _cellX0, size);
@@ -213,5 +254,9 @@ internal sealed class ColliderGrid
     private static int CellOf(float coordinate) =>
         (int)MathF.Floor(Math.Clamp(coordinate, -CoordinateLimit, CoordinateLimit) / CellSize);
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    /// <summary>
+    /// A unique key per column. The column number along X is scrambled by an odd multiplier (a bijection), because a
+    /// long's hash folds its halves with XOR and plain (x, z) keys would crowd into a few hash buckets.
+    /// </summary>
+    private static long Key(int x, int z) => ((long)unchecked((uint)x * 0x9E3779B1u) << 32) | (uint)z;
 }

@@ -1,9 +1,10 @@
 namespace Halvik.Platform.Physics;
 
-/// <summary>One square column of the collider grid: the items whose bounds reach into it.</summary>
+/// <summary>One square column of the collider grid: the items whose bounds reach into it, in two parallel arrays.</summary>
 internal sealed class GridCell(int x, int z)
 {
-    private int[] _items = new int[4];
+    private GridEntry[] _entries = new GridEntry[4];
+    private GridTarget[] _targets = new GridTarget[4];
 
     public int X { get; } = x;
 
@@ -11,24 +12,52 @@ internal sealed class GridCell(int x, int z)
 
     public int Count { get; private set; }
 
-    public ReadOnlySpan<int> Items => _items.AsSpan(0, Count);
+    public ReadOnlySpan<GridEntry> Entries => _entries.AsSpan(0, Count);
 
-    public void Add(int item)
+    public ref readonly GridTarget TargetAt(int index) => ref _targets[index];
+
+    public void Add(in GridEntry entry, in GridTarget target)
     {
-        if (Count == _items.Length)
+        if (Count == _entries.Length)
         {
-            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref _targets, _targets.Length * 2);
         }
-        _items[Count++] = item;
+        _entries[Count] = entry;
+        _targets[Count++] = target;
     }
 
     public void Remove(int item)
     {
-        var index = Array.IndexOf(_items, item, 0, Count);
+        var index = IndexOf(item);
         if (index < 0)
         {
             return;
         }
-        _items[index] = _items[--Count];
+        Count--;
+        _entries[index] = _entries[Count];
+        _targets[index] = _targets[Count];
+        _targets[Count] = default;
+    }
+
+    public void SetLayer(int item, uint layerBit)
+    {
+        var index = IndexOf(item);
+        if (index >= 0)
+        {
+            _entries[index].LayerBit = layerBit;
+        }
+    }
+
+    private int IndexOf(int item)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (_entries[i].Item == item)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }

@@ -3,7 +3,10 @@ using Jitter2.Collision;
 
 namespace Halvik.Platform.Physics;
 
-/// <summary>Each step, before contacts are made: triggers touch nothing, and the layer matrix decides the rest.</summary>
+/// <summary>
+/// Each step, before contacts are made: triggers touch nothing, a body never touches the static colliders on its own
+/// child nodes, and the layer matrix decides the rest.
+/// </summary>
 internal sealed class LayerFilter(PhysicsLayers layers) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -14,6 +17,12 @@ internal sealed class LayerFilter(PhysicsLayers layers) : IBroadPhaseFilter
         }
         var colliderA = a.Owner;
         var colliderB = b.Owner;
-        return !colliderA.IsTrigger && !colliderB.IsTrigger && layers.CollidesUnchecked(colliderA.Layer, colliderB.Layer);
+        return !colliderA.IsTrigger && !colliderB.IsTrigger
+            && layers.CollidesUnchecked(colliderA.Layer, colliderB.Layer)
+            && !IsChildOfBody(colliderA, colliderB) && !IsChildOfBody(colliderB, colliderA);
     }
+
+    private static bool IsChildOfBody(Collider staticCollider, Collider bodyCollider) =>
+        staticCollider.AttachedBody is null && bodyCollider.AttachedBody is { } body
+        && staticCollider.Node.IsDescendantOf(body.Node);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Halvik.Platform.Physics.Shapes;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -8,6 +7,7 @@ namespace Halvik.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly QueryHits _hits = new();
     private int _queryStamp;
     private uint _rayMask;
 
@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
         }
         SyncMovedNodes();
         var stamp = ++_queryStamp;
-        _grid.Query(in query, mask.Value, stamp, results);
+        _grid.Query(in query, mask.Value, stamp, _hits);
         for (var i = 0; i < _bodyColliders.Count; i++)
         {
             var collider = _bodyColliders[i];
@@ -116,11 +116,10 @@ public sealed partial class PhysicsWorld
             collider.GetWorldPose(out var position, out _);
             if (query.TouchesSphere(position, collider.BoundingRadius) && collider.Touches(in query, -1))
             {
-                collider.QueryStamp = stamp;
-                results.Add(collider);
+                _hits.Add(collider.Id, collider);
             }
         }
-        CollectionsMarshal.AsSpan(results).Sort(new ColliderIdComparer());
+        _hits.SortInto(results);
     }
 
     private static void CheckFinite(Vector3 value, string name)

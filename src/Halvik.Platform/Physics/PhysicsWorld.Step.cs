@@ -9,6 +9,10 @@ public sealed partial class PhysicsWorld
     internal void Step(float seconds)
     {
         SyncMovedNodes();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].PrepareStep(seconds);
+        }
         _world.Step(seconds, multiThread: false);
         for (var i = 0; i < _bodies.Count; i++)
         {

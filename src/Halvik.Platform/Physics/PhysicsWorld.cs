@@ -43,13 +43,6 @@ public sealed partial class PhysicsWorld
         set => _world.Gravity = value;
     }
 
-    /// <summary>Number of registered colliders (static and on bodies).</summary>
-    public int ColliderCount => _bodyColliders.Count + _staticCount;
-
-    public int BodyCount => _bodies.Count;
-
-    private int _staticCount;
-
     internal void Register(Collider collider)
     {
         if (collider.World is not null)
@@ -141,7 +134,7 @@ public sealed partial class PhysicsWorld
         {
             Detach(collider, rigidBody);
         }
-        rigidBody.Velocity = body.Velocity;
+        rigidBody.KeepMotion(body);
         _world.Remove(body);
         rigidBody.JitterBody = null;
         rigidBody.World = null;
@@ -221,7 +214,6 @@ public sealed partial class PhysicsWorld
         {
             _meshColliders.Add(mesh);
         }
-        _staticCount++;
     }
 
     private void RemoveStatic(Collider collider)
@@ -242,7 +234,6 @@ public sealed partial class PhysicsWorld
         {
             _meshColliders.Remove(mesh);
         }
-        _staticCount--;
     }
 
     private static void ReadStaticPose(Collider collider)

@@ -5,7 +5,8 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 namespace Halvik.Platform.Physics;
 
 /// <summary>
-/// Makes its node a moving body: the colliders on the same node move with it. Each physics step the node's pose is
+/// Makes its node a moving body: the colliders on the same node move with it (colliders on child nodes stay static
+/// colliders that follow their nodes, and never collide with this body). Each physics step the node's pose is
 /// given to the body if the game moved the node, and the body's pose is written back into the node after the step.
 /// A body whose velocity the game overwrites every step (an avatar) should stay dynamic, with gravity off and
 /// <see cref="FreezeRotation"/> on: kinematic bodies pass through static colliders.
@@ -14,6 +15,10 @@ public sealed class RigidBody : Component, ITransformLink
 {
     /// <summary>Bodies whose colliders all fit in this radius get continuous collision under <see cref="CollisionDetection.Automatic"/>.</summary>
     public const float SmallBodyRadius = 0.5f;
+
+    // Continuous collision costs a few microseconds per body and step even at rest, so small bodies use it only in
+    // the steps where they move more than this share of their size.
+    private const float FastStepShare = 0.2f;
 
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -25,6 +30,7 @@ public sealed class RigidBody : Component, ITransformLink
     private float _restitution;
     private CollisionDetection _collisionDetection;
     private bool _writingPose;
+    private float _fastStepDistance;
 
     /// <summary>Linear velocity in world units per second. Setting it wakes a sleeping body.</summary>
     public Vector3 Velocity
@@ -153,14 +159,10 @@ public sealed class RigidBody : Component, ITransformLink
     public CollisionDetection CollisionDetection
     {
         get => _collisionDetection;
-        set
-        {
-            _collisionDetection = value;
-            RefreshContinuousCollision();
-        }
+        set => _collisionDetection = value;
     }
 
-    /// <summary>Whether continuous collision is on now (it depends on the colliders under <see cref="CollisionDetection.Automatic"/>).</summary>
+    /// <summary>Whether the last step used continuous collision (under <see cref="CollisionDetection.Automatic"/>: a small body moving fast).</summary>
     public bool UsesContinuousCollision => JitterBody?.EnableCcd ?? false;
 
     /// <summary>The body's position as the physics sees it (the node's until the body joins the world).</summary>
@@ -234,6 +236,13 @@ public sealed class RigidBody : Component, ITransformLink
         ApplyMotionType(body);
     }
 
+    /// <summary>Keeps the velocities of a body that leaves the world, for when it comes back.</summary>
+    internal void KeepMotion(JRigidBody body)
+    {
+        _velocity = body.Velocity;
+        _angularVelocity = body.AngularVelocity;
+    }
+
     internal void ApplyMass(JRigidBody body)
     {
         body.SetMassInertia(_mass);
@@ -268,34 +277,41 @@ public sealed class RigidBody : Component, ITransformLink
         }
     }
 
+    /// <summary>Recomputes, after the colliders changed, the size below which a step counts as fast (0: never continuous).</summary>
     internal void RefreshContinuousCollision()
     {
-        if (JitterBody is not { } body)
+        _fastStepDistance = 0f;
+        if (AttachedColliders.Count == 0)
         {
             return;
         }
-        body.EnableCcd = _collisionDetection switch
-        {
-            CollisionDetection.Continuous => true,
-            CollisionDetection.Discrete => false,
-            _ => IsSmall(),
-        };
-    }
-
-    private bool IsSmall()
-    {
-        if (AttachedColliders.Count == 0)
-        {
-            return false;
-        }
+        var smallest = float.MaxValue;
         foreach (var collider in AttachedColliders)
         {
             if (collider.Center.Length() + collider.BoundingRadius > SmallBodyRadius)
             {
-                return false;
+                return;
             }
+            smallest = MathF.Min(smallest, collider.BoundingRadius);
         }
-        return true;
+        _fastStepDistance = FastStepShare * smallest;
+    }
+
+    /// <summary>Before each step: turns continuous collision on for the steps in which it is needed.</summary>
+    internal void PrepareStep(float seconds)
+    {
+        var body = JitterBody!;
+        var continuous = _collisionDetection switch
+        {
+            CollisionDetection.Continuous => true,
+            CollisionDetection.Discrete => false,
+            _ => _fastStepDistance > 0f && body.IsActive
+                && ((Vector3)body.Velocity).LengthSquared() * seconds * seconds > _fastStepDistance * _fastStepDistance,
+        };
+        if (body.EnableCcd != continuous)
+        {
+            body.EnableCcd = continuous;
+        }
     }
 
     private void ApplyMotionType(JRigidBody body)

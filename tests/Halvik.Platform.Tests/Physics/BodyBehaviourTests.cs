@@ -31,9 +31,11 @@ public class BodyBehaviourTests
         world.Ground(PhysicsFixture.Grid(8));
         var ball = world.Ball(new Vector3(x, 12f, z), radius: 0.15f);
 
-        world.Seconds(4f);
-
+        world.Seconds(1f);
         Assert.True(ball.UsesContinuousCollision);
+        world.Seconds(3f);
+
+        Assert.False(ball.UsesContinuousCollision);
         Assert.InRange(ball.Node.Position.Y, 0.12f, 0.17f);
     }
 
@@ -216,6 +218,22 @@ public class BodyBehaviourTests
         Assert.Null(sphere.AttachedBody);
         Assert.Equal(stopped, ball.Node.Position);
         Assert.Equal([sphere], world.Sphere(stopped, 0.1f));
+    }
+
+    [Fact]
+    public void A_body_is_not_pushed_by_a_static_collider_on_its_own_child_node()
+    {
+        var world = new PhysicsFixture();
+        var ball = world.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        var bumper = ball.Node.CreateChild("bumper");
+        bumper.LocalPosition = new Vector3(0.3f, 0f, 0f);
+        var collider = bumper.AddComponent<SphereCollider>();
+
+        world.Seconds(1f);
+
+        Assert.Null(collider.AttachedBody);
+        Assert.Equal(Vector3.Zero, ball.Node.Position);
     }
 
     [Fact]
