@@ -33,6 +33,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanAttach => false;
 
+    /// <summary>Unused: a mesh collider is never on a body, and the grid bounds each triangle on its own.</summary>
     internal override float BoundingRadius => 0f;
 
     internal bool IsOutdated => _mesh is not null && _mesh.Version != _builtVersion;
@@ -90,22 +91,12 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>The exact test against one triangle; the grid holds one item per triangle.</summary>
     internal override bool Touches(in OverlapQuery query, int part)
     {
         JQuaternion rotation = StaticRotation;
         JVector position = StaticPosition;
-        if (part >= 0)
-        {
-            return query.Touches(in _triangles[part], in rotation, in position);
-        }
-        foreach (var triangle in _triangles)
-        {
-            if (query.Touches(in triangle, in rotation, in position))
-            {
-                return true;
-            }
-        }
-        return false;
+        return query.Touches(in _triangles[part], in rotation, in position);
     }
 
     private (Vector3 A, Vector3 B, Vector3 C) WorldTriangle(int index)

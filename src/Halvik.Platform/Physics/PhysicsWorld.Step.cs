@@ -14,13 +14,10 @@ public sealed partial class PhysicsWorld
             _bodies[i].PrepareStep(seconds);
         }
         _world.Step(seconds, multiThread: false);
+        // Every body, not only awake ones: a body that fell asleep in this step still moved in it.
         for (var i = 0; i < _bodies.Count; i++)
         {
-            var body = _bodies[i];
-            if (body.JitterBody!.IsActive)
-            {
-                body.WritePoseToNode();
-            }
+            _bodies[i].WritePoseToNode();
         }
     }
 
