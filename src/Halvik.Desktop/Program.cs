@@ -1,12 +1,14 @@
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Hosting;
-using Halvik.Platform.Logging;
 using Halvik.Scenes;
 
 namespace Halvik.Desktop;
 
 internal static class Program
 {
+    /// <summary>Exit status when the window, the data folder or the saved game cannot be used.</summary>
+    public const int RunError = 1;
+
     /// <summary>Exit status for a wrong command line or a missing display.</summary>
     public const int UsageError = 2;
 
@@ -26,26 +28,41 @@ internal static class Program
             Console.Write(CommandLineParser.HelpText());
             return 0;
         }
-        var log = new TextLog(Console.Out);
-        BuiltLevel level;
-        Platform.Scene scene;
+        GameWindow? window = null;
+        GameData data;
         try
         {
-            (scene, level) = LevelLoader.Load(options, log);
+            data = GameData.Open(options.DataDir, () => window?.RequestClose());
         }
-        catch (SceneFileException e)
+        catch (GameDataException e)
         {
             Console.Error.WriteLine(e.Message);
-            return SceneError;
+            return RunError;
         }
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
-        if (problem is not null)
+        using (data)
         {
-            Console.Error.WriteLine(problem);
-            return UsageError;
+            BuiltLevel level;
+            Platform.Scene scene;
+            try
+            {
+                (scene, level) = LevelLoader.Load(options, data.Log, data.Store);
+            }
+            catch (SceneFileException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return SceneError;
+            }
+            // The level file is checked first, so a designer can check one without a display.
+            var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+            if (problem is not null)
+            {
+                Console.Error.WriteLine(problem);
+                return UsageError;
+            }
+            window = new GameWindow(options, data.Log, data.Store);
+            var status = window.Run(_ => scene);
+            LevelLoader.LogAvatar(data.Log, level);
+            return status;
         }
-        var status = new GameWindow(options, log).Run(_ => scene);
-        LevelLoader.LogAvatar(log, level);
-        return status;
     }
 }

@@ -21,6 +21,8 @@ internal static class CommandLineParser
             CheckScenePath, static (o, path) => o with { ScenePath = Path.GetFullPath(path) }),
         CommandLineOption.Text("--controller", "keyboard|joystick", "steer with this controller, whatever the level file says",
             CheckController, static (o, name) => o with { Controller = LevelSceneReader.Controllers[name] }),
+        CommandLineOption.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
+            CheckDataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
         CommandLineOption.Flag("--help", "show this help and quit",
             static o => o with { ShowHelp = true }),
     ];
@@ -111,11 +113,16 @@ internal static class CommandLineParser
         new(null, $"{ProgramName}: {message}. Run with --help to see the options.");
 
     // Whether the file exists and what is in it is the level reader's to say, with the file's name.
-    private static string? CheckScenePath(string path)
+    private static string? CheckScenePath(string path) => CheckPath(path, "needs a file name");
+
+    // The folder is created at start-up when missing.
+    private static string? CheckDataDir(string path) => CheckPath(path, "needs a folder name");
+
+    private static string? CheckPath(string path, string whenEmpty)
     {
         if (path.Trim().Length == 0)
         {
-            return "needs a file name";
+            return whenEmpty;
         }
         try
         {

@@ -16,6 +16,9 @@ internal sealed record LaunchOptions
     /// <summary>Full path of the level file to play, or null for the one shipped with the game.</summary>
     public string? ScenePath { get; init; }
 
+    /// <summary>The folder for saves and the log instead of the usual one, or null.</summary>
+    public string? DataDir { get; init; }
+
     /// <summary>The controller to use instead of the one the level file names, or null.</summary>
     public ControllerKind? Controller { get; init; }
 }

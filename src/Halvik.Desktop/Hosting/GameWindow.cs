@@ -6,6 +6,7 @@ using Halvik.Desktop.Rendering;
 using Halvik.Desktop.Ui;
 using Halvik.Platform;
 using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
 using Raylib_cs;
 
 namespace Halvik.Desktop.Hosting;
@@ -25,15 +26,21 @@ internal sealed class GameWindow
 
     private readonly LaunchOptions _options;
     private readonly ILog _log;
+    private readonly FilePreferenceStore _store;
     private readonly PauseOverlay _pause = new();
     private readonly UiDrawList _ui = new();
     private int _appliedFrameRate = int.MinValue;
+    private volatile bool _closeRequested;
 
-    public GameWindow(LaunchOptions options, ILog log)
+    public GameWindow(LaunchOptions options, ILog log, FilePreferenceStore store)
     {
         _options = options;
         _log = log;
+        _store = store;
     }
+
+    /// <summary>Closes the window after the current frame, as if the player had closed it; safe from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Runs until the window is closed or the frame limit is reached; returns the exit status.</summary>
     public int Run(Func<ILog, Scene> createScene)
@@ -74,7 +81,7 @@ internal sealed class GameWindow
         while (true)
         {
             // Closing draws one more frame, so that a screenshot shows the last one.
-            var closing = Raylib.WindowShouldClose();
+            var closing = Raylib.WindowShouldClose() || _closeRequested;
             if (closing && _options.ScreenshotPath is null)
             {
                 break;
@@ -92,6 +99,7 @@ internal sealed class GameWindow
                 DeviceInput.Feed(scene.Input);
                 scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
             }
+            _store.Update(clock.Elapsed.TotalSeconds);
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Halvik.Desktop.CommandLine;
 using Halvik.Platform;
 using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
 using Halvik.Scenes;
 
 namespace Halvik.Desktop.Hosting;
@@ -12,10 +13,11 @@ internal static class LevelLoader
     public static string DefaultScenePath => Path.Combine(AppContext.BaseDirectory, LevelScene.DefaultPath);
 
     /// <exception cref="SceneFileException">The level file cannot be used.</exception>
-    public static (Scene Scene, BuiltLevel Level) Load(LaunchOptions options, ILog log)
+    public static (Scene Scene, BuiltLevel Level) Load(LaunchOptions options, ILog log, FilePreferenceStore store)
     {
-        var scene = new Scene { Log = log };
-        var level = LevelScene.Open(scene, options.ScenePath ?? DefaultScenePath, options.Controller);
+        var scene = new Scene { Log = log, Preferences = store };
+        var level = LevelScene.Open(
+            scene, options.ScenePath ?? DefaultScenePath, new DamagedValueFile(store.Folder), options.Controller);
         LogAvatar(log, level);
         return (scene, level);
     }

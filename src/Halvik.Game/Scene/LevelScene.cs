@@ -1,17 +1,25 @@
+using Halvik.Core;
 using Halvik.Platform;
+using Halvik.Platform.Preferences;
 
 namespace Halvik.Scenes;
 
-/// <summary>Loads a level file, lets the command line adjust it, builds it into a scene and says so in the log.</summary>
+/// <summary>
+/// Loads a level file, lets the command line adjust it, sets aside stored values the level cannot read, builds it
+/// into a scene and says so in the log.
+/// </summary>
 public static class LevelScene
 {
     /// <summary>The level file the game plays unless told otherwise, relative to the program's folder.</summary>
     public const string DefaultPath = "assets/scenes/islands.json";
 
     /// <exception cref="SceneFileException">The file cannot be used; nothing has been built.</exception>
-    public static BuiltLevel Open(Scene scene, string path, ControllerKind? controller = null)
+    /// <param name="damagedValues">Where stored values that do not decode to their key's kind are kept.</param>
+    public static BuiltLevel Open(
+        Scene scene, string path, IDamagedValueArchive damagedValues, ControllerKind? controller = null)
     {
         var data = LevelSceneReader.Load(path);
+        StoredValueCheck.Run(scene.Preferences, SaveKeyTable.For(data.Islands.Count, []), damagedValues, scene.Log);
         if (controller is { } kind)
         {
             data = data with { Game = data.Game with { Controller = kind } };

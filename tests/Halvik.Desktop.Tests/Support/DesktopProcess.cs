@@ -12,6 +12,12 @@ internal static class DesktopProcess
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Halvik.Desktop.dll");
 
+    /// <summary>
+    /// The data home every game started here gets, so tests never touch the saves of the user running them.
+    /// Removed when the test process ends.
+    /// </summary>
+    public static string DataHome { get; } = CreateDataHome();
+
     /// <summary>The dotnet host that runs the tests, so the game runs on the same runtime.</summary>
     public static string DotnetHost =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -30,6 +36,7 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        start.Environment["XDG_DATA_HOME"] = DataHome;
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -55,6 +62,13 @@ internal static class DesktopProcess
         }
         process.WaitForExit();
         return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string CreateDataHome()
+    {
+        var folder = Directory.CreateTempSubdirectory("halvik-data-home-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
     }
 
     /// <summary>The full path of a program on the PATH, or null.</summary>

@@ -1,6 +1,7 @@
 using System.Text;
 using Halvik.Gameplay;
 using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
 using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Scenes;
@@ -43,7 +44,7 @@ public class LevelSceneBuilderTests
         File.WriteAllText(path, File.ReadAllText(ShippedScene.Path).Replace("\"kind\": \"vehicle\"", "\"kind\": \"humanoid\""));
         try
         {
-            var level = LevelScene.Open(scene, path, ControllerKind.Joystick);
+            var level = LevelScene.Open(scene, path, new MemoryDamagedValueArchive(), ControllerKind.Joystick);
 
             var humanoid = Assert.IsType<Humanoid>(level.Player);
             Assert.NotNull(humanoid.Node.GetComponent<WalkCycle>());
