@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvik.Platform;
+using Halvik.Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Halvik.Platform.Rendering.Color;
 
@@ -62,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetLight(light.Direction, 1f);
         Rlgl.SetCullFace(CullBack);
         DrawBatches(_batches.Outlines, opaque: true);
+        DrawDebugShapes(scene.Rendering.Debug);
         End3D();
 
         if (_frame % SceneBatches.KeepUnusedFrames == 0)
@@ -92,6 +94,26 @@ internal sealed class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Color);
             Raylib.DrawMeshInstanced(_meshes.For(batch.Mesh, _frame), _material, batch.Transforms, batch.Count);
             InstanceCount += batch.Count;
+        }
+    }
+
+    private static void DrawDebugShapes(DebugShapes shapes)
+    {
+        var lines = shapes.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Raylib.DrawLine3D(lines[i].From, lines[i].To, ToRaylib(lines[i].Color));
+        }
+        var spheres = shapes.Spheres;
+        for (var i = 0; i < spheres.Count; i++)
+        {
+            Raylib.DrawSphereWires(spheres[i].Center, spheres[i].Radius, 8, 12, ToRaylib(spheres[i].Color));
+        }
+        var boxes = shapes.Boxes;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            Raylib.DrawCubeWires(box.Center, box.Size.X, box.Size.Y, box.Size.Z, ToRaylib(box.Color));
         }
     }
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Halvik.Platform.Rendering;
 
 /// <summary>
-/// Lines and wire shapes that components ask to see for debugging (rays, query shapes). They pile up until the host
-/// has drawn them and calls <see cref="Clear"/>, once per frame.
+/// Lines and wire shapes that components ask to see for debugging (rays, query shapes). Each frame starts with none,
+/// so the host draws what was asked for during the last frame.
 /// </summary>
 public sealed class DebugShapes
 {

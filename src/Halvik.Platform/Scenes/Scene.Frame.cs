@@ -17,6 +17,8 @@ public sealed partial class Scene
         try
         {
             Time.BeginFrame(frameSeconds);
+            // Debug shapes show what was asked for during one frame.
+            Rendering.Debug.Clear();
             Input.Snapshot();
             Ui.RoutePointer();
 
