@@ -16,6 +16,9 @@ public static class Payment
         }
     }
 
+    /// <summary>Forgets the cached holder, so that tests building one scene after another do not depend on their order.</summary>
+    internal static void ForgetHolder() => _valueCounter = null;
+
     public static bool CanPurchase(Transaction transaction) => ValueCounter.GetValue(transaction.Money) >= transaction.Cost;
 
     /// <summary>Pays the price without testing it (callers test <see cref="CanPurchase"/> first), then runs the action.</summary>

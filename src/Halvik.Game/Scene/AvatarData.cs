@@ -1,4 +1,4 @@
 namespace Halvik.Scenes;
 
-/// <summary>Which avatar the player steers, and the look and tuning of each kind.</summary>
-public sealed record AvatarData(AvatarKind Kind, VehicleData Vehicle, HumanoidData Humanoid);
+/// <summary>Which avatar the player steers, the look and tuning of each kind, and its fruit collector.</summary>
+public sealed record AvatarData(AvatarKind Kind, VehicleData Vehicle, HumanoidData Humanoid, CollectorData Collector);

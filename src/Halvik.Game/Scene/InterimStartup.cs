@@ -3,9 +3,9 @@ using Halvik.Platform;
 namespace Halvik.Scenes;
 
 /// <summary>
-/// Starts play on a built level until the game flow takes over this job: applies the frame rate, instantiates the
-/// configured controller, sets up the camera and then the avatar, and puts the avatar on the first island's spawn
-/// point. Remove it (and its one call in <see cref="LevelSceneBuilder.Build"/>) once the start-up component exists.
+/// Starts play on a built level until the game flow takes over this job: loads the wallets (filling their
+/// counters), applies the frame rate, instantiates the configured controller, sets up the camera and then the
+/// avatar, and puts the avatar on the first island's spawn point. Remove it (and its one call in <see cref="LevelSceneBuilder.Build"/>) once the start-up component exists.
 /// </summary>
 public sealed class InterimStartup : Component
 {
@@ -21,6 +21,7 @@ public sealed class InterimStartup : Component
 
     protected override void OnCreated()
     {
+        _level.Wallets.Init();
         var config = _level.Config;
         Scene.Time.TargetFrameRate = config.FrameRate;
         var controller = Scene.Instantiate(config.Controller);

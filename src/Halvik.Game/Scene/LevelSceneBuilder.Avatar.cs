@@ -24,7 +24,7 @@ public static partial class LevelSceneBuilder
         var parts = VehicleModel.Build(node, data);
         var body = AvatarBody(node);
         var half = VehicleModel.HalfExtents;
-        node.AddComponent(new BoxCollider { Size = half * 2f, Center = new Vector3(0, half.Y, 0) });
+        node.AddComponent(new BoxCollider { Size = half * 2f, Center = new Vector3(0, half.Y, 0), Layer = AvatarLayer });
         var wheels = new VehicleMovement.Wheels(data.WheelSpinSpeed,
             [.. parts.Wheels.Select(wheel => new VehicleMovement.Wheels.Wheel(wheel, Vector3.UnitX))]);
         var movement = node.AddComponent(new VehicleMovement(body, wheels, data.MaxSteerAngle, parts.LeftSteering, parts.RightSteering));
@@ -42,6 +42,7 @@ public static partial class LevelSceneBuilder
             Radius = HumanoidModel.Radius,
             Height = HumanoidModel.Height,
             Center = new Vector3(0, HumanoidModel.Height / 2f, 0),
+            Layer = AvatarLayer,
         });
         var animator = node.AddComponent(new Animator()
             .Declare(nameof(StateName.Speed), AnimatorParameterType.Float)

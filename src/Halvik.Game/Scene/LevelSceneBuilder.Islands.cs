@@ -15,7 +15,7 @@ public static partial class LevelSceneBuilder
     private static readonly Color GrassPatch = new(104, 186, 80);
     private static readonly Color Sand = new(238, 214, 160);
 
-    private static BuiltIsland BuildIsland(Scene scene, IslandData data, float waterLevel)
+    private static BuiltIsland BuildIsland(Scene scene, IslandData data, float waterLevel, LevelModels models)
     {
         var root = scene.CreateNode("Island: " + data.Name);
         root.Position = data.Position;
@@ -38,9 +38,14 @@ public static partial class LevelSceneBuilder
             BuildObstacle(obstacles, obstacle);
         }
 
+        var container = root.CreateChild("Plants");
+        var fruit = new List<Collectable>();
+        var plants = BuildPlants(container, shape, data.Plants, models, fruit);
+        BuildLooseFruit(container, shape, data.Fruit, models, fruit);
+
         var spawn = root.CreateChild("Spawn Point");
         spawn.LocalPosition = data.Spawn;
-        return new BuiltIsland(data.Name, root, spawn);
+        return new BuiltIsland(data.Name, root, spawn, container, plants, fruit);
     }
 
     /// <summary>An unseen ring of walls along the top's edge, so the avatar stays on the island instead of driving into the sea.</summary>

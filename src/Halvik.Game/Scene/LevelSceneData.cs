@@ -9,4 +9,7 @@ public sealed record LevelSceneData(
     LightData Light,
     WaterData Water,
     AvatarData Avatar,
-    IReadOnlyList<IslandData> Islands);
+    IReadOnlyList<IslandData> Islands,
+    IReadOnlyList<WalletData> Wallets,
+    CountersData Counters,
+    DeveloperData Developer);

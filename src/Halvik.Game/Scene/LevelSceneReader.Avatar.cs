@@ -14,7 +14,8 @@ public static partial class LevelSceneReader
     private static AvatarData ReadAvatar(SceneObject o) => new(
         o.Choice("kind", "avatar kind", AvatarNames),
         o.Object("vehicle", ReadVehicle, optional: true),
-        o.Object("humanoid", ReadHumanoid, optional: true));
+        o.Object("humanoid", ReadHumanoid, optional: true),
+        o.Object("collector", ReadCollector, optional: true));
 
     private static VehicleData ReadVehicle(SceneObject o) => new(
         o.Float("maxSteerAngle", 30f, NumberRule.Between(0f, 89f)),

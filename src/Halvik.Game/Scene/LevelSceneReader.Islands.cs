@@ -23,7 +23,9 @@ public static partial class LevelSceneReader
             o.Report("spawn", $"the spawn point lies off the island's top (radius {ground.Radius})");
         }
         var obstacles = o.List("obstacles", obstacle => ReadObstacle(obstacle, ground), optional: true);
-        return new IslandData(name, position, spawn, ground, obstacles);
+        var plants = o.List("plants", plant => ReadPlant(plant, ground), optional: true);
+        var fruit = o.List("fruit", piece => ReadLooseFruit(piece, ground), optional: true);
+        return new IslandData(name, position, spawn, ground, obstacles, plants, fruit);
     }
 
     private static GroundData ReadGround(SceneObject o) => new(

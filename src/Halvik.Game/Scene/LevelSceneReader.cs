@@ -57,6 +57,9 @@ public static partial class LevelSceneReader
         var water = o.Object("water", ReadWater, optional: true);
         var avatar = o.Object("avatar", ReadAvatar);
         var islands = o.List("islands", ReadIsland, minCount: 1);
-        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, islands);
+        var wallets = ReadWallets(o);
+        var counters = o.Object("counters", ReadCounters, optional: true);
+        var developer = o.Object("developer", ReadDeveloper, optional: true);
+        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, islands, wallets, counters, developer);
     }
 }

@@ -136,16 +136,19 @@ public class ValueCounterTests
     [Fact]
     public void Payment_moves_to_the_new_holder_once_the_old_one_is_destroyed()
     {
-        using (var first = new WalletWorld((Grapes, 9, 0)))
-        {
-            first.Counter.Init();
-            Assert.True(Payment.CanPurchase(new Transaction(Grapes, 9)));
-        }
-        using var second = new WalletWorld((Grapes, 1, 0));
-        second.Counter.Init();
+        using var world = new WalletWorld((Grapes, 9, 0));
+        world.Counter.Init();
+        Assert.True(Payment.CanPurchase(new Transaction(Grapes, 9)));
 
-        Assert.Same(second.Counter, ValueCounter.Instance);
+        world.Scene.Destroy(world.Counter.Node);
+        var replacement = world.Scene.CreateNode("new wallets").AddComponent<ValueCounter>();
+        replacement.WalletTypes = [new ValueCounter.WalletType(Grapes, 0)];
+        replacement.Init();
+        replacement.GetWallets()[0].Value = 1;
+
+        Assert.Same(replacement, ValueCounter.Instance);
         Assert.False(Payment.CanPurchase(new Transaction(Grapes, 9)));
+        Assert.True(Payment.CanPurchase(new Transaction(Grapes, 1)));
     }
 
     private static int StoredAmount(WalletWorld world, string key)

@@ -16,6 +16,7 @@ public sealed class WalletWorld : IDisposable
     /// <summary>A world on an existing store, as after a restart.</summary>
     public WalletWorld(IPreferenceStore? store, params (Money Money, int DefaultValue, int Views)[] wallets)
     {
+        Payment.ForgetHolder();
         Scene = new Scene();
         if (store is not null)
         {

@@ -38,7 +38,29 @@ public class LevelSceneReaderTests
                   "kind": "rock",
                   "position": [3, 1, 3]
                 }
+              ],
+              "plants": [
+                {
+                  "kind": "bush",
+                  "position": [2, -2],
+                  "fruit": {
+                    "currency": "grape",
+                    "count": 2
+                  }
+                }
+              ],
+              "fruit": [
+                {
+                  "currency": "orange",
+                  "position": [-2, 2]
+                }
               ]
+            }
+          ],
+          "wallets": [
+            {
+              "currency": "grape",
+              "default": 5
             }
           ]
         }
@@ -62,6 +84,23 @@ public class LevelSceneReaderTests
         var island = Assert.Single(data.Islands);
         Assert.Equal(1.2f, island.Ground.Height);
         Assert.Equal(ObstacleKind.Rock, Assert.Single(island.Obstacles).Kind);
+    }
+
+    [Fact]
+    public void Plants_fruit_and_wallets_read_with_their_defaults()
+    {
+        var data = Read(Minimal);
+
+        var plant = Assert.Single(data.Islands[0].Plants);
+        Assert.Equal(new PlantData(PlantKind.Bush, new Vector2(2, -2), 0f, 1f, new HangingFruitData(CurrencyKind.Grape, 2)), plant);
+        Assert.Equal(new LooseFruitData(CurrencyKind.Orange, new Vector2(-2, 2)), Assert.Single(data.Islands[0].Fruit));
+        Assert.Equal([new WalletData(CurrencyKind.Grape, 5)], data.Wallets);
+        Assert.Equal(ScreenCorner.TopLeft, data.Counters.Corner);
+        Assert.Equal(2.5f, data.Avatar.Collector.Radius);
+        Assert.Equal(new DeveloperData(Key.G, 4f), data.Developer);
+
+        var withoutWallets = Read(Minimal[..Minimal.IndexOf(",\n  \"wallets\"", StringComparison.Ordinal)] + "\n}");
+        Assert.Equal([new WalletData(CurrencyKind.Grape, 0), new WalletData(CurrencyKind.Orange, 0)], withoutWallets.Wallets);
     }
 
     [Fact]
@@ -96,6 +135,14 @@ public class LevelSceneReaderTests
         { "\"frameRate\": 60,", "\"frameRate\": 60,\n\"frameRate\": 30,", "test.json:5: $.game.frameRate", "\"frameRate\" is given twice" },
         { "\"maxRotationSpeed\": 10", "\"maxRotationSpeed\": 10,", "", "" },
         { "\"maxSpeed\": 300", "\"maxSpeed\": 300 300", "test.json:7: $", "not valid JSON: '3' is invalid after a value. Expected either ',', '}', or ']'" },
+        { "\"kind\": \"bush\"", "\"kind\": \"cactus\"", "test.json:33: $.islands[0].plants[0].kind", "unknown plant kind \"cactus\"; expected \"grass\", \"bush\" or \"tree\"" },
+        { "\"kind\": \"bush\"", "\"kind\": \"grass\"", "test.json:35: $.islands[0].plants[0].fruit", "grass carries no fruit; only bushes and trees do" },
+        { "\"position\": [2, -2]", "\"position\": [2, 0, -2]", "test.json:34: $.islands[0].plants[0].position", "expected two numbers [x, z], found a list of 3" },
+        { "\"position\": [-2, 2]", "\"position\": [-12, 2]", "test.json:44: $.islands[0].fruit[0].position", "the fruit lies off the island's top (radius 10)" },
+        { "\"count\": 2", "\"count\": 12", "test.json:37: $.islands[0].plants[0].fruit.count", "must be between 1 and 8, found 12" },
+        { "\"currency\": \"orange\"", "\"currency\": \"banana\"", "test.json:43: $.islands[0].fruit[0].currency", "unknown currency \"banana\"; expected \"grape\" or \"orange\"" },
+        { "\"default\": 5", "\"default\": -5", "test.json:52: $.wallets[0].default", "must be at least 0, found -5" },
+        { "\"wallets\": [", "\"counters\": { \"corner\": \"middle\" },\n\"wallets\": [", "test.json:49: $.counters.corner", "unknown screen corner \"middle\"" },
     };
 
     [Theory]

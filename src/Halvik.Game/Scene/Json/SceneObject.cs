@@ -153,6 +153,22 @@ public sealed class SceneObject
             NumberOf(node.Items[2], 0f, NumberRule.Any));
     }
 
+    /// <summary>A point on the ground written as [x, z]; its height comes from the ground.</summary>
+    public Vector2 GroundPoint(string name)
+    {
+        var node = Field(name, true);
+        if (node is null)
+        {
+            return System.Numerics.Vector2.Zero;
+        }
+        if (node.Kind != SceneJsonKind.Array || node.Items.Count != 2)
+        {
+            Context.Report(node, $"expected two numbers [x, z], found {node.Describe()}");
+            return System.Numerics.Vector2.Zero;
+        }
+        return new Vector2(NumberOf(node.Items[0], 0f, NumberRule.Any), NumberOf(node.Items[1], 0f, NumberRule.Any));
+    }
+
     /// <summary>A colour written as "#RRGGBB" or "#RRGGBBAA".</summary>
     public Color Color(string name, Color? fallback = null)
     {

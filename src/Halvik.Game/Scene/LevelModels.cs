@@ -1,0 +1,19 @@
+using Halvik.Scenes.Models;
+
+namespace Halvik.Scenes;
+
+/// <summary>What a level build shares among many components: meshes made once, and the currency assets.</summary>
+internal sealed class LevelModels
+{
+    public LevelModels()
+    {
+        Fruit = new FruitModels();
+        Currencies = new Currencies(Fruit);
+    }
+
+    public PlantModels Plants { get; } = new();
+
+    public FruitModels Fruit { get; }
+
+    public Currencies Currencies { get; }
+}

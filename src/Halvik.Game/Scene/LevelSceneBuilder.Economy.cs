@@ -1,0 +1,56 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Rendering;
+using Halvik.Platform.UI;
+using Halvik.UI;
+
+namespace Halvik.Scenes;
+
+public static partial class LevelSceneBuilder
+{
+    private const float CounterMargin = 20f;
+    private static readonly Vector2 CounterSize = new(168f, 60f);
+    private static readonly Color CounterPanel = new(20, 40, 66, 180);
+
+    /// <summary>The wallet holder with its wallets in file order, each shown on a counter in the chosen corner.</summary>
+    private static ValueCounter BuildWallets(Scene scene, IReadOnlyList<WalletData> wallets, CountersData counters, Currencies currencies)
+    {
+        var hud = scene.Ui.CreateRoot("Wallet Counters");
+        var types = new ValueCounter.WalletType[wallets.Count];
+        for (var i = 0; i < wallets.Count; i++)
+        {
+            var money = currencies.Of(wallets[i].Currency);
+            var view = BuildWalletView(hud, wallets[i].Currency, i, counters.Corner);
+            types[i] = new ValueCounter.WalletType(money, wallets[i].DefaultValue, view);
+        }
+        var holder = scene.CreateNode("Wallets").AddComponent(new ValueCounter());
+        holder.WalletTypes = types;
+        return holder;
+    }
+
+    private static WalletView BuildWalletView(Node hud, CurrencyKind currency, int index, ScreenCorner corner)
+    {
+        var right = corner is ScreenCorner.TopRight or ScreenCorner.BottomRight;
+        var bottom = corner is ScreenCorner.BottomLeft or ScreenCorner.BottomRight;
+        var anchor = new Vector2(right ? 1f : 0f, bottom ? 1f : 0f);
+        var offset = new Vector2(CounterMargin, CounterMargin + index * (CounterSize.Y + 10f));
+        var position = new Vector2(right ? -offset.X : offset.X, bottom ? -offset.Y : offset.Y);
+
+        var node = hud.CreateChild(currency + " Counter");
+        node.AddComponent(new UiImage { Rect = UiRect.At(anchor, position, CounterSize), Color = CounterPanel, RaycastTarget = false });
+        var icon = node.CreateChild("Icon").AddComponent(new UiImage
+        {
+            Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(46f, 46f)),
+            RaycastTarget = false,
+        });
+        var label = node.CreateChild("Amount").AddComponent(new UiLabel
+        {
+            Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(96f, 46f)),
+            FontSize = 36f,
+            Text = "0",
+        });
+        var counter = node.AddComponent(new Counter { Icon = icon, Label = label });
+        var wallet = node.AddComponent(new Wallet());
+        return node.AddComponent(new WalletView { Counter = counter, Wallet = wallet });
+    }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Halvik.Scenes;
+
+/// <summary>One plant standing on an island's ground at a point of the island's plane, with the fruit it carries (none for grass).</summary>
+public sealed record PlantData(PlantKind Kind, Vector2 Position, float Rotation, float Scale, HangingFruitData? Fruit);

@@ -1,0 +1,8 @@
+namespace Halvik.Scenes;
+
+public enum PlantKind
+{
+    Grass,
+    Bush,
+    Tree,
+}

@@ -1,0 +1,9 @@
+namespace Halvik.Scenes;
+
+public enum ScreenCorner
+{
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+}

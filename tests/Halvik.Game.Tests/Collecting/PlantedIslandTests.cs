@@ -1,0 +1,124 @@
+using System.Numerics;
+using Halvik.Game.Tests.Economy;
+using Halvik.Game.Tests.Scenes;
+using Halvik.Platform;
+using Halvik.Platform.Input;
+using Halvik.Platform.UI;
+using Halvik.Scenes;
+
+namespace Halvik.Game.Tests.Collecting;
+
+/// <summary>The shipped island as built from its file: planted, with fruit, wallets and counters, played headless.</summary>
+[Collection(WalletsCollection.Name)]
+public sealed class PlantedIslandTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly Scene _scene = new();
+    private readonly BuiltLevel _level;
+
+    public PlantedIslandTests()
+    {
+        Payment.ForgetHolder();
+        _level = LevelSceneBuilder.Build(_scene, LevelSceneReader.Load(ShippedScene.Path));
+    }
+
+    public void Dispose() => _scene.Destroy(_level.Wallets.Node);
+
+    private BuiltIsland Island => _level.Islands[0];
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _scene.Step(Frame);
+        }
+    }
+
+    private string[] CounterTexts() =>
+        [.. _level.Wallets.GetWallets().Select(w => Assert.Single(w.WalletViews).Counter.Label.Text)];
+
+    [Fact]
+    public void The_island_starts_as_seedlings_with_fruit_hanging_and_a_few_pieces_lying_about()
+    {
+        var plants = Island.Plants;
+        Assert.Contains(plants, p => p is Grass);
+        Assert.Contains(plants, p => p is Tree);
+        Assert.Contains(plants, p => p is Bush and not Tree);
+        Assert.All(plants, p => Assert.Equal(Vector3.Zero, p.Model.LocalScale));
+        Assert.All(plants.OfType<Bush>(), b => Assert.Equal(Vector3.One, b.DefaultModel.LocalScale));
+        Assert.All(plants.OfType<Bush>(), b => Assert.NotEmpty(b.Collectables));
+
+        var hanging = plants.OfType<Bush>().SelectMany(b => b.Collectables).ToList();
+        Assert.All(hanging, f => Assert.False(f.CanCollected));
+        Assert.All(hanging, f => Assert.False(f.Outline.ActiveSelf));
+        Assert.All(hanging, f => Assert.False(f.Collider!.Enabled));
+        Assert.Contains(hanging, f => f.Resource is Grape);
+        Assert.Contains(hanging, f => f.Resource is Orange);
+        var lying = Island.Fruit.Except(hanging).ToList();
+        Assert.NotEmpty(lying);
+        Assert.All(lying, f => Assert.True(f.CanCollected && f.Outline.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_wallet_counters_show_the_loaded_amounts_with_their_icons_in_the_top_left_corner()
+    {
+        Frames(1);
+
+        Assert.Same(_level.Wallets, ValueCounter.Instance);
+        var views = _level.Wallets.GetWallets().Select(w => Assert.Single(w.WalletViews)).ToList();
+        Assert.Equal(["grape", "orange"], views.Select(v => v.Counter.Icon.Sprite.Name));
+        Assert.Equal(["0", "0"], CounterTexts());
+        var panel = views[1].Node.GetRequiredComponent<UiImage>().ScreenRect;
+        Assert.True(panel.X < 100f && panel.Y < 200f, $"the counter stands at {panel}");
+    }
+
+    [Fact]
+    public void A_bush_watered_call_by_call_throws_its_fruit_which_the_collector_picks_up_from_the_ground()
+    {
+        var bush = Island.Plants.OfType<Bush>().First(b => b is not Tree);
+        var fruit = bush.Collectables.ToList();
+        Frames(1);
+
+        for (var call = 1; call <= 20; call++)
+        {
+            Assert.All(fruit, f => Assert.False(f.CanCollected));
+            bush.Grow();
+            Frames(1);
+        }
+        Assert.Empty(bush.Collectables);
+        Frames(120);
+        Assert.All(fruit, f => Assert.InRange(f.Node.Position.Y - bush.Node.Position.Y, 0f, 0.6f));
+
+        _level.Player.Node.Position = fruit[0].Node.Position + new Vector3(0f, 0f, -0.5f);
+        Frames(1);
+        var first = fruit.Single(f => !f.CanCollected);
+        Frames(22);
+        Assert.True(first.Node.ActiveSelf);
+        Assert.Equal(["0", "0"], CounterTexts());
+        Frames(1);
+
+        Assert.False(first.Node.ActiveSelf);
+        Assert.Equal(1, _level.Wallets.GetValue(_level.Currencies.Grape));
+        Assert.Equal(["1", "0"], CounterTexts());
+    }
+
+    [Fact]
+    public void Holding_the_developer_key_grows_the_plants_around_the_avatar_only()
+    {
+        var bush = Island.Plants.OfType<Bush>().First();
+        _level.Player.Node.Position = bush.Node.Position + new Vector3(0f, 0.2f, -1f);
+        Frames(1);
+        var avatar = _level.Player.Node.Position;
+
+        _scene.Input.SetKey(Key.G, true);
+        Frames(10);
+
+        var near = Island.Plants.Where(p => Distance2D(p.Node.Position, avatar) < 3f).ToList();
+        var far = Island.Plants.Where(p => Distance2D(p.Node.Position, avatar) > 6f).ToList();
+        Assert.NotEmpty(near);
+        Assert.All(near, p => Assert.Equal(0.5f, p.GrowingProgress, 1e-4f));
+        Assert.All(far, p => Assert.True(p.IsNotGrowed));
+    }
+
+    private static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+}
