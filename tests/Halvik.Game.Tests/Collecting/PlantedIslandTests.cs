@@ -18,7 +18,6 @@ public sealed class PlantedIslandTests : IDisposable
 
     public PlantedIslandTests()
     {
-        Payment.ForgetHolder();
         _level = LevelSceneBuilder.Build(_scene, LevelSceneReader.Load(ShippedScene.Path));
     }
 
