@@ -19,7 +19,8 @@ public static class LevelScene
         Scene scene, string path, IDamagedValueArchive damagedValues, ControllerKind? controller = null)
     {
         var data = LevelSceneReader.Load(path);
-        StoredValueCheck.Run(scene.Preferences, SaveKeyTable.For(data.Islands.Count, []), damagedValues, scene.Log);
+        var currencyKeys = data.Wallets.Select(wallet => SaveName(wallet.Currency));
+        StoredValueCheck.Run(scene.Preferences, SaveKeyTable.For(data.Islands.Count, currencyKeys), damagedValues, scene.Log);
         if (controller is { } kind)
         {
             data = data with { Game = data.Game with { Controller = kind } };
@@ -29,6 +30,13 @@ public static class LevelScene
         scene.Log.Info($"Level scene {path}: {islands}, avatar {Name(data.Avatar.Kind)}, controller {Name(data.Game.Controller)}");
         return level;
     }
+
+    private static string SaveName(CurrencyKind currency) => currency switch
+    {
+        CurrencyKind.Grape => new Grape().Key.SaveName,
+        CurrencyKind.Orange => new Orange().Key.SaveName,
+        _ => throw new ArgumentOutOfRangeException(nameof(currency), currency, "Unknown currency."),
+    };
 
     private static string Name<T>(T kind) where T : struct, Enum => kind.ToString().ToLowerInvariant();
 }
