@@ -200,6 +200,9 @@ public sealed partial class PhysicsWorld
         ReadStaticPose(collider);
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        // Contacts take the larger friction of the two, so static colliders have none of their own: the moving
+        // body's friction decides alone, and an avatar that slides without friction covers its full speed.
+        body.Friction = 0f;
         body.Position = collider.StaticPosition;
         body.Orientation = collider.StaticRotation;
         body.Tag = collider;

@@ -132,6 +132,7 @@ public sealed class RigidBody : Component, ITransformLink
         }
     }
 
+    /// <summary>How much the body resists sliding; static colliders have no friction, so this alone decides on them.</summary>
     public float Friction
     {
         get => _friction;

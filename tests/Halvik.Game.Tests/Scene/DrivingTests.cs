@@ -61,7 +61,7 @@ public class DrivingTests
         var travelled = player.Node.Position - start;
 
         // 50 steps × (350 × 0.02) m/s × 0.02 s = 7 m straight ahead, and no drift or sinking.
-        Assert.Equal(7f, travelled.Z, 0.1f);
+        Assert.Equal(7f, travelled.Z, 0.005f);
         Assert.Equal(0f, travelled.X, 0.01f);
         Assert.Equal(0f, travelled.Y, 0.05f);
 

@@ -67,6 +67,35 @@ public class BodyBehaviourTests
         Assert.NotEqual(Quaternion.Identity, avatar.Rotation);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    public void On_static_ground_a_sliding_body_slows_by_its_own_friction_alone(float friction)
+    {
+        var world = new PhysicsFixture();
+        world.Ground(PhysicsFixture.Grid(40));
+        var crate = world.Scene.CreateNode("crate");
+        crate.Position = new Vector3(-8f, 0.25f, 0f);
+        var body = crate.AddComponent<RigidBody>();
+        body.FreezeRotation = true;
+        body.Friction = friction;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        world.Seconds(0.5f);
+
+        body.Velocity = new Vector3(4f, 0f, 0f);
+        world.Seconds(0.5f);
+
+        // Without friction only the faint damping of moving bodies is left.
+        if (friction == 0f)
+        {
+            Assert.InRange(body.Velocity.X, 3.7f, 4f);
+        }
+        else
+        {
+            Assert.InRange(body.Velocity.X, 0f, 2.5f);
+        }
+    }
+
     [Fact]
     public void A_body_at_rest_long_enough_to_sleep_moves_again_when_its_velocity_is_set()
     {
