@@ -39,8 +39,6 @@ public sealed partial class DrivingWindowTests
 
     private static (Vector3 Start, Vector3 End, PngImage Shot) Drive(string input, string[] args, string after)
     {
-        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run")
-            ?? throw new InvalidOperationException("xvfb-run is not installed ('apt-get install xvfb xauth xdotool'; .ci/run does).");
         Assert.True(DesktopProcess.FindOnPath("xdotool") is not null, "xdotool is not installed ('apt-get install xdotool'; .ci/run does).");
         var folder = Directory.CreateTempSubdirectory("halvik-drive-");
         try
@@ -51,7 +49,8 @@ public sealed partial class DrivingWindowTests
             // The game runs in the background; once its window is up and warm, the input is played to it.
             var script = $"{game} & pid=$!; xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 1; "
                 + $"{input}; wait $pid; status=$?; {after}; exit $status";
-            var outcome = DesktopProcess.Run(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script]);
+            using var display = VirtualDisplay.Start();
+            var outcome = DesktopProcess.Run("bash", ["-c", script], display.Environment);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var positions = AvatarLine().Matches(outcome.Output);
             Assert.True(positions.Count == 2, $"Expected the avatar's start and end in the log.\n{outcome}");

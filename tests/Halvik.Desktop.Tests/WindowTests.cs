@@ -6,23 +6,18 @@ namespace Halvik.Desktop.Tests;
 [Collection(Display)]
 public sealed class WindowTests
 {
-    /// <summary>Tests that start virtual displays run one at a time: xvfb-run's choice of a free display is racy.</summary>
+    /// <summary>Tests that draw in a window run one at a time, so that software rendering has the machine's cores.</summary>
     public const string Display = "virtual display";
 
     [Fact]
     public void The_island_is_drawn_with_the_sea_the_grass_and_the_vehicle_in_the_middle()
     {
-        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run")
-            ?? throw new InvalidOperationException(
-                "xvfb-run is not installed, so the window cannot be tested. Install it with "
-                + "'apt-get install xvfb xauth' (.ci/run does).");
         var folder = Directory.CreateTempSubdirectory("halvik-window-");
         try
         {
             var shot = Path.Combine(folder.FullName, "last frame.png");
-            var outcome = DesktopProcess.Run(xvfbRun,
-                ["-a", "-s", "-screen 0 1280x720x24", DesktopProcess.DotnetHost, DesktopProcess.GamePath,
-                 "--frames", "45", "--screenshot", shot]);
+            using var display = VirtualDisplay.Start();
+            var outcome = DesktopProcess.RunGame(["--frames", "45", "--screenshot", shot], display.Environment);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             Assert.True(File.Exists(shot), $"No screenshot was written.\n{outcome}");
             Assert.Contains("1 island, avatar vehicle, controller keyboard", outcome.Output);
@@ -51,8 +46,6 @@ public sealed class WindowTests
     [Fact]
     public void Escape_pauses_the_game_with_a_note_on_how_to_quit_instead_of_closing_it()
     {
-        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run")
-            ?? throw new InvalidOperationException("xvfb-run is not installed; install it with 'apt-get install xvfb xauth'.");
         if (DesktopProcess.FindOnPath("xdotool") is null)
         {
             throw new InvalidOperationException("xdotool is not installed; install it with 'apt-get install xdotool'.");
@@ -64,8 +57,9 @@ public sealed class WindowTests
             // The game runs long enough for the key to arrive well before its last frame.
             var script = "\"$0\" \"$1\" --frames 300 --screenshot \"$2\" & game=$!; "
                 + "xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 0.5; xdotool key Escape; wait $game";
-            var outcome = DesktopProcess.Run(xvfbRun,
-                ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script, DesktopProcess.DotnetHost, DesktopProcess.GamePath, shot]);
+            using var display = VirtualDisplay.Start();
+            var outcome = DesktopProcess.Run("bash", ["-c", script, DesktopProcess.DotnetHost, DesktopProcess.GamePath, shot],
+                display.Environment);
 
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var image = PngImage.Load(shot);
