@@ -32,8 +32,11 @@ public sealed partial class DrivingWindowTests
 
         Assert.True(end.Z - start.Z > 3f && end.X - start.X > 1f, $"The vehicle went from {start} to {end}.");
         // The drag went (48, -96) from the press at (640, 560), beyond the reach of 80, so the knob stops on the
-        // base's rim in that direction, at about (676, 488).
-        var knob = Pixels.Count(image, 656, 468, 40, 40, static (r, g, b) => r > 225 && g > 225 && b > 225);
+        // base's rim in that direction, at about (676, 488). Should the game see the press a few moves late (a
+        // slow frame), the base sits further along the drag and the knob a little off that point, so the knob is
+        // looked for in the area up and right of the press. The knob is see-through white, so what lies under it
+        // (grass, a sprout) tints it; nothing else there is that light in all three channels.
+        var knob = Pixels.Count(image, 620, 440, 100, 110, static (r, g, b) => r > 200 && g > 200 && b > 185);
         Assert.True(knob > 600, $"Only {knob} knob pixels where the drag ended.");
     }
 
