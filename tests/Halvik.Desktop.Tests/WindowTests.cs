@@ -72,6 +72,34 @@ public sealed class WindowTests
         }
     }
 
+    [Fact]
+    public void Sigterm_closes_the_window_like_the_player_would_and_the_store_is_written_before_the_exit()
+    {
+        if (DesktopProcess.FindOnPath("xdotool") is null)
+        {
+            throw new InvalidOperationException("xdotool is not installed; install it with 'apt-get install xdotool'.");
+        }
+        var folder = Directory.CreateTempSubdirectory("halvik-term-");
+        try
+        {
+            // Well inside the first second, before the store's own schedule would have written anything.
+            var script = "\"$0\" \"$1\" --data-dir \"$2\" & game=$!; "
+                + "xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 0.3; kill -TERM $game; wait $game";
+            using var display = VirtualDisplay.Start();
+            var outcome = DesktopProcess.Run("bash",
+                ["-c", script, DesktopProcess.DotnetHost, DesktopProcess.GamePath, folder.FullName], display.Environment);
+
+            Assert.True(outcome.ExitCode == 0, outcome.ToString());
+            Assert.Contains("Quit after", outcome.Output);
+            var store = File.ReadAllText(Path.Combine(folder.FullName, "prefs.json"));
+            Assert.Contains("\"GRAPE\"", store);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(null, "there is no display (the DISPLAY environment variable is not set)")]
     [InlineData(":9876", "the display ':9876' cannot be reached")]
