@@ -28,11 +28,11 @@ internal static class Program
             Console.Write(CommandLineParser.HelpText());
             return 0;
         }
-        GameWindow? window = null;
+        var stop = new StopRequest();
         GameData data;
         try
         {
-            data = GameData.Open(options.DataDir, () => window?.RequestClose());
+            data = GameData.Open(options.DataDir, stop.Request);
         }
         catch (GameDataException e)
         {
@@ -59,8 +59,11 @@ internal static class Program
                 Console.Error.WriteLine(problem);
                 return UsageError;
             }
-            window = new GameWindow(options, data.Log, data.Store);
-            var status = window.Run(_ => scene);
+            if (stop.IsRequested)
+            {
+                return 0;
+            }
+            var status = new GameWindow(options, data.Log, data.Store, stop).Run(_ => scene);
             LevelLoader.LogAvatar(data.Log, level);
             return status;
         }

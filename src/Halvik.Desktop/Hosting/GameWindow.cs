@@ -29,18 +29,17 @@ internal sealed class GameWindow
     private readonly FilePreferenceStore _store;
     private readonly PauseOverlay _pause = new();
     private readonly UiDrawList _ui = new();
+    private readonly StopRequest _stop;
     private int _appliedFrameRate = int.MinValue;
-    private volatile bool _closeRequested;
 
-    public GameWindow(LaunchOptions options, ILog log, FilePreferenceStore store)
+    /// <param name="stop">When it is set, the window closes after the current frame, as if the player had closed it.</param>
+    public GameWindow(LaunchOptions options, ILog log, FilePreferenceStore store, StopRequest stop)
     {
         _options = options;
         _log = log;
         _store = store;
+        _stop = stop;
     }
-
-    /// <summary>Closes the window after the current frame, as if the player had closed it; safe from any thread.</summary>
-    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Runs until the window is closed or the frame limit is reached; returns the exit status.</summary>
     public int Run(Func<ILog, Scene> createScene)
@@ -81,7 +80,7 @@ internal sealed class GameWindow
         while (true)
         {
             // Closing draws one more frame, so that a screenshot shows the last one.
-            var closing = Raylib.WindowShouldClose() || _closeRequested;
+            var closing = Raylib.WindowShouldClose() || _stop.IsRequested;
             if (closing && _options.ScreenshotPath is null)
             {
                 break;
