@@ -42,18 +42,12 @@ public sealed partial class DrivingWindowTests
 
     private static (Vector3 Start, Vector3 End, PngImage Shot) Drive(string input, string[] args, string after)
     {
-        Assert.True(DesktopProcess.FindOnPath("xdotool") is not null, "xdotool is not installed ('apt-get install xdotool'; .ci/run does).");
         var folder = Directory.CreateTempSubdirectory("halvik-drive-");
         try
         {
             var shot = Path.Combine(folder.FullName, "last.png");
-            var game = string.Join(' ', new[] { DesktopProcess.DotnetHost, DesktopProcess.GamePath, "--frames", "300", "--screenshot", shot }
-                .Concat(args).Select(Quote));
-            // The game runs in the background; once its window is up and warm, the input is played to it.
-            var script = $"{game} & pid=$!; xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 1; "
-                + $"{input}; wait $pid; status=$?; {after}; exit $status";
-            using var display = VirtualDisplay.Start();
-            var outcome = DesktopProcess.Run("bash", ["-c", script], display.Environment);
+            // Once the window is up and warm, the input is played to it.
+            var outcome = DesktopProcess.RunGameWithInput(["--frames", "300", "--screenshot", shot, .. args], $"sleep 1; {input}", after);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var positions = AvatarLine().Matches(outcome.Output);
             Assert.True(positions.Count == 2, $"Expected the avatar's start and end in the log.\n{outcome}");
@@ -69,8 +63,6 @@ public sealed partial class DrivingWindowTests
         float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture),
         float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture),
         float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
-
-    private static string Quote(string arg) => "'" + arg.Replace("'", "'\\''") + "'";
 
     [GeneratedRegex(@"Avatar at \((-?[\d.]+), (-?[\d.]+), (-?[\d.]+)\)")]
     private static partial Regex AvatarLine();

@@ -46,20 +46,12 @@ public sealed class WindowTests
     [Fact]
     public void Escape_pauses_the_game_with_a_note_on_how_to_quit_instead_of_closing_it()
     {
-        if (DesktopProcess.FindOnPath("xdotool") is null)
-        {
-            throw new InvalidOperationException("xdotool is not installed; install it with 'apt-get install xdotool'.");
-        }
         var folder = Directory.CreateTempSubdirectory("halvik-pause-");
         try
         {
             var shot = Path.Combine(folder.FullName, "paused.png");
             // The game runs long enough for the key to arrive well before its last frame.
-            var script = "\"$0\" \"$1\" --frames 300 --screenshot \"$2\" & game=$!; "
-                + "xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 0.5; xdotool key Escape; wait $game";
-            using var display = VirtualDisplay.Start();
-            var outcome = DesktopProcess.Run("bash", ["-c", script, DesktopProcess.DotnetHost, DesktopProcess.GamePath, shot],
-                display.Environment);
+            var outcome = DesktopProcess.RunGameWithInput(["--frames", "300", "--screenshot", shot], "sleep 0.5; xdotool key Escape");
 
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var image = PngImage.Load(shot);
@@ -75,19 +67,11 @@ public sealed class WindowTests
     [Fact]
     public void Sigterm_closes_the_window_like_the_player_would_and_the_store_is_written_before_the_exit()
     {
-        if (DesktopProcess.FindOnPath("xdotool") is null)
-        {
-            throw new InvalidOperationException("xdotool is not installed; install it with 'apt-get install xdotool'.");
-        }
         var folder = Directory.CreateTempSubdirectory("halvik-term-");
         try
         {
             // Well inside the first second, before the store's own schedule would have written anything.
-            var script = "\"$0\" \"$1\" --data-dir \"$2\" & game=$!; "
-                + "xdotool search --sync --name 'Halvik Islands' > /dev/null; sleep 0.3; kill -TERM $game; wait $game";
-            using var display = VirtualDisplay.Start();
-            var outcome = DesktopProcess.Run("bash",
-                ["-c", script, DesktopProcess.DotnetHost, DesktopProcess.GamePath, folder.FullName], display.Environment);
+            var outcome = DesktopProcess.RunGameWithInput(["--data-dir", folder.FullName], "sleep 0.3; kill -TERM $game");
 
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             Assert.Contains("Quit after", outcome.Output);

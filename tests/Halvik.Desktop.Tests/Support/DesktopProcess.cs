@@ -26,6 +26,23 @@ internal static class DesktopProcess
         TimeSpan? timeout = null) =>
         Run(DotnetHost, [GamePath, .. args], environment, timeout);
 
+    /// <summary>
+    /// Runs the game on a fresh virtual display and, once its window is up, plays <paramref name="input"/> to it: a
+    /// shell snippet of xdotool calls, in which <c>$game</c> is the game's process id. Then it waits for the game,
+    /// runs <paramref name="after"/>, and returns with the game's exit status.
+    /// </summary>
+    public static Outcome RunGameWithInput(IEnumerable<string> args, string input, string after = "true")
+    {
+        if (FindOnPath("xdotool") is null)
+        {
+            throw new InvalidOperationException("xdotool is not installed; install it with 'apt-get install xdotool' (.ci/run does).");
+        }
+        var script = "\"$0\" \"$@\" & game=$!; xdotool search --sync --name 'Halvik Islands' > /dev/null; "
+            + $"{input}; wait $game; status=$?; {after}; exit $status";
+        using var display = VirtualDisplay.Start();
+        return Run("bash", ["-c", script, DotnetHost, GamePath, .. args], display.Environment);
+    }
+
     public static Outcome Run(string program, IEnumerable<string> args, IDictionary<string, string?>? environment = null,
         TimeSpan? timeout = null)
     {
