@@ -53,7 +53,7 @@ internal static class Program
                 return SceneError;
             }
             // The level file is checked first, so a designer can check one without a display.
-            var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+            var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
             if (problem is not null)
             {
                 Console.Error.WriteLine(problem);

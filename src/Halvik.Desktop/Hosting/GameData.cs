@@ -36,7 +36,7 @@ internal sealed class GameData : IDisposable
         StreamWriter logFile;
         try
         {
-            folder = DataFolder.Resolve(dataDirOption, Environment.GetEnvironmentVariable);
+            folder = DataFolder.Resolve(dataDirOption, System.Environment.GetEnvironmentVariable);
             Directory.CreateDirectory(folder);
             logFile = OpenLogFile(folder);
         }

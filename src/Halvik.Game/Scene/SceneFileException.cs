@@ -16,6 +16,6 @@ public sealed class SceneFileException : Exception
     private static string Describe(IReadOnlyList<SceneFileError> errors) =>
         errors.Count == 1
             ? "Level file error: " + errors[0]
-            : $"Level file has {errors.Count} errors:" + Environment.NewLine
-                + string.Join(Environment.NewLine, errors.Select(e => "  " + e));
+            : $"Level file has {errors.Count} errors:" + System.Environment.NewLine
+                + string.Join(System.Environment.NewLine, errors.Select(e => "  " + e));
 }

@@ -20,7 +20,7 @@ internal static class DesktopProcess
 
     /// <summary>The dotnet host that runs the tests, so the game runs on the same runtime.</summary>
     public static string DotnetHost =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     public static Outcome RunGame(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
         TimeSpan? timeout = null) =>
@@ -91,7 +91,7 @@ internal static class DesktopProcess
     /// <summary>The full path of a program on the PATH, or null.</summary>
     public static string? FindOnPath(string name)
     {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        foreach (var folder in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             var candidate = Path.Combine(folder, name);
             if (folder.Length > 0 && File.Exists(candidate))
