@@ -1,4 +1,3 @@
-using Halvik.Scenes.Models;
 
 namespace Halvik.Scenes;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
-using static Halvik.Scenes.Models.ModelParts;
-
-namespace Halvik.Scenes.Models;
+using Halvik.Scenes;
+using static ModelParts;
 
 /// <summary>
 /// The walking character: blocky limbs hanging from hip and shoulder joints that the walk cycle swings. Its

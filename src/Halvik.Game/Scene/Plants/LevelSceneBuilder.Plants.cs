@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
-using Halvik.Scenes.Models;
 
 namespace Halvik.Scenes;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
-using static Halvik.Scenes.Models.ModelParts;
-
-namespace Halvik.Scenes.Models;
+using Halvik.Scenes;
+using static ModelParts;
 
 /// <summary>
 /// The watering vehicle: a small pickup with a water tank on its bed. Its origin is on the ground between the

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvik.Platform.Rendering;
-
-namespace Halvik.Scenes.Models;
+using Halvik.Scenes;
 
 /// <summary>
 /// The generated ground of one island, in the island's own space: a grassy top that undulates gently, a sandy

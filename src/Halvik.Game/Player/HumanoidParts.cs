@@ -1,6 +1,4 @@
 using Halvik.Platform;
 
-namespace Halvik.Scenes.Models;
-
 /// <summary>The jointed parts of a built walking character.</summary>
 public sealed record HumanoidParts(Node Model, Node Body, Node LeftHip, Node RightHip, Node LeftShoulder, Node RightShoulder);

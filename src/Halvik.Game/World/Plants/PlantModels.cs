@@ -1,9 +1,8 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
-using static Halvik.Scenes.Models.ModelParts;
-
-namespace Halvik.Scenes.Models;
+using Halvik.Scenes;
+using static ModelParts;
 
 /// <summary>
 /// The low-poly looks of plants, each mesh made once per level and shared by every plant (the renderer draws

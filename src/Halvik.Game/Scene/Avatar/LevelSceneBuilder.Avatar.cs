@@ -3,7 +3,6 @@ using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Animation;
 using Halvik.Platform.Physics;
-using Halvik.Scenes.Models;
 using static AnimationController;
 
 namespace Halvik.Scenes;

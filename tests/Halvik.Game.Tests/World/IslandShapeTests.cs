@@ -1,7 +1,6 @@
 using Halvik.Scenes;
-using Halvik.Scenes.Models;
 
-namespace Halvik.Game.Tests.Scenes;
+namespace Halvik.Game.Tests.World;
 
 public class IslandShapeTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
-
-namespace Halvik.Scenes.Models;
+using Halvik.Scenes;
 
 /// <summary>The looks of the two fruits, centred on their origin, made once per level: grapes purple, oranges orange.</summary>
 public sealed class FruitModels

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
-using static Halvik.Scenes.Models.ModelParts;
-
-namespace Halvik.Scenes.Models;
+using Halvik.Scenes;
+using static ModelParts;
 
 /// <summary>The look of the things that stand on an island, at scale 1, standing on their origin.</summary>
 public static class ObstacleModel

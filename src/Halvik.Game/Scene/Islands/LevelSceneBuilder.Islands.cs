@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
 using Halvik.Platform.Rendering;
-using Halvik.Scenes.Models;
 
 namespace Halvik.Scenes;
 

@@ -1,6 +1,5 @@
 using Halvik.Platform;
 using Halvik.Platform.UI;
-using Halvik.Scenes.Models;
 
 namespace Halvik.Scenes;
 

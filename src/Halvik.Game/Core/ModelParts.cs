@@ -2,8 +2,6 @@ using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
 
-namespace Halvik.Scenes.Models;
-
 /// <summary>Small helpers for putting coloured low-poly parts together under a node.</summary>
 internal static class ModelParts
 {
