@@ -5,7 +5,7 @@ namespace Halvik.Scenes;
 /// <summary>
 /// Starts play on a built level until the game flow takes over this job: loads the wallets (filling their
 /// counters), applies the frame rate, instantiates the configured controller, sets up the camera and then the
-/// avatar, and puts the avatar on the first island's spawn point. Remove it (and its one call in <see cref="LevelSceneBuilder.Build"/>) once the start-up component exists.
+/// avatar, and puts the avatar on the first island's spawn point. Remove it (and the builder's flow phase that adds it) once the start-up component exists.
 /// </summary>
 public sealed class InterimStartup : Component
 {

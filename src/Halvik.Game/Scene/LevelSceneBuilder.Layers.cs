@@ -1,4 +1,4 @@
-using Halvik.Platform;
+using Halvik.Platform.Physics;
 
 namespace Halvik.Scenes;
 
@@ -12,9 +12,8 @@ public static partial class LevelSceneBuilder
 
     public const int AvatarLayer = 10;
 
-    private static void DefineLayers(Scene scene)
+    private static void DefineLayers(PhysicsLayers layers)
     {
-        var layers = scene.Physics.Layers;
         layers.SetName(PlantLayer, "Plant");
         layers.SetName(FruitLayer, "Fruit");
         layers.SetName(AvatarLayer, "Avatar");

@@ -3,31 +3,44 @@ using Halvik.Platform;
 namespace Halvik.Scenes;
 
 /// <summary>
-/// Builds the component graph of a level from its data. The whole graph is wired inside one build, so the
-/// created and activated callbacks run only once every reference is set.
+/// Builds the component graph of a level from its data, in phases that each add to one
+/// <see cref="LevelBuildContext"/>: the setting, the islands, what links them, the avatar, the camera, the wallets
+/// with their counters, and last the game flow. The whole graph is wired inside one build, so the created and
+/// activated callbacks run only once every reference is set.
 /// </summary>
 public static partial class LevelSceneBuilder
 {
     public static BuiltLevel Build(Scene scene, LevelSceneData data)
     {
         using var build = scene.BeginBuild();
-        DefineLayers(scene);
-        var models = new LevelModels();
-        var config = BuildConfig(data.Game, data.Controllers);
-        BuildLight(scene, data.Light);
-        BuildWater(scene, data.Water, data.Islands);
-        var islands = new List<BuiltIsland>(data.Islands.Count);
-        foreach (var island in data.Islands)
-        {
-            islands.Add(BuildIsland(scene, island, data.Water.Level, models));
-        }
-        var player = BuildAvatar(scene, data.Avatar, islands[0].SpawnPoint.Position);
-        var collector = BuildCollector(player, data.Avatar.Collector);
-        BuildDeveloperGrower(player, data.Developer);
-        var camera = BuildCamera(scene, data.Camera, player.Node.Position);
-        var wallets = BuildWallets(scene, data.Wallets, data.Counters, models.Currencies);
-        var level = new BuiltLevel(config, camera, player, islands, wallets, collector, models.Currencies);
-        InterimStartup.AddTo(scene, level);
-        return level;
+        var context = new LevelBuildContext(scene, data);
+        BuildSetting(context);
+        BuildIslands(context);
+        BuildLinks(context);
+        BuildAvatar(context);
+        BuildCamera(context);
+        BuildWallets(context);
+        BuildFlow(context);
+        return context.Level;
     }
+
+    /// <summary>What every later phase relies on: the physics layers, the game configuration, the light and the sea.</summary>
+    private static void BuildSetting(LevelBuildContext context)
+    {
+        DefineLayers(context.Layers);
+        context.Config = BuildConfig(context.Data.Game, context.Data.Controllers);
+        BuildLight(context);
+        BuildWater(context);
+    }
+
+    /// <summary>
+    /// What joins the islands once they stand: bases and bridges. The level format has neither yet, so each
+    /// island stands alone.
+    /// </summary>
+    private static void BuildLinks(LevelBuildContext context)
+    {
+    }
+
+    /// <summary>The component that starts play once the build's callbacks run.</summary>
+    private static void BuildFlow(LevelBuildContext context) => InterimStartup.AddTo(context.Scene, context.Level);
 }

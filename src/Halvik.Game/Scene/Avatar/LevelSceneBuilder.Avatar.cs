@@ -9,12 +9,20 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneBuilder
 {
-    private static Player BuildAvatar(Scene scene, AvatarData data, Vector3 spawn) => data.Kind switch
+    /// <summary>The avatar on the first island's spawn point, with its collector and the developer's grow key.</summary>
+    private static void BuildAvatar(LevelBuildContext context)
     {
-        AvatarKind.Vehicle => BuildVehicle(scene, data.Vehicle, spawn),
-        AvatarKind.Humanoid => BuildHumanoid(scene, data.Humanoid, spawn),
-        _ => throw new ArgumentOutOfRangeException(nameof(data), data.Kind, "No builder for this avatar kind."),
-    };
+        var data = context.Data.Avatar;
+        var spawn = context.Islands[0].SpawnPoint.Position;
+        context.Player = data.Kind switch
+        {
+            AvatarKind.Vehicle => BuildVehicle(context.Scene, data.Vehicle, spawn),
+            AvatarKind.Humanoid => BuildHumanoid(context.Scene, data.Humanoid, spawn),
+            _ => throw new ArgumentOutOfRangeException(nameof(context), data.Kind, "No builder for this avatar kind."),
+        };
+        BuildCollector(context);
+        BuildDeveloperGrower(context);
+    }
 
     private static Vehicle BuildVehicle(Scene scene, VehicleData data, Vector3 spawn)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
 
@@ -15,8 +14,9 @@ public static partial class LevelSceneBuilder
     /// plant grows and is met by nothing; loose fruit lies on the ground, outlined and collectable. Fruit does not
     /// roll: it slides to rest where it lands.
     /// </summary>
-    private static Collectable BuildFruit(Node parent, Vector3 position, CurrencyKind currency, LevelModels models, bool isHanging)
+    private static Collectable BuildFruit(LevelBuildContext context, Node parent, Vector3 position, CurrencyKind currency, bool isHanging)
     {
+        var models = context.Models;
         var node = parent.CreateChild(currency.ToString());
         node.LocalPosition = position;
         models.Fruit.Look(node, currency);
@@ -35,24 +35,23 @@ public static partial class LevelSceneBuilder
         });
     }
 
-    private static void BuildLooseFruit(Node container, IslandShape shape, IReadOnlyList<LooseFruitData> pieces,
-        LevelModels models, List<Collectable> fruit)
+    private static void BuildLooseFruit(LevelBuildContext context, IslandBuild island)
     {
-        foreach (var data in pieces)
+        foreach (var data in island.Data.Fruit)
         {
-            var ground = shape.TopHeight(data.Position.X, data.Position.Y);
+            var ground = island.Shape.TopHeight(data.Position.X, data.Position.Y);
             var position = new Vector3(data.Position.X, ground + FruitModels.Radius, data.Position.Y);
-            fruit.Add(BuildFruit(container, position, data.Currency, models, isHanging: false));
+            island.Fruit.Add(BuildFruit(context, island.Container, position, data.Currency, isHanging: false));
         }
     }
 
     /// <summary>The avatar's collector, a little above the avatar: the point collected fruit flies to.</summary>
-    private static Collector BuildCollector(Player player, CollectorData data)
+    private static void BuildCollector(LevelBuildContext context)
     {
-        var node = player.Node.CreateChild("Collector");
+        var node = context.Player.Node.CreateChild("Collector");
         node.LocalPosition = new Vector3(0, CollectorHeight, 0);
-        var mask = player.Scene.Physics.Layers.MaskOf("Fruit");
-        var reach = node.AddComponent(new SphereOverlap { Radius = data.Radius, LayerMask = mask });
-        return node.AddComponent(new Collector { Overlap = reach });
+        var mask = context.Layers.MaskOf("Fruit");
+        var reach = node.AddComponent(new SphereOverlap { Radius = context.Data.Avatar.Collector.Radius, LayerMask = mask });
+        context.Collector = node.AddComponent(new Collector { Overlap = reach });
     }
 }

@@ -13,19 +13,21 @@ public static partial class LevelSceneBuilder
     private static readonly Color CounterPanel = new(20, 40, 66, 180);
 
     /// <summary>The wallet holder with its wallets in file order, each shown on a counter in the chosen corner.</summary>
-    private static ValueCounter BuildWallets(Scene scene, IReadOnlyList<WalletData> wallets, CountersData counters, Currencies currencies)
+    private static void BuildWallets(LevelBuildContext context)
     {
-        var hud = scene.Ui.CreateRoot("Wallet Counters");
+        var wallets = context.Data.Wallets;
+        var corner = context.Data.Counters.Corner;
+        var hud = context.Scene.Ui.CreateRoot("Wallet Counters");
         var types = new ValueCounter.WalletType[wallets.Count];
         for (var i = 0; i < wallets.Count; i++)
         {
-            var money = currencies.Of(wallets[i].Currency);
-            var view = BuildWalletView(hud, wallets[i].Currency, i, counters.Corner);
+            var money = context.Models.Currencies.Of(wallets[i].Currency);
+            var view = BuildWalletView(hud, wallets[i].Currency, i, corner);
             types[i] = new ValueCounter.WalletType(money, wallets[i].DefaultValue, view);
         }
-        var holder = scene.CreateNode("Wallets").AddComponent(new ValueCounter());
+        var holder = context.Scene.CreateNode("Wallets").AddComponent(new ValueCounter());
         holder.WalletTypes = types;
-        return holder;
+        context.Wallets = holder;
     }
 
     private static WalletView BuildWalletView(Node hud, CurrencyKind currency, int index, ScreenCorner corner)

@@ -14,9 +14,17 @@ public static partial class LevelSceneBuilder
     private static readonly Color GrassPatch = new(104, 186, 80);
     private static readonly Color Sand = new(238, 214, 160);
 
-    private static BuiltIsland BuildIsland(Scene scene, IslandData data, float waterLevel, LevelModels models)
+    private static void BuildIslands(LevelBuildContext context)
     {
-        var root = scene.CreateNode("Island: " + data.Name);
+        foreach (var island in context.Data.Islands)
+        {
+            context.Islands.Add(BuildIsland(context, island));
+        }
+    }
+
+    private static BuiltIsland BuildIsland(LevelBuildContext context, IslandData data)
+    {
+        var root = context.Scene.CreateNode("Island: " + data.Name);
         root.Position = data.Position;
         var shape = new IslandShape(data.Ground);
 
@@ -25,7 +33,7 @@ public static partial class LevelSceneBuilder
         var (main, patches) = shape.BuildTopPatches("Grass", 0.35f);
         grass.AddComponent(new MeshRenderer { Mesh = main, Color = Grass });
         grass.CreateChild("Patches").AddComponent(new MeshRenderer { Mesh = patches, Color = GrassPatch });
-        var shore = shape.BuildShore("Beach", waterLevel - data.Position.Y);
+        var shore = shape.BuildShore("Beach", context.Data.Water.Level - data.Position.Y);
         var beach = root.CreateChild("Beach");
         beach.AddComponent(new MeshRenderer { Mesh = shore, Color = Sand });
         beach.AddComponent(new MeshCollider { Mesh = shore });
@@ -37,14 +45,13 @@ public static partial class LevelSceneBuilder
             BuildObstacle(obstacles, obstacle);
         }
 
-        var container = root.CreateChild("Plants");
-        var fruit = new List<Collectable>();
-        var plants = BuildPlants(container, shape, data.Plants, models, fruit);
-        BuildLooseFruit(container, shape, data.Fruit, models, fruit);
+        var island = new IslandBuild(data, root, shape, root.CreateChild("Plants"));
+        BuildPlants(context, island);
+        BuildLooseFruit(context, island);
 
         var spawn = root.CreateChild("Spawn Point");
         spawn.LocalPosition = data.Spawn;
-        return new BuiltIsland(data.Name, root, spawn, container, plants, fruit);
+        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit);
     }
 
     /// <summary>An unseen ring of walls along the top's edge, so the avatar stays on the island instead of driving into the sea.</summary>

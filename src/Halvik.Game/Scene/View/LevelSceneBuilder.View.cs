@@ -10,29 +10,34 @@ public static partial class LevelSceneBuilder
     private static readonly Color ShallowWater = new(110, 222, 214);
 
     /// <summary>The follow camera, placed where it will settle behind the avatar's start.</summary>
-    private static MainCamera BuildCamera(Scene scene, CameraData data, Vector3 avatarStart)
+    private static void BuildCamera(LevelBuildContext context)
     {
-        var node = scene.CreateNode("Main Camera");
-        node.Position = avatarStart + data.FollowOffset;
+        var data = context.Data.Camera;
+        var node = context.Scene.CreateNode("Main Camera");
+        node.Position = context.Player.Node.Position + data.FollowOffset;
         node.Rotation = data.Rotation is { } euler ? Angles.FromEulerDegrees(euler) : Angles.LookRotation(-data.FollowOffset);
         node.AddComponent(new Camera { FieldOfViewDegrees = data.FieldOfView, Background = data.Sky });
-        return node.AddComponent(new MainCamera(data.FollowOffset) { _followSmooth = data.FollowSmooth });
+        context.Camera = node.AddComponent(new MainCamera(data.FollowOffset) { _followSmooth = data.FollowSmooth });
     }
 
-    private static void BuildLight(Scene scene, LightData data) =>
-        scene.Rendering.Light = new DirectionalLight(data.Direction, data.Ambient);
+    private static void BuildLight(LevelBuildContext context)
+    {
+        var data = context.Data.Light;
+        context.Scene.Rendering.Light = new DirectionalLight(data.Direction, data.Ambient);
+    }
 
     /// <summary>The open sea, with a band of lighter shallows around each island.</summary>
-    private static void BuildWater(Scene scene, WaterData data, IReadOnlyList<IslandData> islands)
+    private static void BuildWater(LevelBuildContext context)
     {
-        var sea = scene.CreateNode("Sea");
+        var data = context.Data.Water;
+        var sea = context.Scene.CreateNode("Sea");
         sea.Position = new Vector3(0, data.Level, 0);
         var h = data.Size / 2f;
         var surface = new MeshBuilder()
             .Quad(new Vector3(-h, 0, -h), new Vector3(-h, 0, h), new Vector3(h, 0, h), new Vector3(h, 0, -h))
             .Build("Sea");
         sea.AddComponent(new MeshRenderer { Mesh = surface, Color = data.Color });
-        foreach (var island in islands)
+        foreach (var island in context.Data.Islands)
         {
             var shallows = sea.CreateChild("Shallows: " + island.Name);
             shallows.LocalPosition = new Vector3(island.Position.X, 0.02f, island.Position.Z);

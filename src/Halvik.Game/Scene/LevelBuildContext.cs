@@ -1,0 +1,53 @@
+using Halvik.Gameplay;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+
+namespace Halvik.Scenes;
+
+/// <summary>
+/// What one level build works from (the scene, the level data, the shared looks, the physics layers) and what
+/// its phases have built so far. A phase reads what earlier phases built and adds its own; reading a part before
+/// its phase has run is a fault in the build order and says which part was missing.
+/// </summary>
+internal sealed class LevelBuildContext
+{
+    private GameConfig? _config;
+    private Player? _player;
+    private Collector? _collector;
+    private MainCamera? _camera;
+    private ValueCounter? _wallets;
+    private BuiltLevel? _level;
+
+    public LevelBuildContext(Scene scene, LevelSceneData data)
+    {
+        Scene = scene;
+        Data = data;
+    }
+
+    public Scene Scene { get; }
+
+    public LevelSceneData Data { get; }
+
+    public LevelModels Models { get; } = new();
+
+    public PhysicsLayers Layers => Scene.Physics.Layers;
+
+    /// <summary>The islands in file order, the first being where play starts.</summary>
+    public List<BuiltIsland> Islands { get; } = [];
+
+    public GameConfig Config { get => Built(_config); set => _config = value; }
+
+    public Player Player { get => Built(_player); set => _player = value; }
+
+    public Collector Collector { get => Built(_collector); set => _collector = value; }
+
+    public MainCamera Camera { get => Built(_camera); set => _camera = value; }
+
+    public ValueCounter Wallets { get => Built(_wallets); set => _wallets = value; }
+
+    /// <summary>The built level handed to the game flow; complete once every phase before the flow has run.</summary>
+    public BuiltLevel Level => _level ??= new BuiltLevel(Config, Camera, Player, Islands, Wallets, Collector, Models.Currencies);
+
+    private static T Built<T>(T? part, [System.Runtime.CompilerServices.CallerMemberName] string name = "") where T : class =>
+        part ?? throw new InvalidOperationException($"The level's {name} is read before the phase that builds it.");
+}
