@@ -20,7 +20,7 @@ public sealed class WindowTests
             var outcome = DesktopProcess.RunGame(["--frames", "45", "--screenshot", shot], display.Environment);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             Assert.True(File.Exists(shot), $"No screenshot was written.\n{outcome}");
-            Assert.Contains("1 island, avatar vehicle, controller keyboard", outcome.Output);
+            Assert.Matches(@"\d+ islands?, avatar vehicle, controller keyboard", outcome.Output);
 
             var image = PngImage.Load(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -75,10 +75,7 @@ public sealed class SceneBatchesTests
     {
         var emitter = _scene.CreateNode("spray").AddComponent(new ParticleEmitter { Color = Blue, RatePerSecond = 50f });
         emitter.Play();
-        for (var i = 0; i < 10; i++)
-        {
-            _scene.Step(0.02f);
-        }
+        _scene.StepFrames(10, 0.02f);
 
         _batches.Collect(_scene.Rendering, View, 1);
 

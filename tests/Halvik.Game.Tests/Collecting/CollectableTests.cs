@@ -21,10 +21,7 @@ public class CollectableTests
         var arrived = 0;
 
         fruit.OnPickUp(_scene.CreateNode("collector"), _ => arrived++);
-        for (var i = 0; i < 30; i++)
-        {
-            _scene.Step(0.05f);
-        }
+        _scene.StepFrames(30, 0.05f);
 
         Assert.Equal(0, _scene.Tweens.Count);
         Assert.Equal(0, arrived);

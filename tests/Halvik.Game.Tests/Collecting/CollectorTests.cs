@@ -41,13 +41,7 @@ public sealed class CollectorTests : IDisposable
         return fruit;
     }
 
-    private void Frames(int count, float seconds = 0.05f)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Scene.Step(seconds);
-        }
-    }
+    private void Frames(int count, float seconds = 0.05f) => Scene.StepFrames(count, seconds);
 
     [Fact]
     public void Fruit_is_counted_when_it_arrives_not_when_it_leaves()

@@ -8,30 +8,23 @@ using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Collecting;
 
-/// <summary>The shipped island as built from its file: planted, with fruit, wallets and counters, played headless.</summary>
+/// <summary>A planted island built from its level file, with fruit, wallets and counters, played headless.</summary>
 [Collection(WalletsCollection.Name)]
 public sealed class PlantedIslandTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private readonly Scene _scene = new();
     private readonly BuiltLevel _level;
 
     public PlantedIslandTests()
     {
-        _level = LevelSceneBuilder.Build(_scene, LevelSceneReader.Load(ShippedScene.Path));
+        _level = LevelFixture.PlantedIsland().Build(_scene);
     }
 
     public void Dispose() => _scene.Destroy(_level.Wallets.Node);
 
     private BuiltIsland Island => _level.Islands[0];
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _scene.Step(Frame);
-        }
-    }
+    private void Frames(int count) => _scene.StepFrames(count);
 
     private string[] CounterTexts() =>
         [.. _level.Wallets.GetWallets().Select(w => Assert.Single(w.WalletViews).Counter.Label.Text)];

@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Text;
 using Halvik.Gameplay;
 using Halvik.Platform.Input;
-using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Scenes;
 
@@ -11,42 +9,15 @@ public class DrivingTests
 {
     private const float Step = 0.02f;
 
-    private static string Island(string kind) => $$"""
-        {
-          "format": 1,
-          "game": { "controller": "keyboard", "playerStat": { "maxSpeed": 350, "maxRotationSpeed": 12 } },
-          "camera": { "followOffset": [0, 13, -11], "followSmooth": 0.12 },
-          "avatar": { "kind": "{{kind}}" },
-          "islands": [
-            {
-              "name": "Flat",
-              "spawn": [0, 1.2, -10],
-              "ground": { "radius": 20, "height": 1.2, "bumpiness": 0 },
-              "obstacles": [ { "kind": "crate", "position": [0, 1.2, 5], "scale": 1.5 } ]
-            }
-          ]
-        }
-        """;
-
     private static (Platform.Scene Scene, Halvik.Gameplay.Player Player) Start(string kind)
     {
         var scene = new Platform.Scene();
-        var data = LevelSceneReader.Read(Encoding.UTF8.GetBytes(Island(kind)), "flat.json");
-        var level = LevelSceneBuilder.Build(scene, data);
-        for (var i = 0; i < 10; i++)
-        {
-            scene.Step(Step);
-        }
+        var level = new LevelFixture(kind).Island("Flat", island => island.Obstacle("crate", 0, 5, scale: 1.5f)).Build(scene);
+        scene.StepFrames(10, Step);
         return (scene, level.Player);
     }
 
-    private static void Run(Platform.Scene scene, int steps)
-    {
-        for (var i = 0; i < steps; i++)
-        {
-            scene.Step(Step);
-        }
-    }
+    private static void Run(Platform.Scene scene, int steps) => scene.StepFrames(steps, Step);
 
     [Theory]
     [InlineData("vehicle")]

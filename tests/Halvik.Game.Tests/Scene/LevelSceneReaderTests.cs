@@ -103,15 +103,6 @@ public class LevelSceneReaderTests
         Assert.Equal([new WalletData(CurrencyKind.Grape, 0), new WalletData(CurrencyKind.Orange, 0)], withoutWallets.Wallets);
     }
 
-    [Fact]
-    public void The_shipped_scene_reads()
-    {
-        var data = LevelSceneReader.Load(ShippedScene.Path);
-
-        Assert.NotEmpty(data.Islands);
-        Assert.NotEmpty(data.Islands[0].Obstacles);
-    }
-
     public static TheoryData<string, string, string, string> Malformed => new()
     {
         { "\"name\": \"Test\",", "", "test.json:19: $.islands[0]", "missing field \"name\"" },

@@ -61,10 +61,7 @@ public class FeedbackTests
         feedback.SetRotationSpeed(speed);
         feedback.Enable = enabled;
 
-        for (var i = 0; i < 10; i++)
-        {
-            _scene.Step(0.1f);
-        }
+        _scene.StepFrames(10, 0.1f);
 
         var expected = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, degrees * MathF.PI / 180f));
         Assert.True(Vector3.Distance(up, node.Up) < 1e-4f);

@@ -52,13 +52,7 @@ internal sealed class PhysicsFixture
         return node.AddComponent<T>();
     }
 
-    public void Steps(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Scene.Step(0.02f);
-        }
-    }
+    public void Steps(int count) => Scene.StepFrames(count, 0.02f);
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / 0.02f));
 

@@ -14,13 +14,7 @@ public class ParticleEmitterTests
         _emitter.LifetimeSeconds = 0.5f;
     }
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _scene.Step(0.05f);
-        }
-    }
+    private void Frames(int count) => _scene.StepFrames(count, 0.05f);
 
     [Fact]
     public void Playing_emits_at_the_rate_and_stopping_lets_the_live_particles_expire()

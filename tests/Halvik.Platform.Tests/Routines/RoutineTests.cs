@@ -61,10 +61,7 @@ public class RoutineTests
         var finished = false;
         _owner.StartRoutine(Steps());
 
-        for (var i = 0; i < 5; i++)
-        {
-            _scene.Step(0.016f);
-        }
+        _scene.StepFrames(5, 0.016f);
 
         Assert.Equal(3, tests);
         Assert.True(finished);

@@ -21,10 +21,7 @@ public class FixedStepTests
     public void Frames_accumulate_until_a_step_is_due()
     {
         var scene = new Scene();
-        for (var i = 0; i < 6; i++)
-        {
-            scene.Step(1f / 60f);
-        }
+        scene.StepFrames(6, 1f / 60f);
         Assert.Equal(5, scene.Time.PhysicsStepCount);
     }
 

@@ -10,13 +10,7 @@ public class TweenTests
 
     public TweenTests() => _node = _scene.CreateNode("moved");
 
-    private void Frames(int count, float seconds = 0.1f)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _scene.Step(seconds);
-        }
-    }
+    private void Frames(int count, float seconds = 0.1f) => _scene.StepFrames(count, seconds);
 
     [Theory]
     [InlineData(TweenProperty.WorldPosition)]

@@ -1,0 +1,74 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Halvik.Platform;
+using Halvik.Scenes;
+
+namespace Halvik.Game.Tests.Scenes;
+
+/// <summary>
+/// A small level file written in code and read through the real reader, so tests depend on the level they
+/// describe and never on the shipped one. Starts with the settings the tests rely on (keyboard, 60 frames a
+/// second, a vehicle driving at 350) and no islands; <see cref="Island"/> adds them in order, the first being
+/// where play starts. <see cref="Root"/> is there for a test that needs to set anything else.
+/// </summary>
+internal sealed class LevelFixture
+{
+    public const string FileName = "fixture.json";
+
+    public LevelFixture(string avatar = "vehicle")
+    {
+        Root = new JsonObject
+        {
+            ["format"] = 1,
+            ["game"] = new JsonObject
+            {
+                ["frameRate"] = 60,
+                ["controller"] = "keyboard",
+                ["playerStat"] = new JsonObject { ["maxSpeed"] = 350, ["maxRotationSpeed"] = 12 },
+            },
+            ["camera"] = new JsonObject { ["followOffset"] = Numbers(0, 13, -11), ["followSmooth"] = 0.12 },
+            ["avatar"] = new JsonObject { ["kind"] = avatar },
+            ["islands"] = new JsonArray(),
+        };
+    }
+
+    /// <summary>One flat island with a grass tuft, a grape bush, an orange tree and two pieces of fruit lying about.</summary>
+    public static LevelFixture PlantedIsland() => new LevelFixture().Island("Garden", island => island
+        .Plant("bush", 0, 0, "grape", 3)
+        .Plant("tree", 9, 0, "orange", 2)
+        .Plant("grass", 1.5f, 1.5f)
+        .Plant("grass", -9, 4)
+        .Fruit("orange", -6, -6)
+        .Fruit("grape", 6, 8));
+
+    public JsonObject Root { get; }
+
+    /// <summary>
+    /// Adds a flat island (20 m across the top's radius unless given) with its spawn point 10 m south of its
+    /// centre; <paramref name="fill"/> puts things on it.
+    /// </summary>
+    public LevelFixture Island(string name, Action<IslandFixture>? fill = null, float x = 0, float z = 0, float radius = 20)
+    {
+        var island = new IslandFixture(name, x, z, radius);
+        fill?.Invoke(island);
+        Root["islands"]!.AsArray().Add(island.Json);
+        return this;
+    }
+
+    public string Json => Root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+
+    public LevelSceneData Read() => LevelSceneReader.Read(Encoding.UTF8.GetBytes(Json), FileName);
+
+    public BuiltLevel Build(Scene scene) => LevelSceneBuilder.Build(scene, Read());
+
+    /// <summary>Writes the level to a file of its own for code that opens levels by path; delete it after.</summary>
+    public string WriteFile()
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"halvik-level-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, Json);
+        return path;
+    }
+
+    internal static JsonArray Numbers(params float[] values) => [.. values.Select(v => (JsonNode)v)];
+}
