@@ -1,6 +1,7 @@
 using System.Globalization;
 using Halvik.Desktop.CommandLine;
 using Halvik.Platform;
+using Halvik.Platform.Analytics;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 using Halvik.Scenes;
@@ -15,7 +16,9 @@ internal static class LevelLoader
     /// <exception cref="SceneFileException">The level file cannot be used.</exception>
     public static (Scene Scene, BuiltLevel Level) Load(LaunchOptions options, ILog log, FilePreferenceStore store)
     {
-        var scene = new Scene { Log = log, Preferences = store };
+        // Analytics events go beside the store, like the log.
+        var analytics = new JsonLinesAnalyticsSink(store.Folder, log);
+        var scene = new Scene(new SceneOptions { Analytics = analytics }) { Log = log, Preferences = store };
         var level = LevelScene.Open(
             scene, options.ScenePath ?? DefaultScenePath, new DamagedValueFile(store.Folder), options.Controller);
         LogAvatar(log, level);

@@ -1,12 +1,15 @@
 namespace Halvik.Platform.Animation;
 
 /// <summary>
-/// Named animation parameters of a model. Parameters are declared with a type; setting an undeclared name or one
-/// of another type is an error. The host reads the values to pose the model; a trigger stays set until consumed.
+/// Named animation parameters of a model. Parameters are declared with a type. Setting an undeclared name or one of
+/// another type is ignored and written to the scene's log, once per name and type, so a model made without a
+/// parameter never stops the game; reading one is an error. The host reads the values to pose the model; a trigger
+/// stays set until consumed.
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, (AnimatorParameterType Type, double Value)> _parameters = [];
+    private readonly HashSet<(string Name, AnimatorParameterType Type)> _reportedSets = [];
 
     public IEnumerable<string> ParameterNames => _parameters.Keys;
 
@@ -61,7 +64,18 @@ public sealed class Animator : Component
 
     private void Write(string name, AnimatorParameterType type, double value)
     {
-        Read(name, type);
-        _parameters[name] = (type, value);
+        ArgumentNullException.ThrowIfNull(name);
+        if (_parameters.TryGetValue(name, out var parameter) && parameter.Type == type)
+        {
+            _parameters[name] = (type, value);
+            return;
+        }
+        // A wrong set usually comes every frame: one line says it all, and the line is made only once.
+        if (_reportedSets.Add((name, type)))
+        {
+            Scene.Log.Warning(_parameters.ContainsKey(name)
+                ? $"Parameter '{name}' of the animator on '{Node.Name}' is of kind {parameter.Type}, not {type}; the set is ignored."
+                : $"Animator on '{Node.Name}' has no parameter '{name}' (set as {type}); the set is ignored.");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Halvik.Platform.Analytics;
 using Halvik.Platform.Input;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Rendering;
@@ -27,6 +28,7 @@ public sealed partial class Scene
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenRunner();
         Ui = new UiSystem(this);
+        Analytics = new AnalyticsManager(options.Analytics ?? new MemoryAnalyticsSink());
     }
 
     public Node Root { get; }
@@ -46,6 +48,9 @@ public sealed partial class Scene
     public UiSystem Ui { get; }
 
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>The analytics SDK: level trackers whose calls go to the sink the scene was made with.</summary>
+    public AnalyticsManager Analytics { get; }
 
     /// <summary>True while <see cref="Step"/> runs; structural changes made then are applied at the end of the frame.</summary>
     public bool IsInFrame { get; private set; }

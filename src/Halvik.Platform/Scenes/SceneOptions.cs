@@ -1,3 +1,5 @@
+using Halvik.Platform.Analytics;
+
 namespace Halvik.Platform;
 
 public sealed record SceneOptions
@@ -9,4 +11,7 @@ public sealed record SceneOptions
 
     /// <summary>Physics steps run at most this often per frame; the rest of a long frame is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 5;
+
+    /// <summary>Where the scene's analytics calls go; kept in memory when none is given.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
 }

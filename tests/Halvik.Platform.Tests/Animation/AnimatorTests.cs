@@ -1,14 +1,16 @@
 using Halvik.Platform.Animation;
+using Halvik.Platform.Logging;
 
 namespace Halvik.Platform.Tests.Animation;
 
 public class AnimatorTests
 {
+    private readonly MemoryLog _log = new();
     private readonly Animator _animator;
 
     public AnimatorTests()
     {
-        _animator = new Scene().CreateNode("avatar").AddComponent<Animator>()
+        _animator = new Scene { Log = _log }.CreateNode("avatar").AddComponent<Animator>()
             .Declare("Speed", AnimatorParameterType.Float)
             .Declare("Grounded", AnimatorParameterType.Bool)
             .Declare("Jump", AnimatorParameterType.Trigger)
@@ -31,10 +33,29 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Unknown_names_and_other_types_are_rejected_with_the_name()
+    public void Sets_of_unknown_names_or_other_types_are_ignored_and_logged_once_each()
     {
-        Assert.Contains("Run", Assert.Throws<ArgumentException>(() => _animator.SetFloat("Run", 1f)).Message);
-        Assert.Contains("Speed", Assert.Throws<ArgumentException>(() => _animator.SetInteger("Speed", 1)).Message);
-        Assert.Equal(0f, _animator.GetFloat("Speed"));
+        _animator.SetFloat("Speed", 0.5f);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _animator.SetFloat("Run", 1f);
+            _animator.SetInteger("Speed", 1);
+            _animator.SetTrigger("Speed");
+        }
+
+        Assert.Equal(0.5f, _animator.GetFloat("Speed"));
+        Assert.False(_animator.Has("Run"));
+        Assert.Collection(_log.Lines,
+            line => Assert.Equal("WARNING: Animator on 'avatar' has no parameter 'Run' (set as Float); the set is ignored.", line),
+            line => Assert.Equal("WARNING: Parameter 'Speed' of the animator on 'avatar' is of kind Float, not Int; the set is ignored.", line),
+            line => Assert.Equal("WARNING: Parameter 'Speed' of the animator on 'avatar' is of kind Float, not Trigger; the set is ignored.", line));
+    }
+
+    [Fact]
+    public void Reading_an_unknown_name_or_another_type_is_an_error_naming_it()
+    {
+        Assert.Contains("Run", Assert.Throws<ArgumentException>(() => _animator.GetFloat("Run")).Message);
+        Assert.Contains("Speed", Assert.Throws<ArgumentException>(() => _animator.GetInteger("Speed")).Message);
     }
 }
