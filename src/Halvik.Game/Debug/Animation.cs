@@ -37,7 +37,13 @@ public sealed class Animation(AnimationController? animationController) : Debug
     public float Floated { get; set; }
 
     /// <exception cref="NullReferenceException">The unit has no animation controller.</exception>
-    public override void Init() => _ = Controller;
+    public override void Init()
+    {
+        if (_animationController is null)
+        {
+            throw new NullReferenceException(SetupMessage);
+        }
+    }
 
     /// <exception cref="NullReferenceException">The unit has no animation controller.</exception>
     /// <exception cref="InvalidOperationException">The option is none of the four kinds.</exception>

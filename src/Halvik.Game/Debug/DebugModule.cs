@@ -14,7 +14,7 @@ namespace Halvik.Debug;
 public static class DebugModule
 {
     private const float Margin = 20f;
-    private static readonly Vector2 CounterSize = new(104f, 52f);
+    private static readonly Vector2 CounterSize = new(104f, 60f);
     private static readonly Color CounterPanel = new(20, 40, 66, 180);
 
     public static Debugger Build(Scene scene, AnimationController? animationController = null)
