@@ -102,12 +102,9 @@ public class DebuggerTests
     private void Press(Key key, int frames)
     {
         _scene.Input.SetKey(key, true);
-        for (var i = 0; i < frames; i++)
-        {
-            _scene.Step(1f / 60f);
-        }
+        _scene.StepFrames(frames);
         _scene.Input.SetKey(key, false);
-        _scene.Step(1f / 60f);
+        _scene.StepFrames(1);
     }
 
     private static GameConfig Config(int frameRate) =>

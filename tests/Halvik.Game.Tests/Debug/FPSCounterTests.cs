@@ -57,10 +57,7 @@ public class FPSCounterTests
         _scene.Step(1f / 20f);
         Assert.Equal("20", _text.text);
 
-        for (var i = 0; i < 29; i++)
-        {
-            _scene.Step(1f / 60f);
-        }
+        _scene.StepFrames(29);
         Assert.Equal("20", _text.text);
 
         _scene.Step(1f / 60f);
@@ -76,21 +73,13 @@ public class FPSCounterTests
         Assert.Equal("50", _text.text);
 
         _scene.Time.TimeScale = 0f;
-        Step(frames: 5, seconds: 1f / 50f);
+        _scene.StepFrames(5, 1f / 50f);
         _scene.Time.TimeScale = 1f;
         // The interval began after the first frame: three frames of 1/40 s leave a part of it, the fourth ends it.
-        Step(frames: 3, seconds: 1f / 40f);
+        _scene.StepFrames(3, 1f / 40f);
         Assert.Equal("50", _text.text);
-        Step(frames: 1, seconds: 1f / 40f);
+        _scene.Step(1f / 40f);
 
         Assert.Equal("40", _text.text);
-    }
-
-    private void Step(int frames, float seconds)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _scene.Step(seconds);
-        }
     }
 }
