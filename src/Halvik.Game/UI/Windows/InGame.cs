@@ -1,0 +1,33 @@
+using Halvik.Gameplay;
+using Halvik.Platform;
+
+namespace Halvik.UI.Windows;
+
+/// <summary>The window over play: its slider shows the share of the avatar's tank used since the last refill.</summary>
+public sealed partial class InGame : Window, IFrameUpdate
+{
+    private SliderBehavior? _sliderBehavior;
+    private Stack? _stack;
+
+    public SliderBehavior SliderBehavior
+    {
+        get => _sliderBehavior ?? throw new InvalidOperationException($"The in-game window '{Node.Name}' has no slider.");
+        set => _sliderBehavior = value;
+    }
+
+    /// <summary>The avatar's tank.</summary>
+    public Stack Stack
+    {
+        get => _stack ?? throw new InvalidOperationException($"The in-game window '{Node.Name}' has no tank to show.");
+        set => _stack = value;
+    }
+
+    /// <summary>Shown at once with the slider back at 0 out of 1, so it shows the fraction itself.</summary>
+    public override void Init()
+    {
+        UIController.Show(true);
+        SliderBehavior.Init(0f, 1f, null);
+    }
+
+    public void OnFrame() => SliderBehavior.Change(Stack.Occupacity);
+}

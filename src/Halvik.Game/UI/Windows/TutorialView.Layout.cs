@@ -1,0 +1,36 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Rendering;
+using Halvik.Platform.UI;
+
+namespace Halvik.UI.Windows;
+
+public sealed partial class TutorialView
+{
+    private static readonly Color PanelColor = new(20, 40, 66, 200);
+
+    /// <summary>
+    /// Builds the window under <paramref name="parent"/>: a wide panel near the bottom of the screen with the hint
+    /// text centred on it. It catches no pointer, so the player drives on under it.
+    /// </summary>
+    public static TutorialView Build(Node parent)
+    {
+        var node = parent.CreateChild("Tutorial");
+        node.AddComponent(new UiGroup());
+        var controller = node.AddComponent<UIController>();
+        var panel = node.CreateChild("Panel");
+        panel.AddComponent(new UiImage
+        {
+            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(760f, 110f)),
+            Color = PanelColor,
+            RaycastTarget = false,
+        });
+        var label = panel.CreateChild("Text").AddComponent(new UiLabel
+        {
+            Rect = new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(18f, 8f), Vector2.Zero, Stretch: true),
+            FontSize = 30f,
+            Alignment = TextAlignment.Center,
+        });
+        return node.AddComponent(new TutorialView { UIController = controller, Label = label });
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Rendering;
+using Halvik.Platform.UI;
+
+namespace Halvik.UI.Windows;
+
+public sealed partial class Upgrade
+{
+    private static readonly Vector2 PanelSize = new(560f, 430f);
+    private static readonly Color PanelColor = new(20, 40, 66, 225);
+    private static readonly Color CloseColor = new(230, 90, 80);
+
+    /// <summary>
+    /// Builds the window under <paramref name="parent"/>: a panel in the middle of the screen with a title, a close
+    /// button in its top-right corner and <paramref name="rows"/>, the area below the title that the upgrade rows
+    /// are laid out in. The panel catches the pointer; outside it the joystick still drives.
+    /// </summary>
+    public static Upgrade Build(Node parent, out Node rows)
+    {
+        var node = parent.CreateChild("Upgrade");
+        node.AddComponent(new UiGroup());
+        var controller = node.AddComponent<UIController>();
+
+        var panel = node.CreateChild("Panel");
+        panel.AddComponent(new UiImage { Rect = UiRect.Centered(Vector2.Zero, PanelSize), Color = PanelColor });
+        panel.CreateChild("Title").AddComponent(new UiLabel
+        {
+            Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(400f, 48f)),
+            Text = "UPGRADES",
+            FontSize = 40f,
+            Alignment = TextAlignment.Center,
+        });
+
+        var closeNode = panel.CreateChild("Close");
+        closeNode.AddComponent(new UiButton
+        {
+            Rect = UiRect.At(new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(56f, 56f)),
+            Color = CloseColor,
+        });
+        closeNode.CreateChild("Cross").AddComponent(new UiLabel
+        {
+            Text = "\u2715",
+            FontSize = 34f,
+            Alignment = TextAlignment.Center,
+        });
+        var close = closeNode.AddComponent<ButtonBehavior>();
+
+        rows = panel.CreateChild("Rows");
+        // A group paints nothing: it only gives the rows a rectangle to be laid out in.
+        rows.AddComponent(new UiGroup { Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(512f, 322f)) });
+        return node.AddComponent(new Upgrade { UIController = controller, CloseButton = close });
+    }
+}
