@@ -33,12 +33,11 @@ public class CapsuleOverlap : Overlap
         set => _layerMask = value;
     }
 
-    public override Collider[] GetColliders()
+    public override void GetColliders(List<Collider> results)
     {
         var start = _startPoint ?? throw MissingPoint("start");
         var end = _endPoint ?? throw MissingPoint("end");
-        Scene.Physics.OverlapCapsule(start.Position, end.Position, _radius, _layerMask, _found);
-        return TakeFound();
+        Scene.Physics.OverlapCapsule(start.Position, end.Position, _radius, _layerMask, results);
     }
 
     /// <summary>Takes <paramref name="radius"/> as the capsule's radius from now on, then queries.</summary>
@@ -46,6 +45,12 @@ public class CapsuleOverlap : Overlap
     {
         _radius = radius;
         return GetTargets<T>();
+    }
+
+    public override void GetTargets<T>(float radius, List<T> results) where T : class
+    {
+        _radius = radius;
+        GetTargets(results);
     }
 
     private InvalidOperationException MissingPoint(string which) =>

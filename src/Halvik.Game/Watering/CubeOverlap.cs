@@ -28,11 +28,8 @@ public class CubeOverlap : Overlap
         set => _layerMask = value;
     }
 
-    public override Collider[] GetColliders()
-    {
-        Scene.Physics.OverlapBox(_center, _size, _layerMask, _found);
-        return TakeFound();
-    }
+    public override void GetColliders(List<Collider> results) =>
+        Scene.Physics.OverlapBox(_center, _size, _layerMask, results);
 
     /// <summary>Takes the box's centre and half-extents from now on, then queries.</summary>
     public List<T> GetTargets<T>(Vector3 center, Vector3 size) where T : class

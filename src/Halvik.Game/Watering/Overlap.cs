@@ -6,11 +6,12 @@ using Halvik.Platform.Rendering;
 /// Finds what is inside a shape: the colliders that the physics' overlap query returns on the chosen layers, and the
 /// components of a requested type on those colliders' own nodes. Colliders come in the order the physics returns
 /// them, which is the order they joined the physics world; trigger colliders count like any other.
+/// Per-frame callers use the overloads that fill a list they keep, which allocate nothing.
 /// </summary>
 public abstract class Overlap : Component
 {
-    /// <summary>Reused by the shapes' queries so that only the returned array is new.</summary>
-    private protected readonly List<Collider> _found = [];
+    /// <summary>Reused by every query, so that only the lists and arrays handed out are new.</summary>
+    private readonly List<Collider> _found = [];
 
     /// <summary>Whether <see cref="DrawOverlap"/> shows the shape.</summary>
     public bool IsDraw { get; set; }
@@ -22,44 +23,53 @@ public abstract class Overlap : Component
     {
     }
 
-    public virtual List<T> GetTargets<T>() where T : class => GetTargets<T>(GetColliders());
+    public virtual List<T> GetTargets<T>() where T : class
+    {
+        var targets = new List<T>();
+        GetTargets(targets);
+        return targets;
+    }
 
     /// <summary>As <see cref="GetTargets{T}()"/>; shapes with a radius take this one and keep it for later queries.</summary>
     public virtual List<T> GetTargets<T>(float radius) where T : class => GetTargets<T>();
 
-    public virtual T? GetTarget<T>() where T : class => GetTarget<T>(GetColliders());
+    /// <summary>As <see cref="GetTargets{T}()"/>, into <paramref name="results"/> (cleared first).</summary>
+    public void GetTargets<T>(List<T> results) where T : class
+    {
+        GetColliders(_found);
+        CollectTargets(_found, results);
+    }
+
+    /// <summary>As <see cref="GetTargets{T}(float)"/>, into <paramref name="results"/> (cleared first).</summary>
+    public virtual void GetTargets<T>(float radius, List<T> results) where T : class => GetTargets(results);
+
+    /// <summary>The first T in collider order; allocates nothing.</summary>
+    public virtual T? GetTarget<T>() where T : class
+    {
+        GetColliders(_found);
+        return FirstTarget<T>(_found);
+    }
 
     /// <summary>The nearest of the distinct nodes of the colliders found, measured from this component's node.</summary>
     public virtual Node? GetNearestTarget() => GetNearestTarget(GetTargets<Node>());
 
-    public abstract Collider[] GetColliders();
+    public virtual Collider[] GetColliders()
+    {
+        GetColliders(_found);
+        return [.. _found];
+    }
+
+    /// <summary>The colliders in the shape, into <paramref name="results"/> (cleared first).</summary>
+    public abstract void GetColliders(List<Collider> results);
 
     /// <summary>The first T, in collider order, on a collider's own node (not its parents or children).</summary>
-    protected T? GetTarget<T>(Collider[] colliders) where T : class
-    {
-        foreach (var collider in colliders)
-        {
-            var target = FindOnNode<T>(collider);
-            if (target is not null)
-            {
-                return target;
-            }
-        }
-        return null;
-    }
+    protected T? GetTarget<T>(Collider[] colliders) where T : class => FirstTarget<T>(colliders);
 
     /// <summary>The distinct Ts on the colliders' own nodes, in order of first appearance.</summary>
     protected List<T> GetTargets<T>(Collider[] colliders) where T : class
     {
         var targets = new List<T>();
-        foreach (var collider in colliders)
-        {
-            var target = FindOnNode<T>(collider);
-            if (target is not null && !targets.Contains(target))
-            {
-                targets.Add(target);
-            }
-        }
+        CollectTargets(colliders, targets);
         return targets;
     }
 
@@ -81,8 +91,31 @@ public abstract class Overlap : Component
         return best;
     }
 
-    /// <summary>Copies the physics' answer into the array the operations hand out.</summary>
-    private protected Collider[] TakeFound() => [.. _found];
+    private static T? FirstTarget<T>(IReadOnlyList<Collider> colliders) where T : class
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var target = FindOnNode<T>(colliders[i]);
+            if (target is not null)
+            {
+                return target;
+            }
+        }
+        return null;
+    }
+
+    private static void CollectTargets<T>(IReadOnlyList<Collider> colliders, List<T> results) where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var target = FindOnNode<T>(colliders[i]);
+            if (target is not null && !results.Contains(target))
+            {
+                results.Add(target);
+            }
+        }
+    }
 
     private static T? FindOnNode<T>(Collider collider) where T : class =>
         collider.Node as T ?? collider.Node.GetComponent<T>();

@@ -18,17 +18,20 @@ public class SphereOverlap : Overlap
         set => _layerMask = value;
     }
 
-    public override Collider[] GetColliders()
-    {
-        Scene.Physics.OverlapSphere(Node.Position, _radius, _layerMask, _found);
-        return TakeFound();
-    }
+    public override void GetColliders(List<Collider> results) =>
+        Scene.Physics.OverlapSphere(Node.Position, _radius, _layerMask, results);
 
     /// <summary>Takes <paramref name="radius"/> as the sphere's radius from now on, then queries.</summary>
     public override List<T> GetTargets<T>(float radius) where T : class
     {
         _radius = radius;
         return GetTargets<T>();
+    }
+
+    public override void GetTargets<T>(float radius, List<T> results) where T : class
+    {
+        _radius = radius;
+        GetTargets(results);
     }
 
     public override void DrawOverlap()

@@ -160,4 +160,53 @@ public class OverlapTests
         Assert.Equal([new DebugWireSphere(new Vector3(1f, 0f, 0f), 2f, Color.White)], debug.Spheres);
         Assert.Equal([new DebugWireBox(new Vector3(5f, 0f, 0f), new Vector3(2f, 4f, 6f), Color.Black)], debug.Boxes);
     }
+
+    [Fact]
+    public void The_list_filling_queries_find_what_the_list_returning_ones_do_and_allocate_nothing()
+    {
+        var first = Collider(new Vector3(0.5f, 0f, 0f), "first").Node.AddComponent<Marker>();
+        var shared = Collider(new Vector3(-0.5f, 0f, 0f), "shared");
+        shared.Node.AddComponent<BoxCollider>();
+        var second = shared.Node.AddComponent<Marker>();
+        Collider(new Vector3(0f, 0f, 0.5f), "bare");
+        var sphere = Sphere(0.1f);
+        var cube = _scene.CreateNode("cube").AddComponent<CubeOverlap>();
+        cube.Size = Vector3.One;
+        var capsule = _scene.CreateNode("capsule").AddComponent<CapsuleOverlap>();
+        capsule.StartPoint = _scene.CreateNode("start");
+        capsule.EndPoint = _scene.CreateNode("end");
+        capsule.Radius = 1f;
+        Overlap[] shapes = [sphere, cube, capsule];
+        var results = new List<Marker> { first };
+        var colliders = new List<Collider>();
+
+        IMarker? found = null;
+        void Query()
+        {
+            foreach (var shape in shapes)
+            {
+                shape.GetColliders(colliders);
+                shape.GetTargets(results);
+                found = shape.GetTarget<IMarker>();
+                shape.GetTargets(1f, results);
+            }
+        }
+
+        foreach (var shape in shapes)
+        {
+            shape.GetTargets(1f, results);
+            Assert.Equal([first, second], results);
+            Assert.Equal(shape.GetTargets<Marker>(), results);
+            Assert.Same(first, shape.GetTarget<IMarker>());
+        }
+        Assert.Equal(1f, sphere.Radius);
+        Query();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Query();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, found);
+    }
 }
