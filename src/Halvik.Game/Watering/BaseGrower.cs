@@ -1,0 +1,33 @@
+/// <summary>
+/// A stationary grower with a fixed radius and no tank. It waters every frame while its last pass found a plant
+/// to water; once a pass finds none it stops for good.
+/// </summary>
+public sealed class BaseGrower : Grower
+{
+    private float _radius;
+
+    /// <summary>Watering radius.</summary>
+    public float WateringRadius
+    {
+        get => _radius;
+        set => _radius = value;
+    }
+
+    protected override bool Enable => Count > 0;
+
+    protected override float Radius => _radius;
+
+    protected override void OnStarted() => Grow();
+
+    protected override void OnUpdate()
+    {
+        if (Enable)
+        {
+            Grow();
+        }
+    }
+
+    protected override void OnGrow(Plant plant)
+    {
+    }
+}
