@@ -1,0 +1,68 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Rendering;
+
+/// <summary>
+/// A rotary sprinkler: a hub with three arms, each with a nozzle that sprays outward and up, so the spinning head
+/// sweeps water all around. The reach ring lies flat on the ground under <c>groundParent</c>'s origin.
+/// </summary>
+public static class SprinklerModel
+{
+    private const int Arms = 3;
+    private const float ArmLength = 0.34f;
+    private static readonly Color Hub = new(230, 232, 236);
+    private static readonly Color Nozzle = new(255, 196, 60);
+    private static readonly Color Water = new(130, 205, 255);
+    private static readonly Color Reach = new(235, 250, 255);
+
+    public static SprinklerParts Build(Node mount, Node groundParent)
+    {
+        var head = mount.CreateChild("Sprinkler Head");
+        TankModel.Part(head, "Hub", new MeshBuilder().Frustum(Vector3.Zero, 0.12f, 0.08f, 0.16f, 6), Hub);
+        var spinner = head.AddComponent(new RotateFeedback { rotationValue = new Vector3(0f, 240f, 0f) });
+
+        var spray = new ParticleEmitter[Arms];
+        for (var i = 0; i < Arms; i++)
+        {
+            var yaw = MathF.Tau * i / Arms;
+            var arm = head.CreateChild("Arm " + (i + 1));
+            arm.LocalPosition = new Vector3(0f, 0.1f, 0f);
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+            TankModel.Part(arm, "Pipe", new MeshBuilder().Box(new Vector3(0f, 0f, ArmLength / 2f), new Vector3(0.05f, 0.05f, ArmLength)), Hub);
+            var tip = TankModel.Part(arm, "Nozzle", new MeshBuilder().Box(Vector3.Zero, new Vector3(0.08f, 0.08f, 0.08f)), Nozzle);
+            tip.LocalPosition = new Vector3(0f, 0f, ArmLength);
+            // Aimed out and a little up, so the water arcs down around the vehicle rather than onto it.
+            tip.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -25f * Angles.Deg2Rad);
+            spray[i] = tip.AddComponent(new ParticleEmitter
+            {
+                Capacity = 64,
+                RatePerSecond = 70f,
+                LifetimeSeconds = 0.75f,
+                Speed = 4.6f,
+                SpreadDegrees = 10f,
+                Size = 0.09f,
+                Color = Water,
+            });
+        }
+
+        var ring = groundParent.CreateChild("Reach Ring");
+        ring.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        var reach = ring.AddComponent(new ProgressionScale { MinScale = 1f, MaxScale = 1f });
+        ring.AddComponent(new MeshRenderer { Mesh = RingMesh(0.95f, 1f, 32), Color = Reach });
+        return new SprinklerParts(spray, [spinner], reach);
+    }
+
+    private static Mesh RingMesh(float inner, float outer, int sides)
+    {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = MathF.Tau * i / sides;
+            var a1 = MathF.Tau * (i + 1) / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            builder.Quad(d0 * inner, d1 * inner, d1 * outer, d0 * outer);
+        }
+        return builder.Build("Reach Ring");
+    }
+}
