@@ -13,7 +13,7 @@ public static class SprinklerModel
     private static readonly Color Hub = new(230, 232, 236);
     private static readonly Color Nozzle = new(255, 196, 60);
     private static readonly Color Water = new(130, 205, 255);
-    private static readonly Color Reach = new(235, 250, 255);
+    private static readonly Color Reach = new(215, 245, 225);
 
     public static SprinklerParts Build(Node mount, Node groundParent)
     {
@@ -40,7 +40,7 @@ public static class SprinklerModel
                 LifetimeSeconds = 0.75f,
                 Speed = 4.6f,
                 SpreadDegrees = 10f,
-                Size = 0.09f,
+                Size = 0.11f,
                 Color = Water,
             });
         }

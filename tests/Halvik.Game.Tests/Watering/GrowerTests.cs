@@ -166,20 +166,22 @@ public class GrowerTests
     }
 
     [Fact]
-    public void A_watering_frame_allocates_nothing()
+    public void A_watering_frame_with_its_spray_and_gauge_allocates_nothing()
     {
+        Viewport.Build(_scene, _tank, out _).Init();
         for (var i = 0; i < 4; i++)
         {
             NewPlant(new Vector3(i * 0.3f, 0f, 0.5f), increase: 1e-5f);
         }
         StartWatering();
-        Frames(3);
+        // Warm-up lets the kept lists of the engine and the emitters grow to their working size.
+        Frames(120);
         Assert.True(_spray.IsPlaying);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {
-            _grower.OnFrame();
+            _scene.Step(Frame);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
