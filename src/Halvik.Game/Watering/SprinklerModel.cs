@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
+using static ModelParts;
 
 /// <summary>
 /// A rotary sprinkler: a hub with three arms, each with a nozzle that sprays outward and up, so the spinning head
@@ -18,21 +19,19 @@ public static class SprinklerModel
     public static SprinklerParts Build(Node mount, Node groundParent)
     {
         var head = mount.CreateChild("Sprinkler Head");
-        TankModel.Part(head, "Hub", new MeshBuilder().Frustum(Vector3.Zero, 0.12f, 0.08f, 0.16f, 6), Hub);
+        Part(head, "Hub", new MeshBuilder().Frustum(Vector3.Zero, 0.12f, 0.08f, 0.16f, 6).Build("Hub"), Hub, Vector3.Zero);
         var spinner = head.AddComponent(new RotateFeedback { rotationValue = new Vector3(0f, 240f, 0f) });
 
         var spray = new ParticleEmitter[Arms];
         for (var i = 0; i < Arms; i++)
         {
             var yaw = MathF.Tau * i / Arms;
-            var arm = head.CreateChild("Arm " + (i + 1));
-            arm.LocalPosition = new Vector3(0f, 0.1f, 0f);
+            var arm = Pivot(head, "Arm " + (i + 1), new Vector3(0f, 0.1f, 0f));
             arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-            TankModel.Part(arm, "Pipe", new MeshBuilder().Box(new Vector3(0f, 0f, ArmLength / 2f), new Vector3(0.05f, 0.05f, ArmLength)), Hub);
-            var tip = TankModel.Part(arm, "Nozzle", new MeshBuilder().Box(Vector3.Zero, new Vector3(0.08f, 0.08f, 0.08f)), Nozzle);
-            tip.LocalPosition = new Vector3(0f, 0f, ArmLength);
+            Part(arm, "Pipe", Box("Pipe", new Vector3(0.05f, 0.05f, ArmLength)), Hub, new Vector3(0f, 0f, ArmLength / 2f));
             // Aimed out and a little up, so the water arcs down around the vehicle rather than onto it.
-            tip.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -25f * Angles.Deg2Rad);
+            var tip = Part(arm, "Nozzle", Box("Nozzle", new Vector3(0.08f, 0.08f, 0.08f)), Nozzle, new Vector3(0f, 0f, ArmLength),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, -25f * Angles.Deg2Rad));
             spray[i] = tip.AddComponent(new ParticleEmitter
             {
                 Capacity = 64,
@@ -45,10 +44,8 @@ public static class SprinklerModel
             });
         }
 
-        var ring = groundParent.CreateChild("Reach Ring");
-        ring.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        var ring = Part(groundParent, "Reach Ring", RingMesh(0.95f, 1f, 32), Reach, new Vector3(0f, 0.04f, 0f));
         var reach = ring.AddComponent(new ProgressionScale { MinScale = 1f, MaxScale = 1f });
-        ring.AddComponent(new MeshRenderer { Mesh = RingMesh(0.95f, 1f, 32), Color = Reach });
         return new SprinklerParts(spray, [spinner], reach);
     }
 

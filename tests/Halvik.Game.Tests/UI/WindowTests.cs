@@ -7,8 +7,6 @@ namespace Halvik.Game.Tests.UI;
 
 public class WindowTests
 {
-    private const float Frame = 1f / 60f;
-
     private readonly Scene _scene = new();
     private readonly CountingStack _stack;
     private readonly Viewport _viewport;
@@ -23,20 +21,12 @@ public class WindowTests
 
     private UiGroup Group => Window.Node.GetRequiredComponent<UiGroup>();
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _scene.Step(Frame);
-        }
-    }
-
     private List<float> AlphaPerFrame(int frames)
     {
         var alphas = new List<float> { Group.Alpha };
         for (var i = 0; i < frames; i++)
         {
-            _scene.Step(Frame);
+            _scene.Step(SceneDriver.Frame);
             alphas.Add(Group.Alpha);
         }
         return alphas;
@@ -54,7 +44,7 @@ public class WindowTests
         var alphas = new List<float> { Group.Alpha };
         for (var i = 0; i < 19; i++)
         {
-            _scene.Step(Frame);
+            _scene.Step(SceneDriver.Frame);
             alphas.Add(Group.Alpha);
             flagsWhileFading.Add(Group.Interactable || Group.BlocksRaycasts);
         }
@@ -62,7 +52,7 @@ public class WindowTests
         Assert.Equal(Enumerable.Range(0, 20).Select(k => k * 0.05f), alphas, (a, b) => MathF.Abs(a - b) < 1e-5f);
         Assert.All(flagsWhileFading, Assert.False);
 
-        Frames(1);
+        _scene.StepFrames(1);
         Assert.Equal(1f, Group.Alpha);
         Assert.True(Group.Interactable);
         Assert.True(Group.BlocksRaycasts);
@@ -74,10 +64,10 @@ public class WindowTests
     {
         _viewport.Init();
         Window.Show(true);
-        Frames(5);
+        _scene.StepFrames(5);
 
         Window.Hide(false);
-        Frames(30);
+        _scene.StepFrames(30);
 
         Assert.False(Window.Node.ActiveSelf);
         Assert.Equal(0f, Group.Alpha);
@@ -113,7 +103,7 @@ public class WindowTests
         Assert.Equal(1f, Group.Alpha);
 
         Window.Show(true);
-        Frames(20);
+        _scene.StepFrames(20);
         Assert.True(Window.Node.ActiveSelf);
         Assert.Equal(1f, Group.Alpha);
     }
@@ -124,11 +114,11 @@ public class WindowTests
         _viewport.Init();
         _stack.OnUpgrade(4f, 0f);
         _stack.Add();
-        Frames(1);
+        _scene.StepFrames(1);
         Assert.Equal(0.25f, _viewport.InGame.SliderBehavior.Value);
         Window.Show(true);
         _viewport.InGame.Hide(false);
-        Frames(3);
+        _scene.StepFrames(3);
 
         _viewport.Init();
 
@@ -137,7 +127,7 @@ public class WindowTests
         Assert.Equal(0f, _viewport.InGame.SliderBehavior.Value);
         Assert.False(Window.Node.ActiveSelf);
         Assert.Equal(0f, Group.Alpha);
-        Frames(20);
+        _scene.StepFrames(20);
         Assert.False(Window.Node.ActiveSelf);
     }
 
@@ -152,7 +142,7 @@ public class WindowTests
         _stack.Add();
         _stack.Add();
 
-        Frames(1);
+        _scene.StepFrames(1);
 
         Assert.Equal(shown, _viewport.InGame.SliderBehavior.Slider.Value, 1e-6f);
     }

@@ -8,8 +8,6 @@ namespace Halvik.Game.Tests.Watering;
 
 public class GrowerTests
 {
-    private const float Frame = 1f / 60f;
-
     private readonly Scene _scene;
     private readonly TestController _controller;
     private readonly CountingStack _tank;
@@ -46,18 +44,10 @@ public class GrowerTests
         return grass;
     }
 
-    private void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _scene.Step(Frame);
-        }
-    }
-
     private void StartWatering()
     {
         _controller.Direction = new Vector2(0f, 1f);
-        Frames();
+        _scene.StepFrames(1);
         _controller.Direction = Vector2.Zero;
     }
 
@@ -65,23 +55,23 @@ public class GrowerTests
     public void Nothing_is_watered_before_the_first_push_nor_in_the_frame_that_notices_it_and_the_spray_trails_one_frame()
     {
         var plant = NewPlant(new Vector3(1f, 0f, 0f));
-        Frames(5);
+        _scene.StepFrames(5);
         Assert.Equal(0f, plant.GrowingProgress);
         Assert.False(_spray.IsPlaying);
 
         StartWatering();
         Assert.Equal(0f, plant.GrowingProgress);
 
-        Frames();
+        _scene.StepFrames(1);
         Assert.Equal(0.05f, plant.GrowingProgress);
         Assert.False(_spray.IsPlaying);
 
         var heading = _spinner.Node.LocalRotation;
-        Frames();
+        _scene.StepFrames(1);
         Assert.Equal(0.1f, plant.GrowingProgress, 1e-6f);
         Assert.True(_spray.IsPlaying);
         Assert.Equal(heading, _spinner.Node.LocalRotation);
-        Frames();
+        _scene.StepFrames(1);
         Assert.NotEqual(heading, _spinner.Node.LocalRotation);
     }
 
@@ -95,17 +85,17 @@ public class GrowerTests
         var young = NewPlant(new Vector3(0f, 0f, -1f), 0.5f);
         StartWatering();
 
-        Frames();
+        _scene.StepFrames(1);
         Assert.All(settling, p => Assert.True(p.GrowingProgress > 1f));
         Assert.Equal(2, _tank.Count);
 
-        Frames();
+        _scene.StepFrames(1);
         Assert.All(settling, p => Assert.True(p.IsComplete));
         Assert.Equal(3, _tank.Count);
         Assert.True(_tank.IsMax);
         var stoppedAt = young.GrowingProgress;
 
-        Frames(10);
+        _scene.StepFrames(10);
         Assert.Equal(stoppedAt, young.GrowingProgress);
         Assert.Equal(3, _tank.Count);
         Assert.False(_spray.IsPlaying);
@@ -117,7 +107,7 @@ public class GrowerTests
         var grown = NewPlant(new Vector3(1f, 0f, 0f), 1f);
         StartWatering();
 
-        Frames(30);
+        _scene.StepFrames(30);
 
         Assert.False(grown.IsCollected);
         Assert.Equal(0, _tank.Count);
@@ -130,7 +120,7 @@ public class GrowerTests
         _tank.OnUpgrade(1f, 0f);
         var plant = NewPlant(new Vector3(1f, 0f, 0f), 0.96f);
         StartWatering();
-        Frames(3);
+        _scene.StepFrames(3);
         Assert.True(_tank.IsMax);
         Assert.False(_spray.IsPlaying);
         Assert.True(_grower.CanRefill);
@@ -138,10 +128,10 @@ public class GrowerTests
         plant.Node.Position = new Vector3(50f, 0f, 0f);
         _grower.Refill(1);
         Assert.False(_grower.CanRefill);
-        Frames();
+        _scene.StepFrames(1);
         Assert.True(_spray.IsPlaying);
 
-        Frames();
+        _scene.StepFrames(1);
         Assert.False(_spray.IsPlaying);
     }
 
@@ -153,11 +143,11 @@ public class GrowerTests
         var disc = _scene.CreateNode("disc").AddComponent(new ProgressionScale { MinScale = 0f, MaxScale = 1f });
         _grower.ProgressionScales = [ring, disc];
         StartWatering();
-        Frames();
+        _scene.StepFrames(1);
         Assert.Equal(0f, far.GrowingProgress);
 
         _grower.OnUpgrade(3.5f, 0.5f);
-        Frames();
+        _scene.StepFrames(1);
 
         Assert.Equal(0.05f, far.GrowingProgress);
         Assert.Equal(new Vector3(2f), ring.Node.LocalScale);
@@ -175,14 +165,11 @@ public class GrowerTests
         }
         StartWatering();
         // Warm-up lets the kept lists of the engine and the emitters grow to their working size.
-        Frames(120);
+        _scene.StepFrames(120);
         Assert.True(_spray.IsPlaying);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
-        {
-            _scene.Step(Frame);
-        }
+        _scene.StepFrames(1000);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -197,12 +184,12 @@ public class GrowerTests
         node.Position = new Vector3(20f, 0f, 0f);
         node.AddComponent(new BaseGrower { Overlap = node.AddComponent<SphereOverlap>(), WateringRadius = 1f });
 
-        Frames(25);
+        _scene.StepFrames(25);
         Assert.Equal(1f, first.GrowingProgress);
         Assert.False(first.IsCollected);
 
         var late = NewPlant(new Vector3(20f, 0f, -0.5f));
-        Frames(5);
+        _scene.StepFrames(5);
         Assert.Equal(0f, late.GrowingProgress);
     }
 }

@@ -24,7 +24,7 @@ public class SprinklerModelTests
 
         for (var frame = 0; frame < 120; frame++)
         {
-            scene.Step(1f / 60f);
+            scene.Step(SceneDriver.Frame);
             foreach (var emitter in sprinkler.Spray)
             {
                 foreach (var particle in emitter.Particles)
