@@ -16,7 +16,8 @@ public sealed partial class InGame
     private static readonly Color SliderFill = new(90, 200, 255);
 
     /// <summary>
-    /// Builds the window under <paramref name="parent"/>: a gauge at the top centre of the screen, a tank icon that
+    /// Builds the window under <paramref name="parent"/>: a gauge at the top centre of the screen, level with the
+    /// wallet counters, a tank icon that
     /// pales as the water is used and a slider of the used share. The window's group covers the screen but catches
     /// no pointer, so the joystick keeps working through it.
     /// </summary>
@@ -59,7 +60,7 @@ public sealed partial class InGame
         var icon = gauge.CreateChild("Tank Icon");
         icon.AddComponent(new UiImage
         {
-            Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(48f, 52f)),
+            Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(48f, 50f)),
             Color = new Color(0, 0, 0, 0),
             RaycastTarget = false,
         });
@@ -71,7 +72,7 @@ public sealed partial class InGame
         });
         var body = icon.CreateChild("Body").AddComponent(new UiImage
         {
-            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(44f, 44f)),
+            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(44f, 42f)),
             Color = TankBody,
             RaycastTarget = false,
         });
