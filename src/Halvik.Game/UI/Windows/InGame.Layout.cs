@@ -17,9 +17,8 @@ public sealed partial class InGame
 
     /// <summary>
     /// Builds the window under <paramref name="parent"/>: a gauge at the top centre of the screen, level with the
-    /// wallet counters, a tank icon that
-    /// pales as the water is used and a slider of the used share. The window's group covers the screen but catches
-    /// no pointer, so the joystick keeps working through it.
+    /// wallet counters, with a tank icon that pales as the water is used and a slider of the used share. The
+    /// window's group covers the screen but catches no pointer, so the joystick keeps working through it.
     /// </summary>
     public static InGame Build(Node parent, Stack stack)
     {
