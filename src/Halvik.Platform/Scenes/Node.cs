@@ -82,8 +82,10 @@ public sealed class Node
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var toParent);
-            LocalPosition = Vector3.Transform(value, toParent);
+            var parent = Parent.WorldMatrix;
+            LocalPosition = Matrix4x4.Invert(parent, out var toParent)
+                ? Vector3.Transform(value, toParent)
+                : ReachableLocalPosition(parent, value);
         }
     }
 
@@ -275,6 +277,25 @@ public sealed class Node
         {
             child.RefreshActiveInHierarchy();
         }
+    }
+
+    /// <summary>
+    /// Under a parent squashed flat (a scale of 0 on some axis) every value along a collapsed axis lands on the same
+    /// world point, so such axes keep their local value and only the axes that still span space are solved.
+    /// </summary>
+    private Vector3 ReachableLocalPosition(Matrix4x4 parent, Vector3 world)
+    {
+        var offset = world - parent.Translation;
+        return new Vector3(
+            Along(new Vector3(parent.M11, parent.M12, parent.M13), offset, _localPosition.X),
+            Along(new Vector3(parent.M21, parent.M22, parent.M23), offset, _localPosition.Y),
+            Along(new Vector3(parent.M31, parent.M32, parent.M33), offset, _localPosition.Z));
+    }
+
+    private static float Along(Vector3 axis, Vector3 offset, float kept)
+    {
+        var lengthSquared = axis.LengthSquared();
+        return lengthSquared > 1e-12f ? Vector3.Dot(offset, axis) / lengthSquared : kept;
     }
 
     private void MarkWorldDirty()

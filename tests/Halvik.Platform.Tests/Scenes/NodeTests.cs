@@ -52,6 +52,42 @@ public class NodeTests
         Assert.Throws<InvalidOperationException>(() => b.SetParent(a));
     }
 
+    [Fact]
+    public void Under_a_parent_scaled_to_nothing_a_world_position_keeps_the_local_one_instead_of_turning_nan()
+    {
+        var parent = _scene.CreateNode("parent");
+        parent.LocalPosition = new Vector3(3, 1, -2);
+        var child = parent.CreateChild("child");
+        child.LocalPosition = new Vector3(0.5f, 1, 0);
+        parent.LocalScale = Vector3.Zero;
+
+        child.Position = new Vector3(5, 5, 5);
+        var other = _scene.CreateNode("other");
+        other.LocalPosition = new Vector3(7, 0, 0);
+        other.SetParent(parent);
+
+        Assert.Equal(new Vector3(0.5f, 1, 0), child.LocalPosition);
+        AssertNear(new Vector3(3, 1, -2), child.Position);
+        AssertNear(new Vector3(3, 1, -2), other.Position);
+        Assert.True(float.IsFinite(other.LocalPosition.X + other.LocalPosition.Y + other.LocalPosition.Z));
+    }
+
+    [Fact]
+    public void Under_a_parent_squashed_flat_the_axes_that_still_span_space_are_reached()
+    {
+        var parent = _scene.CreateNode("parent");
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalRotation = Angles.FromEulerDegrees(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 0, 2);
+        var child = parent.CreateChild("child");
+        child.LocalPosition = new Vector3(0, 4, 0);
+
+        child.Position = new Vector3(5, 9, -1);
+
+        Assert.Equal(4, child.LocalPosition.Y);
+        AssertNear(new Vector3(5, 2, -1), child.Position);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 10)]
