@@ -116,6 +116,28 @@ public class BushTests
     }
 
     [Fact]
+    public void Thrown_fruit_moves_to_the_plant_container_keeping_its_pose_and_stays_put_when_the_look_shrinks()
+    {
+        var container = _scene.CreateNode("plants");
+        container.LocalPosition = new Vector3(10f, 0f, 0f);
+        var bush = NewBush("bush", Vector3.Zero, new Vector3(0.5f, 1f, 0f));
+        bush.Node.SetParent(container, keepWorldPose: false);
+        bush.Node.LocalScale = new Vector3(2f);
+        var fruit = bush.Collectables[0];
+        Water(bush, 20);
+
+        // Where it hung on the full-grown look: the container's offset plus twice its place on the plant.
+        var before = new Vector3(11f, 2f, 0f);
+        Assert.Same(container, fruit.Node.Parent);
+        Assert.True(Vector3.Distance(before, fruit.Node.Position) < 1e-4f, $"{before} became {fruit.Node.Position}");
+        bush.Init(0f);
+        _scene.Step(0.1f);
+        var after = fruit.Node.Position;
+        Assert.True(float.IsFinite(after.X) && float.IsFinite(after.Y) && float.IsFinite(after.Z), $"{after}");
+        Assert.True(Vector3.Distance(before, after) < 2f, $"the fruit flew from {before} to {after}");
+    }
+
+    [Fact]
     public void Drop_as_a_design_command_throws_the_fruit_once()
     {
         var bush = NewBush("bush", Vector3.Zero, new Vector3(0.5f, 1f, 0f));

@@ -36,14 +36,19 @@ public class Bush : Plant
 
     /// <summary>
     /// Throws every hanging fruit outward from the bush's centre and upward, once. Called by watering; also a
-    /// design-time command.
+    /// design-time command. Thrown fruit leaves the grown look for the node that holds the plant (the island's
+    /// plant container), keeping its pose: the look shrinks to nothing when the island is set up again, and fruit
+    /// lying about must not shrink or move with it.
     /// </summary>
     public void Drop()
     {
         var center = Node.Position;
+        var container = Node.Parent;
         for (var i = 0; i < _collectables.Count; i++)
         {
-            var fruit = _collectables[i].Node.Position;
+            var node = _collectables[i].Node;
+            node.SetParent(container);
+            var fruit = node.Position;
             _collectables[i].AddForce(new Vector3(fruit.X - center.X, 2f, fruit.Z - center.Z));
         }
         _collectables.Clear();
