@@ -30,10 +30,18 @@ public sealed partial class ValueCounter
 
         internal IPreferenceStore? Store { get; set; }
 
-        /// <summary>Loads the amount (a first run writes the default) and fills the displays with it.</summary>
+        /// <summary>
+        /// Loads the amount (a first run writes the default) and fills the displays with it. The icon is only
+        /// needed by displays, so a wallet without any needs no icon either.
+        /// </summary>
         public void Init()
         {
             Load();
+            WalletViews ??= [];
+            if (WalletViews.Length == 0)
+            {
+                return;
+            }
             var sprite = Money.Sprite;
             for (var i = 0; i < WalletViews.Length; i++)
             {
@@ -41,11 +49,11 @@ public sealed partial class ValueCounter
             }
         }
 
-        /// <summary>Adds a positive amount; zero and negative amounts add nothing.</summary>
+        /// <summary>Adds a positive amount, stopping at the largest amount; zero and negative amounts add nothing.</summary>
         public void Add(int count)
         {
             var c = count > 0 ? count : 0;
-            Value += c;
+            Value = Amount.Sum(Value, c);
             for (var i = 0; i < WalletViews.Length; i++)
             {
                 WalletViews[i].Add(c);
@@ -56,7 +64,7 @@ public sealed partial class ValueCounter
         public void Remove(int count)
         {
             var c = count > 0 ? count : 0;
-            Value -= c;
+            Value = Amount.Sum(Value, -c);
             for (var i = 0; i < WalletViews.Length; i++)
             {
                 WalletViews[i].Add(-c);

@@ -17,7 +17,7 @@ public sealed class Wallet : Component
     {
         _key = key;
         OnTextChanged = onTextChanged;
-        _valueCount += count;
+        _valueCount = Amount.Sum(_valueCount, count);
         OnTextChanged();
     }
 
@@ -25,7 +25,7 @@ public sealed class Wallet : Component
 
     public void Add(int count)
     {
-        _valueCount += count;
+        _valueCount = Amount.Sum(_valueCount, count);
         OnTextChanged?.Invoke();
     }
 

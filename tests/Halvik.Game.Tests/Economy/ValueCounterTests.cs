@@ -121,6 +121,34 @@ public class ValueCounterTests
     }
 
     [Fact]
+    public void A_full_wallet_stays_full_and_its_displays_with_it()
+    {
+        using var world = new WalletWorld((Grapes, int.MaxValue - 1, 1));
+        world.Counter.Init();
+
+        world.Counter.Add(Grapes, 5);
+        world.Counter.Add(Grapes, 1);
+
+        Assert.Equal(int.MaxValue, world.Counter.GetValue(Grapes));
+        Assert.Equal([$"{int.MaxValue}"], world.Shown(0));
+        world.Counter.Remove(new Transaction(Grapes, 2));
+        Assert.Equal(int.MaxValue - 2, world.Counter.GetValue(Grapes));
+        Assert.Equal([$"{int.MaxValue - 2}"], world.Shown(0));
+    }
+
+    [Fact]
+    public void A_wallet_without_displays_needs_no_icon()
+    {
+        var plain = new Money { SaveName = "PEARS" };
+        using var world = new WalletWorld((plain, 4, 0));
+
+        world.Counter.Init();
+        world.Counter.Add(plain, 1);
+
+        Assert.Equal(5, world.Counter.GetValue(plain));
+    }
+
+    [Fact]
     public void Add_debug_logs_add_and_adds_its_amount()
     {
         using var world = new WalletWorld((Grapes, 0, 1));
