@@ -1,0 +1,38 @@
+using Halvik.Core;
+using Halvik.Platform;
+
+/// <summary>
+/// One level of the chain: its base of buildings, where the avatar starts, and its place in the environment's
+/// list. Every level is set up again at each level start, so <see cref="Init"/> is safe to repeat.
+/// </summary>
+public abstract class Level : InGameObject, IInitializable<int>
+{
+    private Base? _base;
+    private Node? _spawnPoint;
+    private int _index;
+
+    public Base Base
+    {
+        get => _base ?? throw new InvalidOperationException($"The level '{Node.Name}' has no base.");
+        set => _base = value;
+    }
+
+    public Node SpawnPoint
+    {
+        get => _spawnPoint ?? throw new InvalidOperationException($"The level '{Node.Name}' has no spawn point.");
+        set => _spawnPoint = value;
+    }
+
+    /// <summary>The level's position in the environment's list, as the last <see cref="Init"/> gave it.</summary>
+    public int Index => _index;
+
+    public virtual bool IsComplete => false;
+
+    public virtual void Init(int index) => _index = index;
+
+    public abstract void Lock();
+
+    public abstract void Unlock();
+
+    public abstract void Save();
+}
