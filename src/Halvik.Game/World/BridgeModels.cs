@@ -1,0 +1,115 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
+
+/// <summary>
+/// The low-poly looks of a bridge, with the colliders that make them solid: the barrier that bars the way while
+/// the bridge is closed, the deck that carries the avatar across once it is open, and the board of the price
+/// table. Each stands on its node's origin with the way across along +Z. Shared meshes are made once per level;
+/// a deck's planks are made for its length.
+/// </summary>
+public sealed class BridgeModels
+{
+    public const float BarrierHeight = 2f;
+    public const float DeckThickness = 0.3f;
+
+    private const float PlankLength = 0.8f;
+    private const float StripeLength = 0.6f;
+
+    private static readonly Color Wood = new(168, 112, 62);
+    private static readonly Color DarkWood = new(120, 78, 44);
+    private static readonly Color Rope = new(226, 196, 140);
+    private static readonly Color BarrierRed = new(222, 66, 52);
+    private static readonly Color BarrierWhite = new(250, 246, 236);
+    private static readonly Color Board = new(252, 238, 206);
+
+    private readonly Mesh _post = Box("Post", new Vector3(0.3f, BarrierHeight, 0.3f), new Vector3(0f, BarrierHeight / 2f, 0f));
+    private readonly Mesh _stripe = Box("Stripe", new Vector3(StripeLength, 0.3f, 0.16f), Vector3.Zero);
+    private readonly Mesh _boardPost = Box("Board Post", new Vector3(0.18f, 2.2f, 0.18f), new Vector3(0f, 1.1f, 0f));
+    private readonly Mesh _board = new MeshBuilder()
+        .Box(new Vector3(0f, 2.6f, 0f), new Vector3(2.4f, 1.4f, 0.12f))
+        .Box(new Vector3(0f, 1.85f, 0f), new Vector3(2.6f, 0.16f, 0.16f))
+        .Build("Board");
+
+    /// <summary>
+    /// A striped bar between two posts across a way <paramref name="width"/> wide, with a box collider over its
+    /// whole width and height, so it blocks the way for as long as its node is active.
+    /// </summary>
+    public Node BuildBarrier(Node parent, float width)
+    {
+        var barrier = parent.CreateChild("Barrier");
+        Part(barrier, "Left Post", _post, DarkWood, new Vector3(-width / 2f, 0f, 0f));
+        Part(barrier, "Right Post", _post, DarkWood, new Vector3(width / 2f, 0f, 0f));
+        var stripes = Math.Max(1, (int)MathF.Round(width / StripeLength));
+        var step = width / stripes;
+        for (var i = 0; i < stripes; i++)
+        {
+            var x = -width / 2f + step * (i + 0.5f);
+            var stripe = Part(barrier, $"Stripe {i}", _stripe, i % 2 == 0 ? BarrierRed : BarrierWhite, new Vector3(x, 1.3f, 0f));
+            stripe.LocalScale = new Vector3(step / StripeLength, 1f, 1f);
+        }
+        barrier.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(width + 0.3f, BarrierHeight, 0.4f),
+            Center = new Vector3(0f, BarrierHeight / 2f, 0f),
+        });
+        return barrier;
+    }
+
+    /// <summary>
+    /// Planks from the origin to <paramref name="length"/> along +Z, <paramref name="width"/> wide, their tops at
+    /// the origin's height, with low rails on both sides; a box collider under the planks carries the avatar and
+    /// the rails keep it on the deck.
+    /// </summary>
+    public Node BuildDeck(Node parent, float length, float width)
+    {
+        var deck = parent.CreateChild("Deck");
+        var planks = new MeshBuilder();
+        var count = Math.Max(1, (int)MathF.Round(length / PlankLength));
+        var step = length / count;
+        for (var i = 0; i < count; i++)
+        {
+            planks.Box(new Vector3(0f, -DeckThickness / 2f, step * (i + 0.5f)), new Vector3(width, DeckThickness, step * 0.86f));
+        }
+        Part(deck, "Planks", planks.Build("Planks"), Wood, Vector3.Zero);
+        var rail = Box("Rail", new Vector3(0.14f, 0.14f, length), new Vector3(0f, 0.7f, length / 2f));
+        var beam = Box("Beam", new Vector3(0.22f, 0.3f, length), new Vector3(0f, -DeckThickness, length / 2f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var x = side * width / 2f;
+            Part(deck, side < 0 ? "Left Rail" : "Right Rail", rail, Rope, new Vector3(x, 0f, 0f));
+            Part(deck, side < 0 ? "Left Beam" : "Right Beam", beam, DarkWood, new Vector3(x, 0f, 0f));
+            var guard = deck.CreateChild(side < 0 ? "Left Guard" : "Right Guard");
+            guard.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 1.2f, length), Center = new Vector3(x, 0.6f, length / 2f) });
+        }
+        deck.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(width, DeckThickness, length),
+            Center = new Vector3(0f, -DeckThickness / 2f, length / 2f),
+        });
+        return deck;
+    }
+
+    /// <summary>A board on a post; the price counters are shown over its face, at <see cref="BoardCentre"/>.</summary>
+    public Node BuildPriceTable(Node parent)
+    {
+        var table = parent.CreateChild("Price Table");
+        Part(table, "Post", _boardPost, DarkWood, Vector3.Zero);
+        Part(table, "Board", _board, Board, Vector3.Zero);
+        return table;
+    }
+
+    /// <summary>The middle of the price board's face, above the table's origin.</summary>
+    public static Vector3 BoardCentre => new(0f, 2.6f, 0f);
+
+    private static Mesh Box(string name, Vector3 size, Vector3 centre) => new MeshBuilder().Box(centre, size).Build(name);
+
+    private static Node Part(Node parent, string name, Mesh mesh, Color color, Vector3 position)
+    {
+        var node = parent.CreateChild(name);
+        node.LocalPosition = position;
+        node.AddComponent(new MeshRenderer { Mesh = mesh, Color = color });
+        return node;
+    }
+}
