@@ -1,0 +1,153 @@
+using System.Globalization;
+using Halvik.Core;
+using Halvik.Platform.Rendering;
+using Halvik.Platform.UI;
+using Halvik.UI;
+
+namespace Halvik.Gameplay;
+
+/// <summary>
+/// One upgrade row of the upgrade window: the price of the next level (or "MAX"), the level indicators and the
+/// buy button, enabled only while the next level exists and the wallets can pay it. A purchase raises the level,
+/// hands the new stat to the upgraded component, charges the wallets and then runs <see cref="OnUpgrade"/>.
+/// </summary>
+public sealed class Upgrade : InGameObject, IInitializable<IUpgradable, int>
+{
+    public const string MaxText = "MAX";
+
+    private UpgradeConfiguration? _upgradeConfiguration;
+    private ButtonBehavior? _purchaseButton;
+    private UiLabel? _priceText;
+    private bool _hasIndicators;
+    private UiImage[] _indicators = [];
+    private Color _activeColor = Color.White;
+    private Color _disableColor = Color.Black;
+    private IUpgradable? _upgradable;
+    private int _level;
+    private int _price;
+
+    /// <summary>
+    /// Run after a successful purchase, once the wallets are charged, in the order the handlers were added. The
+    /// upgrade controller sets it afresh at every level start; others add to it after that.
+    /// </summary>
+    public Action? OnUpgrade { get; set; }
+
+    public UpgradeConfiguration UpgradeConfiguration
+    {
+        get => _upgradeConfiguration ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no upgrade table.");
+        set => _upgradeConfiguration = value;
+    }
+
+    public ButtonBehavior PurchaseButton
+    {
+        get => _purchaseButton ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no buy button.");
+        set => _purchaseButton = value;
+    }
+
+    /// <summary>Shows the price of the next level, or "MAX" at the top.</summary>
+    public UiLabel PriceText
+    {
+        get => _priceText ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no price label.");
+        set => _priceText = value;
+    }
+
+    public bool HasIndicators
+    {
+        get => _hasIndicators;
+        set => _hasIndicators = value;
+    }
+
+    /// <summary>One image per level, coloured by whether that level is bought; at least as many as the table has rows.</summary>
+    public UiImage[] Indicators
+    {
+        get => _indicators;
+        set => _indicators = value ?? [];
+    }
+
+    /// <summary>The colour of a bought level's indicator.</summary>
+    public Color ActiveColor
+    {
+        get => _activeColor;
+        set => _activeColor = value;
+    }
+
+    /// <summary>The colour of the indicator of a level not bought yet.</summary>
+    public Color DisableColor
+    {
+        get => _disableColor;
+        set => _disableColor = value;
+    }
+
+    public UpgradeType Type => UpgradeConfiguration.Type;
+
+    /// <summary>The price of the next level.</summary>
+    public Transaction Transaction => UpgradeConfiguration.GetTransaction(_level);
+
+    public int MaxLevel => UpgradeConfiguration.MaxLevel;
+
+    /// <summary>Takes the saved level and hands its stat to the target at once.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The level is negative or above the table's top level.</exception>
+    public void Init(IUpgradable upgradable, int level)
+    {
+        ArgumentNullException.ThrowIfNull(upgradable);
+        var table = UpgradeConfiguration;
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(level, table.MaxLevel);
+        _upgradable = upgradable;
+        _level = level;
+        PurchaseButton.Init(Purchase);
+        GetPrice();
+        UpdateView();
+        upgradable.OnUpgrade(table.GetStat(level), Progress(level));
+    }
+
+    /// <summary>Levels bought so far, never more than the top level.</summary>
+    public int GetLevel() => Math.Min(_level, MaxLevel);
+
+    /// <summary>The amount of the next level's price; at the top level the last row's, which is never shown or charged.</summary>
+    public int GetPrice() => _price = Transaction.Cost;
+
+    public void ValidInteractive() => PurchaseButton.SetInteractive(IsInteractive());
+
+    public bool IsInteractive() => _level < MaxLevel && Payment.CanPurchase(Transaction);
+
+    private void Purchase()
+    {
+        if (!IsInteractive())
+        {
+            return;
+        }
+        var table = UpgradeConfiguration;
+        _level++;
+        GetPrice();
+        UpdateView();
+        // Judged against the wallets before the charge; the controller re-validates every row after it.
+        ValidInteractive();
+        Target.OnUpgrade(table.GetStat(_level), Progress(_level));
+        Payment.OnPurchase(table.GetTransaction(_level - 1), OnUpgrade);
+    }
+
+    private IUpgradable Target =>
+        _upgradable ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' is bought from before it was initialised.");
+
+    private float Progress(int level) => (float)level / MaxLevel;
+
+    private void UpdateView()
+    {
+        var maxLevel = MaxLevel;
+        PriceText.Text = _level < maxLevel ? _price.ToString(CultureInfo.InvariantCulture) : MaxText;
+        if (!_hasIndicators)
+        {
+            return;
+        }
+        if (_indicators.Length < maxLevel)
+        {
+            throw new InvalidOperationException(
+                $"The upgrade row '{Node.Name}' has {_indicators.Length} level indicators for {maxLevel} levels.");
+        }
+        for (var i = 0; i < maxLevel; i++)
+        {
+            _indicators[i].Color = i < _level ? _activeColor : _disableColor;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Halvik.Game.Tests.Upgrades;
+
+[Collection(Economy.WalletsCollection.Name)]
+public class UpgradableTests
+{
+    [Fact]
+    public void Each_upgrade_type_reaches_its_own_target()
+    {
+        using var world = new UpgradeWorld(0);
+        var upgradable = world.Upgradable;
+
+        Assert.Same(world.Radius, upgradable.GetUpgradable(UpgradeType.RADIUS));
+        Assert.Same(world.Capacity, upgradable.GetUpgradable(UpgradeType.CAPACITY));
+        upgradable.GetUpgradable(UpgradeType.SPEED).OnUpgrade(9f, 0.5f);
+        Assert.Equal(9f, upgradable.Movement!.MaxSpeed);
+    }
+
+    [Fact]
+    public void An_unknown_type_is_an_argument_null_error_and_a_missing_target_names_itself()
+    {
+        using var world = new UpgradeWorld(0);
+        world.Upgradable.Grower = null;
+
+        Assert.Throws<ArgumentNullException>(() => world.Upgradable.GetUpgradable((UpgradeType)3));
+        var missing = Assert.Throws<InvalidOperationException>(() => world.Upgradable.GetUpgradable(UpgradeType.RADIUS));
+        Assert.Contains("water grower", missing.Message, StringComparison.Ordinal);
+    }
+}
