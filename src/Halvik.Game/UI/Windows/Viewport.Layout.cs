@@ -12,7 +12,7 @@ public sealed partial class Viewport
     {
         var root = scene.Ui.CreateRoot("Viewport");
         var inGame = InGame.Build(root, stack);
-        var upgrade = Upgrade.Build(root, out upgradeRows);
+        var upgrade = Halvik.UI.Windows.Upgrade.Build(root, out upgradeRows);
         return root.AddComponent(new Viewport { InGame = inGame, Upgrade = upgrade });
     }
 }
