@@ -15,9 +15,15 @@ public sealed class WalletWorld : IDisposable
 
     /// <summary>A world on an existing store, as after a restart.</summary>
     public WalletWorld(IPreferenceStore? store, params (Money Money, int DefaultValue, int Views)[] wallets)
+        : this(store, null, wallets)
+    {
+    }
+
+    /// <summary>A world on a scene made with the given options (its analytics sink, for one).</summary>
+    public WalletWorld(IPreferenceStore? store, SceneOptions? options, params (Money Money, int DefaultValue, int Views)[] wallets)
     {
         Payment.ForgetHolder();
-        Scene = new Scene();
+        Scene = new Scene(options);
         if (store is not null)
         {
             Scene.Preferences = store;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Halvik.Core;
 using Halvik.Game.Tests.Economy;
+using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
 using Halvik.Platform.Preferences;
@@ -21,13 +23,13 @@ public sealed class IslandChain : IDisposable
 
     private readonly WalletWorld _wallets;
 
-    public IslandChain(ChainPlan plan, IPreferenceStore? store = null)
+    public IslandChain(ChainPlan plan, IPreferenceStore? store = null, SceneOptions? options = null)
     {
         Grape = WalletWorld.NewGrape();
         Orange = WalletWorld.NewOrange();
         Grape.Template = new Template("flying grape", node => FlownUnits.Add(node));
         Orange.Template = new Template("flying orange", node => FlownUnits.Add(node));
-        _wallets = new WalletWorld(store, (Grape, plan.Grapes, 1), (Orange, plan.Oranges, 1));
+        _wallets = new WalletWorld(store, options, (Grape, plan.Grapes, 1), (Orange, plan.Oranges, 1));
         Scene = _wallets.Scene;
         var islands = new List<IslandParts>();
         var configs = new Environment.LevelConfig[plan.Islands];
@@ -40,7 +42,7 @@ public sealed class IslandChain : IDisposable
         Islands = islands;
         Environment = Scene.CreateNode("Environment").AddComponent<Environment>();
         Environment.LevelConfigs = configs;
-        Avatar = Scene.CreateNode("Avatar").AddComponent<Avatar>();
+        Avatar = Scene.CreateNode("Avatar").AddComponent<TestAvatar>();
         Avatar.Node.AddComponent<SphereCollider>().Radius = 0.5f;
         Avatar.Node.Position = new Vector3(0f, 0f, -50f);
     }
@@ -57,7 +59,7 @@ public sealed class IslandChain : IDisposable
 
     public IReadOnlyList<IslandParts> Islands { get; }
 
-    public Avatar Avatar { get; }
+    public TestAvatar Avatar { get; }
 
     /// <summary>Every unit model instantiated for a flight into a bridge, in order.</summary>
     public List<Node> FlownUnits { get; } = [];
@@ -173,12 +175,23 @@ public sealed record IslandParts(IslandLevel Level, PlayerBase Base, Bridge Brid
     public string[] PriceShown => [.. Bridge.Counters.Select(c => c.Label.Text)];
 }
 
-/// <summary>The avatar as the zones see it.</summary>
-public sealed class Avatar : Component, IPlayer
+/// <summary>An avatar that stands where it is put and notes how it was set up.</summary>
+public sealed class TestAvatar : Halvik.Gameplay.Player
 {
-    public bool IsAlive => true;
+    public List<string> Journal { get; } = [];
 
-    public Node node => Node;
+    public IController? Controller { get; private set; }
+
+    public override void Init(IController controller, PlayerStat stat)
+    {
+        Controller = controller;
+        var camera = Scene.FindComponent<MainCamera>();
+        Journal.Add($"init at {Scene.Time.TargetFrameRate} fps, followed: {camera?.Target == this}, speed {stat.MovementStat.MaxSpeed}");
+    }
+
+    protected override void OnUpdate()
+    {
+    }
 }
 
 /// <summary>A feedback that counts how often it was played.</summary>

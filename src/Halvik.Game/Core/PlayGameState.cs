@@ -1,0 +1,225 @@
+using Halvik;
+using Halvik.Analytics;
+using Halvik.Core;
+using Halvik.Gameplay;
+using Halvik.Platform;
+using Halvik.Platform.Routines;
+
+/// <summary>
+/// The game flow. Loads the level reached and the wallets, sets up the level of that index and everything that
+/// depends on it, places the avatar, reports the level start, and waits frame by frame until the level reports
+/// itself complete; then saves, reports the completion and sets up the next level the same way, leaving the
+/// avatar, its controller and the camera as they are. Once every level of the chain is complete the flow stops
+/// advancing and raises <see cref="OnEveryBridgeOpened"/> instead of completing a level on every frame.
+/// </summary>
+public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
+{
+    public const string GameStartedLine = "--GAME STARTED--";
+    public const string LevelCompleteLine = "--LEVEL COMPLETE--";
+    public const string EveryBridgeOpenedLine = "--EVERY BRIDGE OPENED--";
+
+    /// <summary>What the game tells the player once every bridge of the chain is open.</summary>
+    public const string EveryBridgeOpenedMessage = "You have opened every bridge";
+
+    private Environment? _environment;
+    private Viewport? _viewport;
+    private ValueCounter? _valueCounter;
+    private UpgradeController? _upgradeController;
+    private MainCamera? _mainCamera;
+    private Player? _player;
+    private TutorialController? _tutorialController;
+    private IController? _controller;
+    private int _levelIndex;
+    private Level? _level;
+    private bool _isLoaded;
+    private bool _isEveryBridgeOpened;
+    private readonly Action _showUpgrade;
+    private readonly Action _hideUpgrade;
+
+    public PlayGameState()
+    {
+        _showUpgrade = () => Viewport.Upgrade.Show(true);
+        _hideUpgrade = () => Viewport.Upgrade.Hide(false);
+    }
+
+    /// <summary>Raised once when the last open bridge of the chain has been paid (or at start-up when it already was).</summary>
+    public event Action? OnEveryBridgeOpened;
+
+    public Environment Environment
+    {
+        get => _environment ?? throw Missing("environment");
+        set => _environment = value;
+    }
+
+    public Viewport Viewport
+    {
+        get => _viewport ?? throw Missing("viewport");
+        set => _viewport = value;
+    }
+
+    public ValueCounter ValueCounter
+    {
+        get => _valueCounter ?? throw Missing("wallets");
+        set => _valueCounter = value;
+    }
+
+    public UpgradeController UpgradeController
+    {
+        get => _upgradeController ?? throw Missing("upgrade controller");
+        set => _upgradeController = value;
+    }
+
+    public MainCamera MainCamera
+    {
+        get => _mainCamera ?? throw Missing("camera");
+        set => _mainCamera = value;
+    }
+
+    /// <summary>The avatar already present in the scene.</summary>
+    public Player Player
+    {
+        get => _player ?? throw Missing("avatar");
+        set => _player = value;
+    }
+
+    public TutorialController TutorialController
+    {
+        get => _tutorialController ?? throw Missing("tutorial controller");
+        set => _tutorialController = value;
+    }
+
+    /// <summary>The controller made at start-up; kept for the whole game.</summary>
+    public IController? Controller => _controller;
+
+    /// <summary>The index of the level being played; it only grows, and the environment wraps it onto its list.</summary>
+    public int LevelIndex => _levelIndex;
+
+    /// <summary>The level set up last.</summary>
+    public Level? Level => _level;
+
+    /// <summary>Every level of the chain is complete: the flow waits without advancing.</summary>
+    public bool IsEveryBridgeOpened => _isEveryBridgeOpened;
+
+    /// <summary>Starts the game; the start-up component calls it once, when it is created.</summary>
+    public void Init(GameConfig config)
+    {
+        LoadData();
+        var level = SetupEnvironment();
+        _isLoaded = true;
+        Viewport.Init();
+        UpgradeController.Init(UpgradeZoneOf(level));
+        TutorialController.Init(level);
+        _controller = SetupPlayer(config, level.SpawnPoint);
+        BeginLevel(level);
+    }
+
+    /// <summary>
+    /// Saves the level index (never lowering the stored one), the wallets, the upgrade levels and every level's
+    /// plants and bridge. Also called when the game closes; before the game has loaded there is nothing to save,
+    /// and saving then would overwrite the store with what was never loaded.
+    /// </summary>
+    public void SaveData()
+    {
+        if (!_isLoaded)
+        {
+            return;
+        }
+        var store = Scene.Preferences;
+        DataProvider.LoadByKey(store, Data.LEVEL, out var stored, 0);
+        if (_levelIndex >= stored)
+        {
+            DataProvider.SaveByKey(store, Data.LEVEL, ref _levelIndex);
+        }
+        ValueCounter.Save();
+        UpgradeController.Save();
+        Environment.Save();
+    }
+
+    private void LoadData()
+    {
+        DataProvider.LoadByKey(Scene.Preferences, Data.LEVEL, out _levelIndex, 0);
+        ValueCounter.Init();
+    }
+
+    private Level SetupEnvironment()
+    {
+        var level = Environment.Get(_levelIndex);
+        var zone = UpgradeZoneOf(level);
+        // A zone met again once the list has wrapped keeps one pair of handlers.
+        zone.OnStartInteract -= _showUpgrade;
+        zone.OnStartInteract += _showUpgrade;
+        zone.OnEndInteract -= _hideUpgrade;
+        zone.OnEndInteract += _hideUpgrade;
+        _level = level;
+        return level;
+    }
+
+    private IController SetupPlayer(GameConfig config, Node spawnPoint)
+    {
+        IController controller = Scene.Instantiate(config.Controller);
+        MainCamera.Init(Player);
+        Player.Init(controller, config.PlayerStat);
+        Player.Node.Position = spawnPoint.Position;
+        return controller;
+    }
+
+    /// <summary>Reports the start and waits for the level, unless the whole chain is already complete.</summary>
+    private void BeginLevel(Level level)
+    {
+        if (Environment.IsEveryLevelComplete)
+        {
+            EveryBridgeOpened();
+            return;
+        }
+        LevelStart();
+        StartRoutine(WaitForWin(() => level.IsComplete));
+    }
+
+    private void LevelStart()
+    {
+        Scene.Log.Info(GameStartedLine);
+        LogEvent(Analytics.EventType.startLevel);
+    }
+
+    private IEnumerator<Wait> WaitForWin(Func<bool> predicate)
+    {
+        yield return Wait.Until(predicate);
+        LevelComplete();
+    }
+
+    private void LevelComplete()
+    {
+        Scene.Log.Info(LevelCompleteLine);
+        _levelIndex++;
+        SaveData();
+        LogEvent(Analytics.EventType.compliteLevel);
+        var level = SetupEnvironment();
+        Viewport.Init();
+        UpgradeController.Init(UpgradeZoneOf(level));
+        TutorialController.Init(level);
+        BeginLevel(level);
+    }
+
+    private void EveryBridgeOpened()
+    {
+        _isEveryBridgeOpened = true;
+        Scene.Log.Info(EveryBridgeOpenedLine);
+        OnEveryBridgeOpened?.Invoke();
+    }
+
+    private void LogEvent(Analytics.EventType eventType)
+    {
+        var wallets = ValueCounter.GetWallets();
+        var pairs = new Analytics.GameData[wallets.Length + 1];
+        pairs[0] = new Analytics.GameData(Data.LEVEL.SaveName, _levelIndex);
+        for (var i = 0; i < wallets.Length; i++)
+        {
+            pairs[i + 1] = new Analytics.GameData(wallets[i].Key.SaveName, wallets[i].Value);
+        }
+        Analytics.TrackEvent(Scene.Analytics, eventType, pairs);
+    }
+
+    private static UpgradeZone UpgradeZoneOf(Level level) => level.Base.GetBuilding<UpgradeZone>();
+
+    private InvalidOperationException Missing(string what) => new($"The game flow on '{Node.Name}' has no {what}.");
+}
