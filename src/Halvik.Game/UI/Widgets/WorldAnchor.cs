@@ -1,0 +1,59 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.UI;
+
+namespace Halvik.UI;
+
+/// <summary>
+/// Keeps a panel of the user interface over a point in the world (a price board, say): after everything has
+/// moved in the frame it places <see cref="Element"/> on the point's spot on the screen, and shows
+/// <see cref="Content"/> only while the target is active and in front of the camera. Put it on a node of its own
+/// under a UI root, with the content (the panel whose element it moves) as a child; the element's pivot decides
+/// which of its points sits on the spot.
+/// </summary>
+public sealed class WorldAnchor : Component, IAfterFrameUpdate
+{
+    private Node? _target;
+    private UiElement? _element;
+    private Node? _content;
+
+    /// <summary>The world node followed; while it is inactive in the hierarchy the content is hidden.</summary>
+    public Node Target
+    {
+        get => _target ?? throw Missing("target");
+        set => _target = value;
+    }
+
+    /// <summary>The point followed, from the target's position, in world units.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>The element placed on the screen.</summary>
+    public UiElement Element
+    {
+        get => _element ?? throw Missing("element");
+        set => _element = value;
+    }
+
+    /// <summary>What is shown and hidden; a child of the anchor's node, so the anchor keeps running while it is hidden.</summary>
+    public Node Content
+    {
+        get => _content ?? throw Missing("content");
+        set => _content = value;
+    }
+
+    public void OnAfterFrame()
+    {
+        var camera = Scene.Rendering.ActiveCamera;
+        var ui = Scene.Ui;
+        if (!Target.ActiveInHierarchy || camera is null
+            || !camera.WorldToScreen(Target.Position + Offset, ui.ScreenSize, out var screen))
+        {
+            Content.SetActive(false);
+            return;
+        }
+        Element.Rect = Element.Rect with { Anchor = Vector2.Zero, Position = screen / ui.PixelScale, Stretch = false };
+        Content.SetActive(true);
+    }
+
+    private InvalidOperationException Missing(string what) => new($"The world anchor on '{Node.Name}' has no {what}.");
+}
