@@ -30,7 +30,7 @@ public sealed class WorldAnchorTests
     [Fact]
     public void The_panel_stands_on_the_point_it_follows_and_hides_with_its_target_or_behind_the_camera()
     {
-        _scene.Step(1f / 60f);
+        _scene.Step(SceneDriver.Frame);
         var camera = _camera.GetComponent<Camera>()!;
         Assert.True(camera.WorldToScreen(new Vector3(0f, 1f, 0f), _scene.Ui.ScreenSize, out var spot));
         var rect = _panel.ScreenRect;
@@ -40,12 +40,12 @@ public sealed class WorldAnchorTests
         Assert.True(spot.Y < 540f, "a point above the camera's height shows above the middle");
 
         _board.SetActive(false);
-        _scene.Step(1f / 60f);
+        _scene.Step(SceneDriver.Frame);
         Assert.False(_panel.Node.ActiveSelf);
 
         _board.SetActive(true);
         _camera.Position = new Vector3(0f, 0f, 10f);
-        _scene.Step(1f / 60f);
+        _scene.Step(SceneDriver.Frame);
         Assert.False(_panel.Node.ActiveSelf);
         Assert.True(_anchor.IsRunning);
     }

@@ -17,7 +17,7 @@ public class BridgeModelsTests
         Assert.True(Hits(new Vector3(-1.8f, 1f, -3f), Vector3.UnitZ, 6f, out _));
         Assert.True(Hits(new Vector3(1.8f, 0.2f, -3f), Vector3.UnitZ, 6f, out _));
         barrier.SetActive(false);
-        _scene.Step(1f / 60f);
+        _scene.Step(SceneDriver.Frame);
         Assert.False(Hits(new Vector3(0f, 1f, -3f), Vector3.UnitZ, 6f, out _));
     }
 
@@ -41,7 +41,7 @@ public class BridgeModelsTests
         _models.BuildBarrier(_scene.Root, 4f);
         _models.BuildDeck(_scene.Root, 20f, 3f);
         _models.BuildPriceTable(_scene.Root);
-        _scene.Step(1f / 60f);
+        _scene.Step(SceneDriver.Frame);
 
         var triangles = _scene.Rendering.Renderers.Sum(r => r.Mesh!.TriangleCount);
 

@@ -18,7 +18,6 @@ namespace Halvik.Game.Tests.World;
 /// </summary>
 public sealed class IslandChain : IDisposable
 {
-    public const float Frame = 1f / 60f;
     public static readonly Color GroundColor = new(120, 200, 90);
 
     private readonly WalletWorld _wallets;
@@ -70,13 +69,7 @@ public sealed class IslandChain : IDisposable
 
     public int OrangesHeld => Wallets.GetValue(Orange);
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Scene.Step(Frame);
-        }
-    }
+    public void Frames(int count) => Scene.StepFrames(count);
 
     /// <summary>Puts the avatar on the bridge of island <paramref name="k"/>.</summary>
     public void ToBridge(int k) => Avatar.Node.Position = Islands[k].Bridge.Node.Position;
