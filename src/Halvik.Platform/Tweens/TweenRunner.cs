@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Halvik.Platform.Tweens;
 
-/// <summary>The scene's tween facility. Tweens play from creation; each frame they advance once, after the routines.</summary>
+/// <summary>
+/// The scene's tween facility. Tweens play from creation; each frame they advance once, after the routines.
+/// A new tween of a node's position, scale or rotation replaces the one still driving that property of that node:
+/// the older stops where it is, without its completion, so a re-triggered motion never fights an older copy of itself.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
@@ -46,7 +50,18 @@ public sealed class TweenRunner
 
     private Tween Add(Tween tween)
     {
+        foreach (var older in _tweens)
+        {
+            if (older.IsActive && older.Target == tween.Target && Written(older.Property) == Written(tween.Property))
+            {
+                older.Kill();
+            }
+        }
         _tweens.Add(tween);
         return tween;
     }
+
+    // A world move and a local move both write the node's local position, so they drive the same property.
+    private static TweenProperty Written(TweenProperty property) =>
+        property == TweenProperty.WorldPosition ? TweenProperty.LocalPosition : property;
 }

@@ -87,6 +87,29 @@ public class FeedbackTests
     }
 
     [Fact]
+    public void A_scale_pulse_played_again_mid_pulse_runs_a_whole_pulse_from_where_the_first_stood()
+    {
+        var node = _scene.CreateNode("zone");
+        var feedback = node.AddComponent<ScaleFeedback>();
+        feedback.ScalePercent = 2f;
+        feedback.Duration = 0.1f;
+        feedback.Do();
+        _scene.Step(0.05f);
+
+        feedback.Do();
+        var scales = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            _scene.Step(0.05f);
+            scales.Add(node.LocalScale.X);
+        }
+
+        // Up from 1.75 to the peak in one duration, then down to rest in the next: the first pulse no longer cuts in.
+        Assert.Equal([1.9375f, 2f, 1.25f, 1f, 1f, 1f], scales);
+        Assert.Equal(0, _scene.Tweens.Count);
+    }
+
+    [Fact]
     public void A_scale_feedback_takes_its_rest_scale_anew_at_each_activation()
     {
         var node = _scene.CreateNode("zone");

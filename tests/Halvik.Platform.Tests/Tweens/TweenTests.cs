@@ -143,6 +143,52 @@ public class TweenTests
         Assert.Equal(0, _scene.Tweens.Count);
     }
 
+    [Fact]
+    public void A_newer_tween_of_the_same_property_replaces_the_older_without_its_completion()
+    {
+        var journal = new List<string>();
+        var older = _scene.Tweens.MoveLocal(_node, new Vector3(4, 0, 0), 1f).SetEase(Ease.Linear)
+            .OnComplete(() => journal.Add("older complete"));
+        Frames(5);
+
+        var newer = _scene.Tweens.MoveLocal(_node, new Vector3(0, 2, 0), 0.2f).SetEase(Ease.Linear)
+            .OnComplete(() => journal.Add("newer complete"));
+        Frames(1);
+        Assert.Equal(new Vector3(1, 1, 0), _node.LocalPosition);
+        Frames(20);
+
+        Assert.False(older.IsActive);
+        Assert.True(newer.IsComplete);
+        Assert.Equal(new Vector3(0, 2, 0), _node.LocalPosition);
+        Assert.Equal(["newer complete"], journal);
+    }
+
+    [Theory]
+    [InlineData(TweenProperty.WorldPosition, TweenProperty.LocalPosition, true)]
+    [InlineData(TweenProperty.LocalPosition, TweenProperty.WorldPosition, true)]
+    [InlineData(TweenProperty.LocalScale, TweenProperty.LocalScale, true)]
+    [InlineData(TweenProperty.LocalPosition, TweenProperty.LocalScale, false)]
+    [InlineData(TweenProperty.LocalScale, TweenProperty.LocalEulerAngles, false)]
+    public void Only_a_tween_writing_the_same_state_of_the_same_node_is_replaced(TweenProperty first, TweenProperty second, bool replaced)
+    {
+        var other = _scene.CreateNode("other");
+        var older = Start(first, _node);
+        var elsewhere = Start(second, other);
+
+        Start(second, _node);
+
+        Assert.Equal(!replaced, older.IsActive);
+        Assert.True(elsewhere.IsActive);
+    }
+
+    private Tween Start(TweenProperty property, Node node) => property switch
+    {
+        TweenProperty.WorldPosition => _scene.Tweens.Move(node, Vector3.One, 1f),
+        TweenProperty.LocalPosition => _scene.Tweens.MoveLocal(node, Vector3.One, 1f),
+        TweenProperty.LocalScale => _scene.Tweens.Scale(node, Vector3.One, 1f),
+        _ => _scene.Tweens.RotateLocal(node, Vector3.One, 1f),
+    };
+
     [Theory]
     [InlineData(0)]
     [InlineData(-2)]
