@@ -1,10 +1,11 @@
+using Halvik.Gameplay;
 using Halvik.Platform;
 
 /// <summary>Maps each upgrade type to the avatar's component that takes the upgraded stat.</summary>
 public sealed class Upgradable : Component
 {
     private Movement? _movement;
-    private IUpgradable? _stackController;
+    private StackController? _stackController;
     private IUpgradable? _grower;
 
     /// <summary>Takes the SPEED stat as its maximum speed.</summary>
@@ -15,7 +16,7 @@ public sealed class Upgradable : Component
     }
 
     /// <summary>The tank holder: takes the CAPACITY stat as the tank's capacity.</summary>
-    public IUpgradable? StackController
+    public StackController? StackController
     {
         get => _stackController;
         set => _stackController = value;

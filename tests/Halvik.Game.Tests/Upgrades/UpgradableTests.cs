@@ -10,7 +10,8 @@ public class UpgradableTests
         var upgradable = world.Upgradable;
 
         Assert.Same(world.Radius, upgradable.GetUpgradable(UpgradeType.RADIUS));
-        Assert.Same(world.Capacity, upgradable.GetUpgradable(UpgradeType.CAPACITY));
+        upgradable.GetUpgradable(UpgradeType.CAPACITY).OnUpgrade(4.9f, 0.5f);
+        Assert.Equal(4, upgradable.StackController!.Stack.MaxCapacity);
         upgradable.GetUpgradable(UpgradeType.SPEED).OnUpgrade(9f, 0.5f);
         Assert.Equal(9f, upgradable.Movement!.MaxSpeed);
     }

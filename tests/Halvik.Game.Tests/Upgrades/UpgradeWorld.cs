@@ -1,5 +1,6 @@
 using Halvik.Core;
 using Halvik.Game.Tests.Economy;
+using Halvik.Game.Tests.Watering;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
@@ -27,7 +28,7 @@ public sealed class UpgradeWorld : IDisposable
         Wallets.Counter.Init();
         Upgradable = Scene.CreateNode("avatar").AddComponent<Upgradable>();
         Upgradable.Movement = Upgradable.Node.AddComponent(new HumanoidMovement(Upgradable.Node.AddComponent(new RigidBody())));
-        Upgradable.StackController = Capacity;
+        Upgradable.StackController = Upgradable.Node.AddComponent(new StackController { Stack = CountingStack.On(Scene) });
         Upgradable.Grower = Radius;
         Controller = Scene.CreateNode("upgrades").AddComponent<UpgradeController>();
         Controller.Upgradable = Upgradable;
@@ -43,8 +44,6 @@ public sealed class UpgradeWorld : IDisposable
     public Scene Scene => Wallets.Scene;
 
     public Upgradable Upgradable { get; }
-
-    public RecordingTarget Capacity { get; } = new();
 
     public RecordingTarget Radius { get; } = new();
 
