@@ -7,6 +7,7 @@ using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Analytics;
 using Halvik.Platform.Logging;
+using Halvik.UI.Windows;
 
 namespace Halvik.Game.Tests.Core;
 
@@ -33,7 +34,12 @@ public sealed class FlowWorld : IDisposable
         });
         var tutorials = scene.CreateNode("Tutorials");
         Hint = tutorials.CreateChild("Hint").AddComponent<NotingTutorial>();
-        Tutorials = tutorials.AddComponent(new TutorialController { Tutorials = [Hint] });
+        Tutorials = tutorials.AddComponent(new TutorialController
+        {
+            Tutorials = [Hint],
+            View = TutorialView.Build(scene.Ui.CreateRoot("Hints")),
+            ArrowTip = ArrowTip.Build(Chain.Avatar.Node, 2f, 3f),
+        });
         Camera = scene.CreateNode("Camera").AddComponent(new MainCamera(new Vector3(0f, 12f, -10f)));
         Flow = scene.CreateNode("Game Flow").AddComponent(new PlayGameState
         {
@@ -110,6 +116,10 @@ public sealed class StillController : Controller
 public sealed class NotingTutorial : Tutorial
 {
     public List<int> Levels { get; } = [];
+
+    public override bool Enabled => false;
+
+    public override Node? Target => null;
 
     public override void Init(Level level)
     {
