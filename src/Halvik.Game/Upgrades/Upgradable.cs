@@ -6,7 +6,7 @@ public sealed class Upgradable : Component
 {
     private Movement? _movement;
     private StackController? _stackController;
-    private IUpgradable? _grower;
+    private WaterGrower? _grower;
 
     /// <summary>Takes the SPEED stat as its maximum speed.</summary>
     public Movement? Movement
@@ -23,7 +23,7 @@ public sealed class Upgradable : Component
     }
 
     /// <summary>The water grower: takes the RADIUS stat as its watering radius.</summary>
-    public IUpgradable? Grower
+    public WaterGrower? Grower
     {
         get => _grower;
         set => _grower = value;

@@ -16,13 +16,7 @@ public class PointerTests
         return node;
     }
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _scene.Step(1f / 60f);
-        }
-    }
+    private void Frames(int count) => _scene.StepFrames(count);
 
     [Theory]
     [InlineData(10f, true)]
@@ -76,7 +70,7 @@ public class PointerTests
         }
 
         Assert.Equal(once.MoveFeedback.Model.LocalPosition, bob.Model.LocalPosition);
-        Assert.Equal(20f / 60f, bob.Tween!.Elapsed, 1e-4f);
+        Assert.Equal(20 * SceneDriver.Frame, bob.Tween!.Elapsed, 1e-4f);
         Assert.Equal(2, _scene.Tweens.Count);
     }
 

@@ -73,7 +73,7 @@ public sealed class TutorialWorld : IDisposable
         Controller.Init(Level);
     }
 
-    public void Frame() => Scene.Step(1f / 60f);
+    public void Frame() => Scene.StepFrames(1);
 
     /// <summary>The text shown now, or none when the window is hidden.</summary>
     public string? Shown => View.Node.ActiveSelf ? View.Label.Text : null;

@@ -9,7 +9,7 @@ public class UpgradableTests
         using var world = new UpgradeWorld(0);
         var upgradable = world.Upgradable;
 
-        Assert.Same(world.Radius, upgradable.GetUpgradable(UpgradeType.RADIUS));
+        Assert.Same(upgradable.Grower, upgradable.GetUpgradable(UpgradeType.RADIUS));
         upgradable.GetUpgradable(UpgradeType.CAPACITY).OnUpgrade(4.9f, 0.5f);
         Assert.Equal(4, upgradable.StackController!.Stack.MaxCapacity);
         upgradable.GetUpgradable(UpgradeType.SPEED).OnUpgrade(9f, 0.5f);

@@ -7,18 +7,18 @@ namespace Halvik.Game.Tests.Upgrades;
 [Collection(WalletsCollection.Name)]
 public class UpgradePurchaseTests
 {
-    private static readonly (float, int)[] Radius = [(5f, 10), (6f, 20), (7f, 40)];
+    private static readonly (float, int)[] Table = [(5f, 10), (6f, 20), (7f, 40)];
 
     [Fact]
     public void A_purchase_charges_the_price_raises_the_level_hands_on_the_stat_and_saves()
     {
         using var world = new UpgradeWorld(25);
-        var row = world.AddRow(UpgradeType.RADIUS, Radius);
+        var row = world.AddRow(UpgradeType.SPEED, Table);
         world.Controller.Init(world.Zone);
         world.Enter();
         Assert.Equal("10", row.PriceText.Text);
         Assert.True(UpgradeWorld.CanPress(row));
-        Assert.Equal((5f, 0f), world.Radius.Last);
+        Assert.Equal((5f, 0f), world.Speed.Last);
 
         UpgradeWorld.Press(row);
 
@@ -26,7 +26,7 @@ public class UpgradePurchaseTests
         Assert.Equal(1, row.GetLevel());
         Assert.Equal("20", row.PriceText.Text);
         Assert.False(UpgradeWorld.CanPress(row));
-        Assert.Equal((6f, 1f / 3f), world.Radius.Last);
+        Assert.Equal((6f, 1f / 3f), world.Speed.Last);
         Assert.Equal([1], world.Controller.Levels);
         Assert.Equal(1, world.Feedback.Plays);
         Assert.Equal(15, world.StoredWallet());
@@ -43,10 +43,10 @@ public class UpgradePurchaseTests
     public void The_stat_goes_to_the_target_before_the_charge_and_later_handlers_run_after_the_save()
     {
         using var world = new UpgradeWorld(25);
-        var row = world.AddRow(UpgradeType.RADIUS, Radius);
+        var row = world.AddRow(UpgradeType.SPEED, Table);
         world.Controller.Init(world.Zone);
         var seen = new List<string>();
-        world.Radius.During = () => seen.Add($"target: wallet {world.Wallet}");
+        world.Speed.During = () => seen.Add($"target: wallet {world.Wallet}");
         row.OnUpgrade += () => seen.Add($"handler: wallet {world.Wallet}, stored {world.StoredLevels()[0]}, feedback {world.Feedback.Plays}");
 
         UpgradeWorld.Press(row);
@@ -58,9 +58,9 @@ public class UpgradePurchaseTests
     public void The_last_purchase_reaches_max_and_nothing_more_can_be_bought_whatever_the_wallet()
     {
         using var world = new UpgradeWorld(1000, UpgradeWorld.StoreWith(2));
-        var row = world.AddRow(UpgradeType.RADIUS, Radius);
+        var row = world.AddRow(UpgradeType.SPEED, Table);
         world.Controller.Init(world.Zone);
-        Assert.Equal((7f, 2f / 3f), world.Radius.Last);
+        Assert.Equal((7f, 2f / 3f), world.Speed.Last);
 
         UpgradeWorld.Press(row);
         UpgradeWorld.Press(row);
@@ -70,7 +70,7 @@ public class UpgradePurchaseTests
         Assert.False(UpgradeWorld.CanPress(row));
         Assert.Equal(3, row.GetLevel());
         Assert.Equal(960, world.Wallet);
-        Assert.Equal((7f, 1f), world.Radius.Last);
+        Assert.Equal((7f, 1f), world.Speed.Last);
         Assert.Equal([3], world.StoredLevels());
     }
 
@@ -78,7 +78,7 @@ public class UpgradePurchaseTests
     public void Indicators_show_the_bought_levels_in_the_active_colour()
     {
         using var world = new UpgradeWorld(0, UpgradeWorld.StoreWith(2));
-        var row = world.AddRow(UpgradeType.RADIUS, Radius, indicators: true);
+        var row = world.AddRow(UpgradeType.SPEED, Table, indicators: true);
 
         world.Controller.Init(world.Zone);
 
@@ -90,7 +90,7 @@ public class UpgradePurchaseTests
     {
         var store = new CountingStore();
         using var world = new UpgradeWorld(100, store);
-        var row = world.AddRow(UpgradeType.RADIUS, Radius);
+        var row = world.AddRow(UpgradeType.SPEED, Table);
         var handlerRuns = 0;
         for (var level = 0; level < 3; level++)
         {
@@ -115,18 +115,18 @@ public class UpgradePurchaseTests
     public void The_buttons_follow_the_wallets_only_when_the_avatar_enters_the_zone_and_the_entry_saves()
     {
         using var world = new UpgradeWorld(5);
-        var speed = world.AddRow(UpgradeType.SPEED, [(4f, 5), (5f, 5)]);
-        var radius = world.AddRow(UpgradeType.RADIUS, Radius);
+        var capacity = world.AddRow(UpgradeType.CAPACITY, [(4f, 5), (5f, 5)]);
+        var speed = world.AddRow(UpgradeType.SPEED, Table);
         world.Controller.Init(world.Zone);
         world.Enter();
-        Assert.True(UpgradeWorld.CanPress(speed));
-        Assert.False(UpgradeWorld.CanPress(radius));
+        Assert.True(UpgradeWorld.CanPress(capacity));
+        Assert.False(UpgradeWorld.CanPress(speed));
 
         world.Wallets.Counter.Add(world.Grape, 20);
-        Assert.False(UpgradeWorld.CanPress(radius));
+        Assert.False(UpgradeWorld.CanPress(speed));
         world.Enter();
 
-        Assert.True(UpgradeWorld.CanPress(radius));
+        Assert.True(UpgradeWorld.CanPress(speed));
         Assert.Equal(25, world.StoredWallet());
         Assert.Equal([0, 0], world.StoredLevels());
     }
@@ -140,14 +140,14 @@ public class UpgradePurchaseTests
     public void Stored_levels_that_do_not_fit_the_rows_are_fitted_and_logged(int[]? stored, int[] levels, int warnings)
     {
         using var world = new UpgradeWorld(0, stored is null ? null : UpgradeWorld.StoreWith(stored));
-        var speed = world.AddRow(UpgradeType.SPEED, [(4f, 5), (5f, 5)]);
-        var radius = world.AddRow(UpgradeType.RADIUS, Radius);
+        var capacity = world.AddRow(UpgradeType.CAPACITY, [(4f, 5), (5f, 5)]);
+        var speed = world.AddRow(UpgradeType.SPEED, Table);
 
         world.Controller.Init(world.Zone);
 
         Assert.Equal(levels, world.Controller.Levels);
-        Assert.Equal(levels, new[] { speed.GetLevel(), radius.GetLevel() });
-        Assert.Equal(levels[1] == 0 ? (5f, 0f) : (7f, 2f / 3f), world.Radius.Last);
+        Assert.Equal(levels, new[] { capacity.GetLevel(), speed.GetLevel() });
+        Assert.Equal(levels[1] == 0 ? (5f, 0f) : (7f, 2f / 3f), world.Speed.Last);
         var log = (MemoryLog)world.Scene.Log;
         Assert.Equal(warnings, log.Lines.Count(l => l.Contains("upgrade", StringComparison.Ordinal)));
         Assert.Equal(stored ?? [0, 0], world.StoredLevels());

@@ -26,10 +26,14 @@ public sealed class UpgradeWorld : IDisposable
     {
         Wallets = new WalletWorld(store, (Grape, grapes, 0));
         Wallets.Counter.Init();
-        Upgradable = Scene.CreateNode("avatar").AddComponent<Upgradable>();
-        Upgradable.Movement = Upgradable.Node.AddComponent(new HumanoidMovement(Upgradable.Node.AddComponent(new RigidBody())));
-        Upgradable.StackController = Upgradable.Node.AddComponent(new StackController { Stack = CountingStack.On(Scene) });
-        Upgradable.Grower = Radius;
+        var avatar = Scene.CreateNode("avatar");
+        Upgradable = avatar.AddComponent<Upgradable>();
+        Speed = avatar.AddComponent(new RecordingMovement(avatar.AddComponent(new RigidBody())));
+        var stack = CountingStack.On(Scene);
+        Upgradable.Movement = Speed;
+        Upgradable.StackController = avatar.AddComponent(new StackController { Stack = stack });
+        // Only a target here: it never waters.
+        Upgradable.Grower = avatar.CreateChild("sprinkler").AddComponent(new WaterGrower { Stack = stack, Movement = Speed, Enabled = false });
         Controller = Scene.CreateNode("upgrades").AddComponent<UpgradeController>();
         Controller.Upgradable = Upgradable;
         Controller.Feedback = Feedback = Controller.Node.AddComponent<CountingFeedback>();
@@ -45,7 +49,8 @@ public sealed class UpgradeWorld : IDisposable
 
     public Upgradable Upgradable { get; }
 
-    public RecordingTarget Radius { get; } = new();
+    /// <summary>The SPEED target, recording what it is handed.</summary>
+    public RecordingMovement Speed { get; }
 
     public UpgradeController Controller { get; }
 
@@ -110,7 +115,8 @@ public sealed class UpgradeWorld : IDisposable
 
     public void Dispose() => Wallets.Dispose();
 
-    public sealed class RecordingTarget : IUpgradable
+    /// <summary>A movement that records every stat it is handed, and runs <see cref="During"/> as it takes one.</summary>
+    public sealed class RecordingMovement(RigidBody body) : Movement(body), IUpgradable
     {
         public List<(float Value, float Progress)> Calls { get; } = [];
 
@@ -118,10 +124,15 @@ public sealed class UpgradeWorld : IDisposable
 
         public (float Value, float Progress) Last => Calls[^1];
 
-        public void OnUpgrade(float value, float progress)
+        void IUpgradable.OnUpgrade(float value, float progress)
         {
             Calls.Add((value, progress));
             During?.Invoke();
+            OnUpgrade(value, progress);
+        }
+
+        protected override void OnUpdate()
+        {
         }
     }
 
