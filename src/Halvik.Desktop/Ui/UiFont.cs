@@ -17,6 +17,9 @@ internal sealed class UiFont : IDisposable
     // Glyphs are rasterised at this height and scaled down with mipmaps, which stays sharp from 12 to 64 pixels.
     private const int BaseSize = 64;
 
+    // Distance between the tops of two lines, as a share of the text height.
+    private const float LineSpacing = 1.2f;
+
     private readonly bool _owned;
     private byte[] _utf8 = new byte[256];
 
@@ -45,20 +48,38 @@ internal sealed class UiFont : IDisposable
 
     public bool IsBuiltIn => !_owned;
 
-    public unsafe void Draw(string text, Halvik.Platform.UI.ScreenRect rect, float size, TextAlignment alignment, Raylib_cs.Color color)
+    /// <summary>
+    /// Draws the text in the rectangle, vertically centred. Each line of a text with line breaks is aligned on its
+    /// own, and breaks at the end add no empty lines, so a hint's lines sit centred in their panel.
+    /// </summary>
+    public void Draw(string text, Halvik.Platform.UI.ScreenRect rect, float size, TextAlignment alignment, Raylib_cs.Color color)
     {
-        var spacing = Spacing(size);
-        fixed (byte* bytes = Encode(text))
+        var end = text.Length;
+        while (end > 0 && text[end - 1] == '\n')
         {
-            var measured = Raylib.MeasureTextEx(Font, (sbyte*)bytes, size, spacing);
-            var x = alignment switch
+            end--;
+        }
+        var lines = 1;
+        for (var i = 0; i < end; i++)
+        {
+            if (text[i] == '\n')
             {
-                TextAlignment.Center => rect.X + (rect.Width - measured.X) / 2f,
-                TextAlignment.Right => rect.X + rect.Width - measured.X,
-                _ => rect.X,
-            };
-            var y = rect.Y + (rect.Height - measured.Y) / 2f;
-            Raylib.DrawTextEx(Font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+                lines++;
+            }
+        }
+        var lineHeight = size * LineSpacing;
+        var y = rect.Y + (rect.Height - (size + (lines - 1) * lineHeight)) / 2f;
+        var start = 0;
+        while (true)
+        {
+            var stop = text.IndexOf('\n', start, end - start);
+            DrawLine(text, start, (stop < 0 ? end : stop) - start, rect, y, size, alignment, color);
+            if (stop < 0)
+            {
+                return;
+            }
+            start = stop + 1;
+            y += lineHeight;
         }
     }
 
@@ -70,16 +91,32 @@ internal sealed class UiFont : IDisposable
         }
     }
 
+    private unsafe void DrawLine(string text, int start, int count, Halvik.Platform.UI.ScreenRect rect, float y, float size, TextAlignment alignment, Raylib_cs.Color color)
+    {
+        var spacing = Spacing(size);
+        fixed (byte* bytes = Encode(text, start, count))
+        {
+            var width = Raylib.MeasureTextEx(Font, (sbyte*)bytes, size, spacing).X;
+            var x = alignment switch
+            {
+                TextAlignment.Center => rect.X + (rect.Width - width) / 2f,
+                TextAlignment.Right => rect.X + rect.Width - width,
+                _ => rect.X,
+            };
+            Raylib.DrawTextEx(Font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+        }
+    }
+
     private float Spacing(float size) => _owned ? 0f : size / 10f;
 
-    private byte[] Encode(string text)
+    private byte[] Encode(string text, int start, int count)
     {
-        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        var needed = Encoding.UTF8.GetMaxByteCount(count) + 1;
         if (_utf8.Length < needed)
         {
             _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
         }
-        var length = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        var length = Encoding.UTF8.GetBytes(text, start, count, _utf8, 0);
         _utf8[length] = 0;
         return _utf8;
     }

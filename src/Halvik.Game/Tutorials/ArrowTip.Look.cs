@@ -15,10 +15,10 @@ public partial class ArrowTip
         var node = avatar.CreateChild("Arrow Tip");
         node.LocalPosition = new Vector3(0, height, 0);
         var model = node.CreateChild("Arrow");
-        model.LocalPosition = new Vector3(0, 0, 1.9f);
+        model.LocalPosition = new Vector3(0, 0, 2.2f);
         model.AddComponent(new MeshRenderer
         {
-            Mesh = ArrowMesh.Flat("Arrow Tip", shaftLength: 0.6f, shaftWidth: 0.32f, headLength: 0.7f, headWidth: 0.9f, thickness: 0.16f),
+            Mesh = ArrowMesh.Flat("Arrow Tip", shaftLength: 0.9f, shaftWidth: 0.45f, headLength: 0.9f, headWidth: 1.3f, thickness: 0.22f),
             Color = ArrowColor,
         });
         var bob = node.AddComponent(new MoveFeedback { Model = model, EndValue = model.LocalPosition + new Vector3(0, 0, 0.45f), Duration = 0.45f });
