@@ -1,0 +1,101 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Rope;
+using Halvik.Platform.Tweens;
+
+/// <summary>
+/// The water tower's hose: a rope whose free end is moved between its rest point at the tower and the sprinkler's
+/// anchor, with a pump effect that shows travelling bulges while water flows.
+/// </summary>
+public sealed class FabricPipe : Component
+{
+    private const float MoveSeconds = 0.2f;
+
+    private Node? _endPoint;
+    private VerletRope? _rope;
+    private Node? _startPoint;
+    private float _baseThickness = 0.15f;
+    private float _bulgeThickness = 0.23f;
+    private PumpEffect? _pumpEffect;
+    private Tween? _move;
+
+    /// <summary>The node that the hose's free end follows.</summary>
+    public Node EndPoint
+    {
+        get => _endPoint ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no end point.");
+        set => _endPoint = value;
+    }
+
+    /// <summary>The hose's rope; its node carries the pump effect.</summary>
+    public VerletRope Rope
+    {
+        get => _rope ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no rope.");
+        set => _rope = value;
+    }
+
+    /// <summary>Where the free end rests, at the tower.</summary>
+    public Node StartPoint
+    {
+        get => _startPoint ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no start point.");
+        set => _startPoint = value;
+    }
+
+    public float BaseThickness
+    {
+        get => _baseThickness;
+        set => _baseThickness = value;
+    }
+
+    public float BulgeThickness
+    {
+        get => _bulgeThickness;
+        set => _bulgeThickness = value;
+    }
+
+    public PumpEffect PumpEffect =>
+        _pumpEffect ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has not found its pump effect yet.");
+
+    /// <summary>Sends the free end to the input over 0.2 seconds and lets bulges run along the hose.</summary>
+    public void AttachTo(Node pipeInput)
+    {
+        MoveEnd(pipeInput.Position);
+        PumpEffect.BaseThickness = _baseThickness;
+        PumpEffect.BulgeThickness = _bulgeThickness;
+    }
+
+    /// <summary>Sends the free end back to its rest point over 0.2 seconds; the hose lies plain.</summary>
+    public void Clear()
+    {
+        MoveEnd(StartPoint.Position);
+        PumpEffect.BaseThickness = _baseThickness;
+        PumpEffect.BulgeThickness = _baseThickness;
+    }
+
+    protected override void OnCreated()
+    {
+        _pumpEffect = Rope.Node.GetComponent<PumpEffect>()
+            ?? throw new InvalidOperationException($"The rope '{Rope.Node.Name}' of the hose on '{Node.Name}' has no pump effect.");
+        Clear();
+    }
+
+    /// <summary>
+    /// One move at most drives the end: a move toward another point replaces the running one, while a move toward
+    /// the point it already heads for (or stands at) lets it run on, so a parked avatar costs no new tween each frame.
+    /// </summary>
+    private void MoveEnd(Vector3 target)
+    {
+        if (_move is { IsActive: true } running)
+        {
+            if (running.To == target)
+            {
+                return;
+            }
+            running.Kill();
+        }
+        else if (Vector3.DistanceSquared(EndPoint.Position, target) < 1e-10f)
+        {
+            return;
+        }
+        _move = Scene.Tweens.Move(EndPoint, target, MoveSeconds);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+using Halvik.Platform.Rope;
+
+namespace Halvik.Game.Tests.Watering;
+
+public class WaterTowerTests
+{
+    private sealed class Tank : Halvik.Gameplay.Stack
+    {
+        protected override void OnCapacityChange()
+        {
+        }
+    }
+
+    private static readonly Vector3 Outside = new(20f, 0f, 0f);
+    private static readonly Vector3 Inside = new(1.5f, 0f, 0f);
+
+    private readonly Scene _scene = new();
+    private readonly WaterTower _tower;
+    private readonly FabricPipe _hose;
+    private readonly Node _restPoint;
+    private readonly Node _sprinkler;
+    private readonly Node _anchor;
+    private readonly Tank _tank;
+
+    public WaterTowerTests()
+    {
+        using (_scene.BeginBuild())
+        {
+            var towerNode = _scene.CreateNode("tower");
+            var zone = towerNode.AddComponent(new SphereOverlap { Radius = 3f });
+            _restPoint = _scene.CreateNode("rest", towerNode);
+            _restPoint.LocalPosition = new Vector3(0f, 2f, 0f);
+            var end = _scene.CreateNode("hose end");
+            end.Position = _restPoint.Position;
+            var ropeNode = _scene.CreateNode("hose", towerNode);
+            var rope = ropeNode.AddComponent(new VerletRope { Start = _restPoint, End = end, Length = 5f });
+            ropeNode.AddComponent<PumpEffect>();
+            _hose = towerNode.AddComponent(new FabricPipe { EndPoint = end, StartPoint = _restPoint, Rope = rope });
+            _tower = towerNode.AddComponent(new WaterTower { Overlap = zone, FabricPipe = _hose, RefillCount = 3 });
+
+            _sprinkler = _scene.CreateNode("sprinkler");
+            _sprinkler.Position = Outside;
+            _sprinkler.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+            _anchor = _scene.CreateNode("anchor", _sprinkler);
+            _anchor.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            _tank = _sprinkler.AddComponent<Tank>();
+            // The tower deals with the sprinkler's anchor and tank only; its watering stays off here.
+            _sprinkler.AddComponent(new WaterGrower { AnchorPosition = _anchor, Stack = _tank, Enabled = false });
+        }
+        _tank.Init(10);
+        // The base sets its buildings up at every level start.
+        _tower.Init();
+        _tower.Init();
+    }
+
+    private int Used => (int)MathF.Round(_tank.Occupacity * 10f);
+
+    private bool Pumping => _hose.PumpEffect.IsPumping;
+
+    private void Use(int units)
+    {
+        for (var i = 0; i < units; i++)
+        {
+            _tank.Add();
+        }
+    }
+
+    private void Frame() => _scene.Step(1f / 60f);
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    private void Drive(Vector3 position)
+    {
+        _sprinkler.Position = position;
+        Frame();
+    }
+
+    [Fact]
+    public void Seven_used_and_three_a_frame_refill_in_three_frames_then_the_visit_is_done()
+    {
+        Use(7);
+        Drive(Inside);
+        Assert.Equal(4, Used);
+        Assert.True(Pumping);
+        Frame();
+        Assert.Equal(1, Used);
+        Frame();
+        Assert.Equal(0, Used);
+
+        Frame();
+        Assert.True(Pumping, "the frame that finds the tank full only ends the refill");
+        Frame();
+        Assert.False(Pumping);
+
+        Use(2);
+        Frames(10);
+        Assert.Equal(2, Used);
+        Assert.False(Pumping);
+
+        Drive(Outside);
+        Drive(Inside);
+        Assert.Equal(0, Used);
+    }
+
+    [Fact]
+    public void The_hose_end_trails_the_anchor_while_refilling_and_goes_home_after()
+    {
+        _tank.Init(40);
+        Use(40);
+        _tower.RefillCount = 1;
+        Drive(Inside);
+        var end = _hose.EndPoint;
+        var start = Vector3.Distance(_restPoint.Position, _anchor.Position);
+        Assert.InRange(Vector3.Distance(end.Position, _anchor.Position), 0.01f, start - 0.01f);
+
+        Frames(6);
+        _sprinkler.Position = Inside + new Vector3(0f, 0f, 1f);
+        Frames(15);
+        Assert.True(_tank.Occupacity > 0f);
+        Assert.True(Vector3.Distance(end.Position, _anchor.Position) < 1e-3f, "the end reached the moved anchor");
+
+        Frames(40);
+        Assert.Equal(0f, _tank.Occupacity);
+        Assert.True(Vector3.Distance(end.Position, _restPoint.Position) < 1e-3f, "the end is back at the tower");
+    }
+
+    [Fact]
+    public void Leaving_in_the_middle_keeps_what_was_given_and_lets_the_hose_go()
+    {
+        Use(7);
+        Drive(Inside);
+        Drive(Outside);
+        Assert.Equal(4, Used);
+        Assert.False(Pumping);
+        Frames(15);
+        Assert.True(Vector3.Distance(_hose.EndPoint.Position, _restPoint.Position) < 1e-3f);
+        Assert.Equal(4, Used);
+    }
+
+    [Fact]
+    public void Entering_with_a_full_tank_never_attaches_the_hose()
+    {
+        Drive(Inside);
+        Frames(20);
+        Assert.False(Pumping);
+        Assert.True(Vector3.Distance(_hose.EndPoint.Position, _restPoint.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_refill_count_below_one_is_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _tower.RefillCount = 0);
+    }
+}
