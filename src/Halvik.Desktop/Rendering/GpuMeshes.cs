@@ -5,8 +5,9 @@ using EngineMesh = Halvik.Platform.Rendering.Mesh;
 namespace Halvik.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the engine's meshes: uploaded on first use, updated in place when a mesh's version changes,
-/// and unloaded when a mesh has gone unused for a while.
+/// The GPU copies of the engine's meshes: uploaded on first use (with their index buffer when they share
+/// vertices), vertices and normals updated in place when a mesh's version changes, and unloaded when a mesh has
+/// gone unused for a while. Indices never change, so they are uploaded once.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -58,6 +59,16 @@ internal sealed class GpuMeshes : IDisposable
         gpu.AllocNormals();
         mesh.Vertices.CopyTo(gpu.VerticesAs<Vector3>());
         mesh.Normals.CopyTo(gpu.NormalsAs<Vector3>());
+        if (mesh.IsIndexed)
+        {
+            gpu.AllocIndices();
+            var indices = gpu.IndicesAs<ushort>();
+            var source = mesh.Indices;
+            for (var i = 0; i < source.Length; i++)
+            {
+                indices[i] = (ushort)source[i];
+            }
+        }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

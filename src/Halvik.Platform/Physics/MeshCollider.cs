@@ -8,9 +8,10 @@ namespace Halvik.Platform.Physics;
 
 /// <summary>
 /// A static collider made of a mesh's triangles, in the node's frame. Faces are one-sided: rays and contacts come
-/// from the front, where a counter-clockwise triangle's normal points. Replacing <see cref="Mesh"/>, or writing its
-/// vertices and calling <see cref="Mesh.MarkChanged"/>, rebuilds the collider before the next step or query and
-/// wakes what rests on it. A mesh collider never moves with a rigid body.
+/// from the front, where a counter-clockwise triangle's normal points. Replacing <see cref="Mesh"/> rebuilds the
+/// collider at once; writing its vertices and calling <see cref="Mesh.MarkChanged"/> (then handing over the same
+/// mesh again, or not) rebuilds it before the next step or query. Either wakes what rests on it. A mesh collider
+/// never moves with a rigid body.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -24,6 +25,12 @@ public sealed class MeshCollider : Collider
         get => _mesh;
         set
         {
+            // The same mesh again is rebuilt lazily, once, if its vertices changed: a surface that is reshaped
+            // every frame hands its mesh over every frame.
+            if (ReferenceEquals(value, _mesh))
+            {
+                return;
+            }
             _mesh = value;
             Rebuild();
         }
@@ -46,11 +53,7 @@ public sealed class MeshCollider : Collider
         {
             return;
         }
-        var indices = new int[_mesh.Vertices.Length];
-        for (var i = 0; i < indices.Length; i++)
-        {
-            indices[i] = i;
-        }
+        ReadOnlySpan<int> indices = _mesh.IsIndexed ? _mesh.Indices : Sequence(_mesh.Vertices.Length);
         // Equal positions are welded, so neighbouring triangles know each other and contacts glide over inner edges.
         var triangleMesh = TriangleMesh.Create<Vector3>(_mesh.Vertices, indices, ignoreDegenerated: true);
         _triangles = new InclusiveTriangleShape[triangleMesh.Indices.Length];
@@ -97,6 +100,16 @@ public sealed class MeshCollider : Collider
         JQuaternion rotation = StaticRotation;
         JVector position = StaticPosition;
         return query.Touches(in _triangles[part], in rotation, in position);
+    }
+
+    private static int[] Sequence(int count)
+    {
+        var indices = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            indices[i] = i;
+        }
+        return indices;
     }
 
     private (Vector3 A, Vector3 B, Vector3 C) WorldTriangle(int index)

@@ -7,8 +7,8 @@ namespace Halvik.Platform.Rope;
 /// </summary>
 public sealed class PumpEffect : Component, IFrameUpdate
 {
-    private float _spacing = 1.2f;
-    private float _bulgeLength = 0.5f;
+    private float _spacing = 1.5f;
+    private float _bulgeLength = 0.9f;
 
     public float BaseThickness { get; set; } = 0.15f;
 

@@ -10,13 +10,20 @@ namespace Halvik.Platform.Rope;
 /// </summary>
 public sealed class VerletRope : Component, IPhysicsStepUpdate
 {
+    private const int StillStepsToRest = 10;
+    private const float StillMotion = 1e-5f;
+
     private Node? _start;
     private Node? _end;
-    private int _segments = 16;
+    private int _segments = 20;
     private float _length = 4f;
-    private int _iterations = 24;
+    private int _iterations = 8;
+    private int _substeps = 4;
     private Vector3[] _points = [];
     private Vector3[] _previous = [];
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private float? _floorHeight;
+    private int _stillSteps;
 
     /// <summary>Where the rope is fastened; it does not move with the rope.</summary>
     public Node Start
@@ -55,7 +62,7 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
         }
     }
 
-    /// <summary>Sweeps over the segments per step; more keep the length closer under a fast end.</summary>
+    /// <summary>Sweeps over the segments per substep; more keep the length closer under a fast end.</summary>
     public int Iterations
     {
         get => _iterations;
@@ -66,13 +73,40 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
         }
     }
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>Parts of each physics step; more let the rope follow a fast end more closely.</summary>
+    public int Substeps
+    {
+        get => _substeps;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            _substeps = value;
+        }
+    }
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            _stillSteps = 0;
+        }
+    }
 
     /// <summary>Share of its velocity a point loses per second.</summary>
     public float Drag { get; set; } = 2f;
 
     /// <summary>The world height the rope lies on, or null for a rope that hangs freely.</summary>
-    public float? FloorHeight { get; set; }
+    public float? FloorHeight
+    {
+        get => _floorHeight;
+        set
+        {
+            _floorHeight = value;
+            _stillSteps = 0;
+        }
+    }
 
     /// <summary>Share of its sideways motion a point on the floor keeps per step.</summary>
     public float FloorGrip { get; set; } = 0.5f;
@@ -89,18 +123,19 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
 
     public float SegmentLength => _length / _segments;
 
+    /// <summary>
+    /// The rope has not moved for a while and neither have its ends: steps leave it alone until an end moves or a
+    /// setting changes, so an idle rope costs nothing.
+    /// </summary>
+    public bool IsResting => _stillSteps >= StillStepsToRest;
+
     /// <summary>The length of the rope as it lies now.</summary>
     public float CurrentLength
     {
         get
         {
-            var points = Points;
-            var total = 0f;
-            for (var i = 1; i < points.Length; i++)
-            {
-                total += Vector3.Distance(points[i - 1], points[i]);
-            }
-            return total;
+            EnsureLaidOut();
+            return PolylineLength();
         }
     }
 
@@ -115,64 +150,148 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
         }
         var from = Start.Position;
         var to = End.Position;
-        var span = Vector3.Distance(from, to);
-        // A parabola of span d and sag s is about d + 8s²/(3d) long.
-        var sag = span > 1e-4f && _length > span ? MathF.Sqrt(3f * span * (_length - span) / 8f) : 0f;
         var down = Gravity.LengthSquared() > 0f ? Vector3.Normalize(Gravity) : -Vector3.UnitY;
-        for (var i = 0; i < count; i++)
+        // A parabola through both ends as long as the rope (its sag found by halving), with the points at equal
+        // steps along it, so the rope starts out close to rest and nothing jerks.
+        var low = 0f;
+        var high = _length;
+        for (var k = 0; k < 24 && Vector3.Distance(from, to) < _length; k++)
         {
-            var t = i / (float)_segments;
-            _points[i] = Vector3.Lerp(from, to, t) + down * (sag * 4f * t * (1f - t));
+            var sag = (low + high) / 2f;
+            if (ArcLength(from, to, down, sag) < _length)
+            {
+                low = sag;
+            }
+            else
+            {
+                high = sag;
+            }
         }
+        LayOut(from, to, down, low);
         ClampToFloor();
         Array.Copy(_points, _previous, count);
+        _stillSteps = 0;
     }
 
-    /// <summary>Puts the two end points where their nodes are now; the drawing calls it so the ends never lag.</summary>
-    public void PinEnds()
+    private int ArcSamples => _segments * 8;
+
+    private static Vector3 Parabola(Vector3 from, Vector3 to, Vector3 down, float sag, float t) =>
+        Vector3.Lerp(from, to, t) + down * (sag * 4f * t * (1f - t));
+
+    private float ArcLength(Vector3 from, Vector3 to, Vector3 down, float sag)
     {
-        EnsureLaidOut();
-        var last = _segments;
-        _points[0] = _previous[0] = Start.Position;
-        _points[last] = _previous[last] = End.Position;
+        var total = 0f;
+        var previous = from;
+        for (var k = 1; k <= ArcSamples; k++)
+        {
+            var point = Parabola(from, to, down, sag, k / (float)ArcSamples);
+            total += Vector3.Distance(previous, point);
+            previous = point;
+        }
+        return total;
+    }
+
+    private void LayOut(Vector3 from, Vector3 to, Vector3 down, float sag)
+    {
+        var step = ArcLength(from, to, down, sag) / _segments;
+        _points[0] = from;
+        var next = 1;
+        var walked = 0f;
+        var previous = from;
+        for (var k = 1; k <= ArcSamples && next < _segments; k++)
+        {
+            var point = Parabola(from, to, down, sag, k / (float)ArcSamples);
+            var piece = Vector3.Distance(previous, point);
+            while (next < _segments && walked + piece >= next * step)
+            {
+                var share = piece > 0f ? (next * step - walked) / piece : 0f;
+                _points[next++] = Vector3.Lerp(previous, point, share);
+            }
+            walked += piece;
+            previous = point;
+        }
+        while (next <= _segments)
+        {
+            _points[next++] = to;
+        }
+    }
+
+    private float PolylineLength()
+    {
+        var total = 0f;
+        for (var i = 1; i < _points.Length; i++)
+        {
+            total += Vector3.Distance(_points[i - 1], _points[i]);
+        }
+        return total;
     }
 
     public void OnPhysicsStep() => Simulate(Scene.Time.FixedDeltaTime);
 
-    /// <summary>One step of <paramref name="seconds"/>.</summary>
+    /// <summary>
+    /// One step of <paramref name="seconds"/>, in <see cref="Substeps"/> parts over which the ends move evenly
+    /// from where they were to where their nodes are, so a fast end drags the rope along instead of tearing it.
+    /// </summary>
     public void Simulate(float seconds)
     {
-        PinEnds();
-        var keep = MathF.Exp(-Drag * seconds);
-        var fall = Gravity * (seconds * seconds);
+        EnsureLaidOut();
+        var last = _segments;
+        var startFrom = _points[0];
+        var endFrom = _points[last];
+        var startTo = Start.Position;
+        var endTo = End.Position;
+        if (IsResting && startTo == startFrom && endTo == endFrom)
+        {
+            return;
+        }
+        var part = seconds / _substeps;
+        var keep = MathF.Exp(-Drag * part);
+        var fall = Gravity * (part * part);
+        var rest = SegmentLength;
+        for (var sub = 1; sub <= _substeps; sub++)
+        {
+            var share = sub / (float)_substeps;
+            _points[0] = _previous[0] = Vector3.Lerp(startFrom, startTo, share);
+            _points[last] = _previous[last] = Vector3.Lerp(endFrom, endTo, share);
+            for (var i = 1; i < last; i++)
+            {
+                var point = _points[i];
+                var motion = (point - _previous[i]) * keep;
+                _previous[i] = point;
+                _points[i] = point + motion + fall;
+            }
+            for (var k = 0; k < _iterations; k++)
+            {
+                // Alternating directions carry the pull of both held ends through the rope equally fast.
+                if (k % 2 == 0)
+                {
+                    for (var j = 0; j < _segments; j++)
+                    {
+                        Restore(j, rest);
+                    }
+                }
+                else
+                {
+                    for (var j = _segments - 1; j >= 0; j--)
+                    {
+                        Restore(j, rest);
+                    }
+                }
+                ClampToFloor();
+            }
+            GripFloor();
+        }
+        _stillSteps = startTo == startFrom && endTo == endFrom && LargestMotion() < StillMotion ? _stillSteps + 1 : 0;
+    }
+
+    private float LargestMotion()
+    {
+        var most = 0f;
         for (var i = 1; i < _segments; i++)
         {
-            var point = _points[i];
-            var motion = (point - _previous[i]) * keep;
-            _previous[i] = point;
-            _points[i] = point + motion + fall;
+            most = MathF.Max(most, Vector3.DistanceSquared(_points[i], _previous[i]));
         }
-        var rest = SegmentLength;
-        for (var k = 0; k < _iterations; k++)
-        {
-            // Alternating directions carry the pull of both fixed ends through the rope equally fast.
-            if (k % 2 == 0)
-            {
-                for (var j = 0; j < _segments; j++)
-                {
-                    Restore(j, rest);
-                }
-            }
-            else
-            {
-                for (var j = _segments - 1; j >= 0; j--)
-                {
-                    Restore(j, rest);
-                }
-            }
-            ClampToFloor();
-        }
-        GripFloor();
+        return MathF.Sqrt(most);
     }
 
     protected override void OnStarted() => EnsureLaidOut();
