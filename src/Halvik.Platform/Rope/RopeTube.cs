@@ -16,6 +16,11 @@ public sealed class RopeTube : Component, IAfterFrameUpdate
     private PumpEffect? _pump;
     private MeshRenderer? _renderer;
     private Mesh? _mesh;
+    private float _builtThickness;
+    private bool _builtPumping;
+    private Vector3 _builtStart;
+    private Vector3 _builtEnd;
+    private Matrix4x4 _builtWorld;
 
     /// <summary>Corners of each ring, at least 3.</summary>
     public int Sides
@@ -38,7 +43,25 @@ public sealed class RopeTube : Component, IAfterFrameUpdate
     /// <summary>Triangles of a tube over a rope of the given number of segments.</summary>
     public static int TrianglesFor(int segments, int sides) => segments * sides * 2;
 
-    public void OnAfterFrame() => Rebuild();
+    /// <summary>Rebuilds the tube unless nothing it is shaped from changed: a resting, plain rope costs nothing.</summary>
+    public void OnAfterFrame()
+    {
+        var rope = _rope ??= Node.GetRequiredComponent<VerletRope>();
+        _pump ??= Node.GetComponent<PumpEffect>();
+        var thickness = _pump?.BaseThickness ?? Thickness;
+        var unchanged = _mesh is not null
+            && rope.IsResting
+            && _pump is not { IsPumping: true }
+            && !_builtPumping
+            && thickness == _builtThickness
+            && rope.Start.Position == _builtStart
+            && rope.End.Position == _builtEnd
+            && Node.WorldMatrix == _builtWorld;
+        if (!unchanged)
+        {
+            Rebuild();
+        }
+    }
 
     /// <summary>Shapes the tube along the rope as it lies now.</summary>
     public void Rebuild()
@@ -54,6 +77,11 @@ public sealed class RopeTube : Component, IAfterFrameUpdate
         renderer.Mesh = mesh;
 
         var world = Node.WorldMatrix;
+        _builtThickness = _pump?.BaseThickness ?? Thickness;
+        _builtPumping = _pump is { IsPumping: true };
+        _builtStart = start;
+        _builtEnd = end;
+        _builtWorld = world;
         Matrix4x4.Invert(world, out var toLocal);
         // Normals go to local space through the transpose of the local-to-world map.
         var normalToLocal = Matrix4x4.Transpose(world);

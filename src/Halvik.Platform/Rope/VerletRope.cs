@@ -47,6 +47,7 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             _segments = value;
             _points = [];
+            _stillSteps = 0;
         }
     }
 
@@ -59,6 +60,7 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             _length = value;
             _points = [];
+            _stillSteps = 0;
         }
     }
 

@@ -156,8 +156,16 @@ public class WaterTowerTests
     }
 
     [Fact]
-    public void A_refill_count_below_one_is_refused()
+    public void A_refill_count_below_one_and_a_rope_without_pump_effect_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _tower.RefillCount = 0);
+
+        var scene = new Scene();
+        var end = scene.CreateNode("end");
+        var rope = scene.CreateNode("bare rope").AddComponent(new VerletRope { Start = end, End = end });
+        var hose = new FabricPipe { EndPoint = end, StartPoint = end, Rope = rope };
+        var error = Assert.Throws<InvalidOperationException>(() => scene.CreateNode("tower").AddComponent(hose));
+        Assert.Contains("'bare rope'", error.Message);
+        Assert.Contains("pump effect", error.Message);
     }
 }

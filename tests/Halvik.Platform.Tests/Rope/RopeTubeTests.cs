@@ -91,6 +91,32 @@ public class RopeTubeTests
     }
 
     [Fact]
+    public void A_resting_plain_tube_is_left_alone_until_its_rope_or_pump_changes()
+    {
+        Frames(600);
+        var mesh = _tube.Mesh!;
+        Assert.True(_rope.IsResting);
+        var version = mesh.Version;
+        Frames(5);
+        Assert.Equal(version, mesh.Version);
+
+        _pump.BulgeThickness = 0.3f;
+        Frames(1);
+        Assert.True(mesh.Version > version);
+        _pump.BulgeThickness = 0.2f;
+        Frames(1);
+        Assert.All(Enumerable.Range(0, 13), ring => Assert.Equal(0.1f, RingRadius(ring), 3));
+        version = mesh.Version;
+        Frames(1);
+        Assert.Equal(version, mesh.Version);
+
+        _rope.End.Position += Vector3.UnitX;
+        Frames(1);
+        Assert.True(mesh.Version > version);
+        Assert.Equal(0.1f, Vector3.Distance(World(12 * 5), _rope.End.Position), 3);
+    }
+
+    [Fact]
     public void A_plain_pump_effect_has_its_base_thickness_everywhere_and_a_pumping_one_peaks_at_the_bulge()
     {
         Assert.False(_pump.IsPumping);
