@@ -12,7 +12,7 @@ public static class WaterTowerModel
     public static readonly Vector3 Nozzle = new(1.55f, 3.3f, 0f);
 
     /// <summary>Where the hose's free end lies while no one is refilling: on the ground by the legs.</summary>
-    public static readonly Vector3 HoseRest = new(1.7f, 0.25f, 0.9f);
+    public static readonly Vector3 HoseRest = new(3.2f, 0.2f, 1.4f);
 
     private static readonly Color Wood = new(150, 102, 62);
     private static readonly Color Tank = new(205, 88, 62);

@@ -23,6 +23,7 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
     private Vector3[] _previous = [];
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private float? _floorHeight;
+    private float _stiffness = 0.85f;
     private int _stillSteps;
 
     /// <summary>Where the rope is fastened; it does not move with the rope.</summary>
@@ -83,6 +84,22 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             _substeps = value;
+        }
+    }
+
+    /// <summary>
+    /// How straight the rope keeps itself, 0 to 1: points two apart stay at least this share of two segments
+    /// apart, so a hose bends in curves instead of folding flat. 0 is a limp rope.
+    /// </summary>
+    public float Stiffness
+    {
+        get => _stiffness;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 1f);
+            _stiffness = value;
+            _stillSteps = 0;
         }
     }
 
@@ -250,6 +267,7 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
         var keep = MathF.Exp(-Drag * part);
         var fall = Gravity * (part * part);
         var rest = SegmentLength;
+        var bendRest = 2f * rest * _stiffness;
         for (var sub = 1; sub <= _substeps; sub++)
         {
             var share = sub / (float)_substeps;
@@ -279,6 +297,7 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
                         Restore(j, rest);
                     }
                 }
+                Unbend(bendRest);
                 ClampToFloor();
             }
             GripFloor();
@@ -306,13 +325,26 @@ public sealed class VerletRope : Component, IPhysicsStepUpdate
         }
     }
 
-    private void Restore(int segment, float rest)
+    private void Restore(int segment, float rest) => Keep(segment, segment + 1, rest, apartOnly: false);
+
+    /// <summary>Points two apart are kept from folding closer than the stiffness allows.</summary>
+    private void Unbend(float rest)
     {
-        var a = segment;
-        var b = segment + 1;
+        if (rest <= 0f)
+        {
+            return;
+        }
+        for (var i = 0; i + 2 <= _segments; i++)
+        {
+            Keep(i, i + 2, rest, apartOnly: true);
+        }
+    }
+
+    private void Keep(int a, int b, float rest, bool apartOnly)
+    {
         var delta = _points[b] - _points[a];
         var distance = delta.Length();
-        if (distance < 1e-6f)
+        if (distance < 1e-6f || (apartOnly && distance >= rest))
         {
             return;
         }
