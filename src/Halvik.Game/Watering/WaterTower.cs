@@ -6,7 +6,7 @@ using Halvik.Platform;
 /// follows the sprinkler's anchor and gives back <see cref="RefillCount"/> units a frame. The first frame that finds
 /// the tank full ends refilling for the visit; the hose goes back to the tower until the avatar comes again.
 /// </summary>
-public sealed class WaterTower : Interactable<WaterGrower>, IInitializable
+public sealed partial class WaterTower : Interactable<WaterGrower>, IInitializable
 {
     private readonly Action _allowRefill;
     private readonly Action _clearHose;

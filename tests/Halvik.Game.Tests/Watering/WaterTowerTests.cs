@@ -29,17 +29,9 @@ public class WaterTowerTests
     {
         using (_scene.BeginBuild())
         {
-            var towerNode = _scene.CreateNode("tower");
-            var zone = towerNode.AddComponent(new SphereOverlap { Radius = 3f });
-            _restPoint = _scene.CreateNode("rest", towerNode);
-            _restPoint.LocalPosition = new Vector3(0f, 2f, 0f);
-            var end = _scene.CreateNode("hose end");
-            end.Position = _restPoint.Position;
-            var ropeNode = _scene.CreateNode("hose", towerNode);
-            var rope = ropeNode.AddComponent(new VerletRope { Start = _restPoint, End = end, Length = 5f });
-            ropeNode.AddComponent<PumpEffect>();
-            _hose = towerNode.AddComponent(new FabricPipe { EndPoint = end, StartPoint = _restPoint, Rope = rope });
-            _tower = towerNode.AddComponent(new WaterTower { Overlap = zone, FabricPipe = _hose, RefillCount = 3 });
+            _tower = WaterTower.Build(_scene.CreateNode("tower"), zoneRadius: 3f, LayerMask.Everything, refillCount: 3);
+            _hose = _tower.FabricPipe;
+            _restPoint = _hose.StartPoint;
 
             _sprinkler = _scene.CreateNode("sprinkler");
             _sprinkler.Position = Outside;
@@ -153,6 +145,39 @@ public class WaterTowerTests
         Frames(20);
         Assert.False(Pumping);
         Assert.True(Vector3.Distance(_hose.EndPoint.Position, _restPoint.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_drawn_hose_runs_from_the_spout_to_the_anchor_and_lies_plain_again_at_home()
+    {
+        _tank.Init(100);
+        Use(100);
+        Drive(Inside);
+        Frames(20);
+        var rope = _hose.Rope;
+        var tube = rope.Node.GetRequiredComponent<RopeTube>();
+        var mesh = tube.Mesh!;
+        var sides = tube.Sides;
+        Vector3 Ring(int ring)
+        {
+            var centre = Vector3.Zero;
+            for (var k = 0; k < sides; k++)
+            {
+                centre += Vector3.Transform(mesh.Vertices[ring * sides + k], rope.Node.WorldMatrix);
+            }
+            return centre / sides;
+        }
+        Assert.True(Vector3.Distance(Ring(0), rope.Start.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(Ring(rope.Segments), _anchor.Position) < 1e-3f);
+        Assert.True(rope.CurrentLength > Vector3.Distance(rope.Start.Position, _anchor.Position));
+
+        Drive(Outside);
+        Frames(20);
+        Assert.True(Vector3.Distance(Ring(rope.Segments), _restPoint.Position) < 1e-3f);
+        foreach (var point in rope.Points)
+        {
+            Assert.True(point.Y >= 0f, $"the hose sank into the ground at {point}");
+        }
     }
 
     [Fact]

@@ -104,8 +104,9 @@ public sealed class IslandChain : IDisposable
         upgradeZone.Overlap = zoneNode.AddComponent<SphereOverlap>();
         ((SphereOverlap)upgradeZone.Overlap).Radius = 1.5f;
         upgradeZone.Point = zoneNode;
-        var tower = baseNode.CreateChild("Water Tower").AddComponent<WaterTower>();
-        tower.Node.LocalPosition = new Vector3(-8f, 0f, 0f);
+        var towerNode = baseNode.CreateChild("Water Tower");
+        towerNode.LocalPosition = new Vector3(-8f, 0f, 0f);
+        var tower = WaterTower.Build(towerNode, zoneRadius: 1.5f, LayerMask.Everything, refillCount: 1);
 
         var bridge = BuildBridge(baseNode.CreateChild("Bridge"));
         var price = new[] { new Transaction(Grape, plan.GrapePrice), new Transaction(Orange, plan.OrangePrice) };

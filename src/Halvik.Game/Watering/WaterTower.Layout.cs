@@ -1,0 +1,46 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
+using Halvik.Platform.Rope;
+
+public sealed partial class WaterTower
+{
+    private static readonly Color HoseColor = new(58, 118, 196);
+
+    /// <summary>
+    /// Builds a whole tower on <paramref name="node"/>, which stands on the ground where the tower goes: its look,
+    /// a round zone of <paramref name="zoneRadius"/> that finds sprinklers whose colliders are on
+    /// <paramref name="sprinklerMask"/>, and a hose from the spout, long enough to reach across the zone, that
+    /// rests on the ground by the legs. The base still calls <see cref="Init"/>.
+    /// </summary>
+    public static WaterTower Build(Node node, float zoneRadius, LayerMask sprinklerMask, int refillCount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(zoneRadius);
+        WaterTowerModel.Build(node);
+        var zone = node.AddComponent(new SphereOverlap { Radius = zoneRadius, LayerMask = sprinklerMask });
+
+        var nozzle = node.CreateChild("Hose Start");
+        nozzle.LocalPosition = WaterTowerModel.Nozzle;
+        var rest = node.CreateChild("Hose Rest");
+        rest.LocalPosition = WaterTowerModel.HoseRest;
+        var end = node.CreateChild("Hose End");
+        end.LocalPosition = WaterTowerModel.HoseRest;
+
+        var hose = node.CreateChild("Hose");
+        var pump = hose.AddComponent(new PumpEffect());
+        // From the spout down to a sprinkler on the far edge of the zone, with some slack to sag.
+        var reach = new Vector2(zoneRadius + WaterTowerModel.Nozzle.X, WaterTowerModel.Nozzle.Y).Length();
+        var rope = hose.AddComponent(new VerletRope
+        {
+            Start = nozzle,
+            End = end,
+            Length = reach * 1.15f,
+            FloorHeight = node.Position.Y + pump.BaseThickness / 2f,
+        });
+        hose.AddComponent(new MeshRenderer { Color = HoseColor });
+        hose.AddComponent<RopeTube>();
+        var pipe = node.AddComponent(new FabricPipe { EndPoint = end, StartPoint = rest, Rope = rope });
+        return node.AddComponent(new WaterTower { Overlap = zone, FabricPipe = pipe, RefillCount = refillCount });
+    }
+}
