@@ -111,6 +111,19 @@ public sealed partial class Scene
         DestroyNow(node);
     }
 
+    /// <summary>
+    /// Destroys the node and its subtree now, even during a frame, for tools that must see it gone at once (a
+    /// queued destroy would leave it in place for the rest of the frame's queries).
+    /// </summary>
+    public void DestroyImmediate(Node node)
+    {
+        if (node == Root)
+        {
+            throw new InvalidOperationException("The scene root cannot be destroyed.");
+        }
+        DestroyNow(node);
+    }
+
     public void Destroy(Component component)
     {
         if (IsInFrame)
