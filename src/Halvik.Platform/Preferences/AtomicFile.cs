@@ -4,7 +4,7 @@ namespace Halvik.Platform.Preferences;
 /// Replaces a file so that a crash at any moment leaves either the old or the new content, never a torn or empty
 /// file: write a temporary file beside it, flush it to disk, rename it over the old one, sync the folder.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
 
