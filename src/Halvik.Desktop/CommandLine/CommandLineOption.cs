@@ -5,9 +5,9 @@ namespace Halvik.Desktop.CommandLine;
 /// <see cref="Apply"/> gets the value (null for a flag) and returns the changed options, or an error saying what
 /// is wrong with the value (the parser puts the option's name in front).
 /// </summary>
-internal sealed class CommandLineOption
+internal sealed class CommandLineOption<TOptions> where TOptions : class
 {
-    private CommandLineOption(string name, string? valueName, string help, Func<LaunchOptions, string?, OptionOutcome> apply)
+    private CommandLineOption(string name, string? valueName, string help, Func<TOptions, string?, OptionOutcome<TOptions>> apply)
     {
         Name = name;
         ValueName = valueName;
@@ -23,26 +23,29 @@ internal sealed class CommandLineOption
 
     public bool TakesValue => ValueName is not null;
 
-    public Func<LaunchOptions, string?, OptionOutcome> Apply { get; }
+    /// <summary>How the option is written in help: its name and the name of its value.</summary>
+    public string Usage => TakesValue ? $"{Name} {ValueName}" : Name;
 
-    public static CommandLineOption Flag(string name, string help, Func<LaunchOptions, LaunchOptions> set) =>
-        new(name, null, help, (options, _) => OptionOutcome.Ok(set(options)));
+    public Func<TOptions, string?, OptionOutcome<TOptions>> Apply { get; }
+
+    public static CommandLineOption<TOptions> Flag(string name, string help, Func<TOptions, TOptions> set) =>
+        new(name, null, help, (options, _) => OptionOutcome<TOptions>.Ok(set(options)));
 
     /// <summary>An option whose value is checked by <paramref name="check"/>, which returns an error or null.</summary>
-    public static CommandLineOption Text(string name, string valueName, string help,
-        Func<string, string?> check, Func<LaunchOptions, string, LaunchOptions> set) =>
+    public static CommandLineOption<TOptions> Text(string name, string valueName, string help,
+        Func<string, string?> check, Func<TOptions, string, TOptions> set) =>
         new(name, valueName, help, (options, value) =>
         {
             var text = value ?? "";
             var error = check(text);
-            return error is null ? OptionOutcome.Ok(set(options, text)) : OptionOutcome.Fail(error);
+            return error is null ? OptionOutcome<TOptions>.Ok(set(options, text)) : OptionOutcome<TOptions>.Fail(error);
         });
 
-    public static CommandLineOption Integer(string name, string valueName, string help, int minimum,
-        Func<LaunchOptions, int, LaunchOptions> set) =>
+    public static CommandLineOption<TOptions> Integer(string name, string valueName, string help, int minimum,
+        Func<TOptions, int, TOptions> set) =>
         new(name, valueName, help, (options, value) =>
             int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
                 && number >= minimum
-                ? OptionOutcome.Ok(set(options, number))
-                : OptionOutcome.Fail($"needs a whole number of at least {minimum}, not '{value}'"));
+                ? OptionOutcome<TOptions>.Ok(set(options, number))
+                : OptionOutcome<TOptions>.Fail($"needs a whole number of at least {minimum}, not '{value}'"));
 }

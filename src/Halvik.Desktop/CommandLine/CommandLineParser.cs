@@ -4,74 +4,33 @@ using Halvik.Scenes;
 namespace Halvik.Desktop.CommandLine;
 
 /// <summary>
-/// Reads the command line. An option is given as <c>--name value</c> or <c>--name=value</c>; a later one wins.
+/// Reads the game's command line. An option is given as <c>--name value</c> or <c>--name=value</c>; a later one wins.
 /// To add an option, add a property to <see cref="LaunchOptions"/> and an entry to <see cref="Options"/>.
 /// </summary>
 internal static class CommandLineParser
 {
     public const string ProgramName = "Halvik.Desktop";
 
-    public static IReadOnlyList<CommandLineOption> Options { get; } =
+    public static IReadOnlyList<CommandLineOption<LaunchOptions>> Options { get; } =
     [
-        CommandLineOption.Integer("--frames", "N", "quit after N frames", 1,
+        CommandLineOption<LaunchOptions>.Integer("--frames", "N", "quit after N frames", 1,
             static (o, n) => o with { Frames = n }),
-        CommandLineOption.Text("--screenshot", "FILE", "write the last frame to FILE as a PNG image",
+        CommandLineOption<LaunchOptions>.Text("--screenshot", "FILE", "write the last frame to FILE as a PNG image",
             CheckScreenshotPath, static (o, path) => o with { ScreenshotPath = Path.GetFullPath(path) }),
-        CommandLineOption.Text("--scene", "FILE", "play the level file FILE instead of the shipped islands",
-            CheckScenePath, static (o, path) => o with { ScenePath = Path.GetFullPath(path) }),
-        CommandLineOption.Text("--controller", "keyboard|joystick", "steer with this controller, whatever the level file says",
+        CommandLineOption<LaunchOptions>.Text("--scene", "FILE", "play the level file FILE instead of the shipped islands",
+            PathChecks.ScenePath, static (o, path) => o with { ScenePath = Path.GetFullPath(path) }),
+        CommandLineOption<LaunchOptions>.Text("--controller", "keyboard|joystick", "steer with this controller, whatever the level file says",
             CheckController, static (o, name) => o with { Controller = LevelSceneReader.Controllers[name] }),
-        CommandLineOption.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
-            CheckDataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
-        CommandLineOption.Flag("--help", "show this help and quit",
+        CommandLineOption<LaunchOptions>.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
+            PathChecks.DataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
+        CommandLineOption<LaunchOptions>.Flag("--help", "show this help and quit",
             static o => o with { ShowHelp = true }),
     ];
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var arg = args[i];
-            if (arg is "-h" or "-?")
-            {
-                arg = "--help";
-            }
-            var equals = arg.IndexOf('=');
-            var name = equals >= 0 && arg.StartsWith("--", StringComparison.Ordinal) ? arg[..equals] : arg;
-            var option = Find(name);
-            if (option is null)
-            {
-                return Fail(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
-            }
-            string? value = null;
-            if (option.TakesValue)
-            {
-                if (equals >= 0)
-                {
-                    value = arg[(equals + 1)..];
-                }
-                else if (i + 1 < args.Count)
-                {
-                    value = args[++i];
-                }
-                else
-                {
-                    return Fail($"{name} needs a value ({option.ValueName})");
-                }
-            }
-            else if (equals >= 0)
-            {
-                return Fail($"{name} takes no value");
-            }
-            var outcome = option.Apply(options, value);
-            if (outcome.Options is null)
-            {
-                return Fail($"{name} {outcome.Error}");
-            }
-            options = outcome.Options;
-        }
-        return new ParseResult(options, null);
+        var outcome = OptionReader.Read(args, Options, new LaunchOptions());
+        return outcome.Options is { } options ? new ParseResult(options, null) : Fail(outcome.Error!);
     }
 
     public static string HelpText()
@@ -82,58 +41,14 @@ internal static class CommandLineParser
         text.AppendLine($"Usage: {ProgramName} [options]");
         text.AppendLine();
         text.AppendLine("Options:");
-        var usages = new string[Options.Count];
-        var width = 0;
-        for (var i = 0; i < Options.Count; i++)
-        {
-            var option = Options[i];
-            usages[i] = option.TakesValue ? $"{option.Name} {option.ValueName}" : option.Name;
-            width = Math.Max(width, usages[i].Length);
-        }
-        for (var i = 0; i < Options.Count; i++)
-        {
-            text.AppendLine($"  {usages[i].PadRight(width)}  {Options[i].Help}");
-        }
+        OptionReader.AppendTable(text, Options.Select(o => (o.Usage, o.Help)).ToList());
+        text.AppendLine();
+        text.AppendLine($"Design-time commands for level designers: {ProgramName} design --help");
         return text.ToString();
-    }
-
-    private static CommandLineOption? Find(string name)
-    {
-        foreach (var option in Options)
-        {
-            if (option.Name == name)
-            {
-                return option;
-            }
-        }
-        return null;
     }
 
     private static ParseResult Fail(string message) =>
         new(null, $"{ProgramName}: {message}. Run with --help to see the options.");
-
-    // Whether the file exists and what is in it is the level reader's to say, with the file's name.
-    private static string? CheckScenePath(string path) => CheckPath(path, "needs a file name");
-
-    // The folder is created at start-up when missing.
-    private static string? CheckDataDir(string path) => CheckPath(path, "needs a folder name");
-
-    private static string? CheckPath(string path, string whenEmpty)
-    {
-        if (path.Trim().Length == 0)
-        {
-            return whenEmpty;
-        }
-        try
-        {
-            Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"cannot use '{path}': {e.Message}";
-        }
-        return null;
-    }
 
     private static string? CheckController(string name) =>
         LevelSceneReader.Controllers.ContainsKey(name)

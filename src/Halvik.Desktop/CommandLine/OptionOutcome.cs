@@ -1,9 +1,9 @@
 namespace Halvik.Desktop.CommandLine;
 
 /// <summary>The options after one option was applied, or what was wrong with its value.</summary>
-internal readonly record struct OptionOutcome(LaunchOptions? Options, string? Error)
+internal readonly record struct OptionOutcome<TOptions>(TOptions? Options, string? Error) where TOptions : class
 {
-    public static OptionOutcome Ok(LaunchOptions options) => new(options, null);
+    public static OptionOutcome<TOptions> Ok(TOptions options) => new(options, null);
 
-    public static OptionOutcome Fail(string error) => new(null, error);
+    public static OptionOutcome<TOptions> Fail(string error) => new(null, error);
 }

@@ -61,6 +61,13 @@ public sealed class SceneTextPatch
         return SceneJsonLocator.IndentAt(_original, place.NameStart >= 0 ? place.NameStart : place.Start);
     }
 
+    /// <summary>The indent of the members of the object at <paramref name="path"/>: its last member's, or two spaces in.</summary>
+    public string MemberIndent(string path)
+    {
+        var place = Place(path);
+        return place.LastChild is { } last ? IndentOf(last) : IndentOf(path) + "  ";
+    }
+
     /// <summary>The original text with every change applied.</summary>
     public byte[] Apply()
     {

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Halvik.Scenes;
+using Halvik.Scenes.Json;
+
+namespace Halvik.Desktop.Designer;
+
+/// <summary>
+/// Writes one island's plant list into a level file, replacing only the text of that list (or adding it when the
+/// island has none), so comments, layout, order and the other islands stay byte for byte as they were. The file
+/// is re-read with the game's own checks before it is replaced, and replaced atomically.
+/// </summary>
+internal static class IslandPlantsWriter
+{
+    /// <exception cref="SceneFileException">The file cannot be read, is wrong already, has no such island, or the
+    /// changed file would not pass; the file is then left as it was.</exception>
+    public static void Write(string path, int island, IReadOnlyList<PlantData> plants)
+    {
+        var bytes = Read(path);
+        var data = LevelSceneReader.Read(bytes, path);
+        if (island < 0 || island >= data.Islands.Count)
+        {
+            var count = data.Islands.Count == 1 ? "1 island" : $"{data.Islands.Count} islands";
+            throw new SceneFileException(new SceneFileError(path, "$.islands", 0,
+                $"has no island {island}; the file has {count}, counted from 0"));
+        }
+        SceneTextPatch patch;
+        try
+        {
+            patch = new SceneTextPatch(bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new SceneFileException(new SceneFileError(path, "$", 0, "not valid JSON: " + e.Message));
+        }
+        var islandPath = $"$.islands[{island}]";
+        var plantsPath = islandPath + ".plants";
+        if (patch.Has(plantsPath))
+        {
+            patch.Replace(plantsPath, PlantListText.Format(plants, patch.IndentOf(plantsPath)));
+        }
+        else
+        {
+            patch.AddMember(islandPath, "plants", PlantListText.Format(plants, patch.MemberIndent(islandPath)));
+        }
+        SceneFileWriter.Write(path, patch.Apply(), changed => LevelSceneReader.Read(changed, path));
+    }
+
+    private static byte[] Read(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var problem = e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : "cannot be read: " + e.Message;
+            throw new SceneFileException(new SceneFileError(path, "$", 0, problem));
+        }
+    }
+}
