@@ -1,4 +1,5 @@
 using Halvik.Desktop.CommandLine;
+using Halvik.Desktop.Designer;
 using Halvik.Desktop.Hosting;
 using Halvik.Scenes;
 
@@ -17,6 +18,10 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == DesignCommandLine.Word)
+        {
+            return DesignCommandRunner.Run(args[1..], Console.Out, Console.Error);
+        }
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } options)
         {

@@ -1,0 +1,144 @@
+using Halvik.Core;
+using Halvik.Desktop.CommandLine;
+using Halvik.Desktop.Hosting;
+using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
+using Halvik.Scenes;
+
+namespace Halvik.Desktop.Designer;
+
+/// <summary>
+/// Runs one <c>design</c> command without the window and returns the exit status. Commands that change the level
+/// file change the project's own file (the one in the current folder) unless <c>--scene</c> names another; commands
+/// that change the save read the level the game plays.
+/// </summary>
+internal static class DesignCommandRunner
+{
+    /// <param name="args">The arguments after the word <c>design</c>.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = DesignCommandLine.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine(parsed.Error);
+            return Program.UsageError;
+        }
+        if (options.ShowHelp)
+        {
+            output.Write(DesignCommandLine.HelpText());
+            return 0;
+        }
+        try
+        {
+            return options.Command switch
+            {
+                DesignCommand.Clear => Clear(options, output),
+                DesignCommand.AddMoney => OnSave(options, output, error, AddMoney),
+                DesignCommand.ResetSave => OnSave(options, output, error, ResetSave),
+                _ => throw new InvalidOperationException($"No runner for {options.Command}."),
+            };
+        }
+        catch (SceneFileException e)
+        {
+            error.WriteLine(e.Message);
+            return Program.SceneError;
+        }
+        catch (DesignCommandException e)
+        {
+            error.WriteLine($"{CommandLineParser.ProgramName} {DesignCommandLine.Word}: {e.Message}");
+            return e.ExitCode;
+        }
+    }
+
+    private static int Clear(DesignOptions options, TextWriter output)
+    {
+        var path = ProjectScenePath(options);
+        var session = DesignSession.Open(path, new MemoryPreferenceStore(), new MemoryDamagedValueArchive(), new MemoryLog());
+        var island = session.Design.Island(options.Island!.Value);
+        var removed = island.Level.Plants.Count;
+        island.Clear();
+        island.SaveToLevelFile();
+        output.WriteLine($"Island {island.Index} \"{island.Name}\": removed {removed} plants; {path} written.");
+        return 0;
+    }
+
+    private static int AddMoney(DesignOptions options, DesignSession session, TextWriter output)
+    {
+        var wallets = session.Level.Wallets;
+        if (options.Currency is { } currency)
+        {
+            wallets.DebugTransaction = new Transaction(session.Level.Currencies.Of(currency), options.Amount!.Value);
+        }
+        if (wallets.DebugTransaction is not { } transaction)
+        {
+            throw new DesignCommandException(
+                "add-money needs --currency and --amount: the level file names no amount to add", Program.UsageError);
+        }
+        wallets.AddDebug();
+        wallets.Save();
+        output.WriteLine($"Added {transaction.Cost} {transaction.Money.Key.SaveName.ToLowerInvariant()}: the wallet holds {wallets.GetValue(transaction.Money)}.");
+        return 0;
+    }
+
+    private static int ResetSave(DesignOptions options, DesignSession session, TextWriter output)
+    {
+        var store = session.Scene.Preferences;
+        var data = session.Data;
+        var currencies = data.Wallets.Select(w => session.Level.Currencies.Of(w.Currency).Key.SaveName);
+        var deleted = 0;
+        foreach (var expected in SaveKeyTable.For(data.Islands.Count, currencies))
+        {
+            if (store.HasKey(expected.Key))
+            {
+                store.DeleteKey(expected.Key);
+                deleted++;
+            }
+        }
+        output.WriteLine($"Deleted the saved game ({deleted} values); the next start begins on the first island.");
+        return 0;
+    }
+
+    /// <summary>Opens the save, builds the level the game plays on it, runs the command, and writes the save.</summary>
+    private static int OnSave(DesignOptions options, TextWriter output, TextWriter error,
+        Func<DesignOptions, DesignSession, TextWriter, int> command)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            throw new DesignCommandException($"cannot use the data folder: {e.Message}", Program.RunError);
+        }
+        var log = new TextLog(output);
+        var store = FilePreferenceStore.Open(folder, log);
+        var session = DesignSession.Open(options.ScenePath ?? LevelLoader.DefaultScenePath, store, new DamagedValueFile(folder), log);
+        var status = command(options, session, output);
+        if (!store.Flush())
+        {
+            error.WriteLine($"{CommandLineParser.ProgramName} {DesignCommandLine.Word}: the save in {folder} could not be written.");
+            return Program.RunError;
+        }
+        output.WriteLine($"Save: {store.FilePath}");
+        return status;
+    }
+
+    /// <summary>The level file a command changes: the one named, or the project's own in the current folder.</summary>
+    private static string ProjectScenePath(DesignOptions options)
+    {
+        if (options.ScenePath is { } named)
+        {
+            return named;
+        }
+        var path = Path.GetFullPath(LevelScene.DefaultPath);
+        if (!File.Exists(path))
+        {
+            throw new DesignCommandException(
+                $"there is no level file at {path}; run from the project's folder or name the file with --scene FILE",
+                Program.UsageError);
+        }
+        return path;
+    }
+}

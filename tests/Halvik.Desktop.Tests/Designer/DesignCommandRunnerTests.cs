@@ -1,0 +1,86 @@
+using Halvik.Desktop.Designer;
+using Halvik.Desktop.Tests.Support;
+
+namespace Halvik.Desktop.Tests.Designer;
+
+public sealed class DesignCommandRunnerTests : IDisposable
+{
+    private readonly FixtureLevel _level = new();
+
+    private string DataDir => Path.Combine(_level.Folder, "save");
+
+    public void Dispose() => _level.Dispose();
+
+    private (int Status, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var status = DesignCommandRunner.Run(args, output, error);
+        return (status, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Clear_empties_the_islands_plant_list_in_the_level_file_and_nothing_else()
+    {
+        var (status, output, error) = Run("clear", "--island", "1", "--scene", _level.Path);
+
+        Assert.Equal(0, status);
+        Assert.Equal("", error);
+        Assert.Contains("Island 1 \"Two\": removed 1 plants", output);
+        var before = "[\n            {\"kind\": \"bush\", \"position\": [2, 2], \"fruit\": {\"currency\": \"grape\"}},\n        ]";
+        Assert.Equal(FixtureLevel.Text, _level.Read().Replace("\"plants\": [],", "\"plants\": " + before + ","));
+    }
+
+    [Fact]
+    public void Money_added_is_kept_in_the_save_until_the_save_is_reset()
+    {
+        string[] add = ["add-money", "--currency", "grape", "--amount", "25", "--scene", _level.Path, "--data-dir", DataDir];
+
+        Assert.Equal(0, Run(add).Status);
+        var second = Run(add);
+        Assert.Equal(0, second.Status);
+        Assert.Contains("Add\n", second.Output);
+        Assert.Contains("Added 25 grape: the wallet holds 50.", second.Output);
+
+        var reset = Run("reset-save", "--scene", _level.Path, "--data-dir", DataDir);
+        Assert.Equal(0, reset.Status);
+        Assert.Contains("Deleted the saved game", reset.Output);
+        Assert.Contains("the wallet holds 25.", Run(add).Output);
+    }
+
+    [Theory]
+    [InlineData(new[] { "clear", "--island", "3", "--scene", "{level}" }, 2, "there is no island 3: the level file has 3 islands, counted from 0")]
+    [InlineData(new[] { "add-money", "--scene", "{level}", "--data-dir", "{save}" }, 2, "add-money needs --currency and --amount")]
+    [InlineData(new[] { "clear", "--scene", "{level}" }, 2, "clear needs --island N")]
+    public void A_command_that_cannot_run_as_asked_says_why_and_changes_nothing(string[] args, int expected, string message)
+    {
+        var (status, _, error) = Run([.. args.Select(a => a.Replace("{level}", _level.Path).Replace("{save}", DataDir))]);
+
+        Assert.Equal(expected, status);
+        Assert.Contains(message, error);
+        Assert.Equal(FixtureLevel.Text, _level.Read());
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_reported_with_its_place_and_exit_status_three()
+    {
+        File.WriteAllText(_level.Path, FixtureLevel.Text.Replace("\"radius\": 10, \"seed\": 3", "\"radius\": 1, \"seed\": 3"));
+
+        var (status, _, error) = Run("clear", "--island", "1", "--scene", _level.Path);
+
+        Assert.Equal(3, status);
+        Assert.Contains("$.islands[1].ground.radius: must be at least 4, found 1", error);
+    }
+
+    [Fact]
+    public void The_game_runs_design_commands_and_says_how_to_use_them()
+    {
+        var help = DesktopProcess.RunGame(["design", "--help"]);
+        var wrong = DesktopProcess.RunGame(["design", "water"]);
+
+        Assert.True(help.ExitCode == 0, help.ToString());
+        Assert.Contains("generate --island N", help.Output);
+        Assert.Equal(2, wrong.ExitCode);
+        Assert.Contains("unknown command 'water'", wrong.Error);
+    }
+}
