@@ -1,5 +1,6 @@
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Designer;
+using Halvik.Desktop.Designer.Panel;
 using Halvik.Desktop.Hosting;
 using Halvik.Scenes;
 
@@ -51,6 +52,7 @@ internal static class Program
             try
             {
                 (scene, level) = LevelLoader.Load(options, data.Log, data.Store);
+                DesignerTools.AddTo(scene, level, options);
             }
             catch (SceneFileException e)
             {

@@ -126,19 +126,8 @@ internal static class DesignCommandRunner
     }
 
     /// <summary>The level file a command changes: the one named, or the project's own in the current folder.</summary>
-    private static string ProjectScenePath(DesignOptions options)
-    {
-        if (options.ScenePath is { } named)
-        {
-            return named;
-        }
-        var path = Path.GetFullPath(LevelScene.DefaultPath);
-        if (!File.Exists(path))
-        {
-            throw new DesignCommandException(
-                $"there is no level file at {path}; run from the project's folder or name the file with --scene FILE",
-                Program.UsageError);
-        }
-        return path;
-    }
+    private static string ProjectScenePath(DesignOptions options) =>
+        LevelFilePaths.ForWriting(options.ScenePath) ?? throw new DesignCommandException(
+            $"there is no level file at {Path.GetFullPath(LevelScene.DefaultPath)}; run from the project's folder or name the file with --scene FILE",
+            Program.UsageError);
 }

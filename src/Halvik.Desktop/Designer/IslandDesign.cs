@@ -13,9 +13,10 @@ namespace Halvik.Desktop.Designer;
 internal sealed class IslandDesign
 {
     private readonly Dictionary<Plant, PlantData> _sources = [];
-    private readonly string _path;
+    private readonly string? _path;
 
-    public IslandDesign(int index, BuiltIsland built, IslandData data, string path)
+    /// <param name="path">The level file to write back into, or null when there is none to write.</param>
+    public IslandDesign(int index, BuiltIsland built, IslandData data, string? path)
     {
         Index = index;
         Built = built;
@@ -42,11 +43,18 @@ internal sealed class IslandDesign
 
     public GrassGenerator Generator { get; }
 
+    /// <summary>Whether the generator has plants to pick from.</summary>
+    public bool CanGenerate => Generator.Generables.Length > 0;
+
+    public void Generate() => Generator.Generate();
+
     public void Clear() => Generator.Clear();
 
     /// <summary>Writes the island's plants as they stand into the level file, in list order.</summary>
     /// <exception cref="SceneFileException">The file was not written; it is as it was.</exception>
-    public void SaveToLevelFile() => IslandPlantsWriter.Write(_path, Index, PlantList());
+    public void SaveToLevelFile() => IslandPlantsWriter.Write(
+        _path ?? throw new InvalidOperationException("there is no level file of the project to save to; start the game from the project's folder or with --scene FILE"),
+        Index, PlantList());
 
     /// <summary>The island's plants as level data: what each was built from, where it stands now.</summary>
     public IReadOnlyList<PlantData> PlantList()

@@ -14,7 +14,8 @@ internal sealed class LevelDesign
     private readonly Scene _scene;
     private readonly List<IslandDesign> _islands = [];
 
-    public LevelDesign(Scene scene, BuiltLevel level, LevelSceneData data, string path)
+    /// <param name="path">The level file to write back into, or null when there is none to write.</param>
+    public LevelDesign(Scene scene, BuiltLevel level, LevelSceneData data, string? path)
     {
         _scene = scene;
         ScenePath = path;
@@ -24,7 +25,7 @@ internal sealed class LevelDesign
         }
     }
 
-    public string ScenePath { get; }
+    public string? ScenePath { get; }
 
     public IReadOnlyList<IslandDesign> Islands => _islands;
 

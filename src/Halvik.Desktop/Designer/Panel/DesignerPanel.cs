@@ -1,0 +1,236 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Input;
+using Halvik.Platform.Rendering;
+using Halvik.Platform.UI;
+using Halvik.Scenes;
+
+namespace Halvik.Desktop.Designer.Panel;
+
+/// <summary>
+/// The designer's tools inside the running game, drawn with the game's own UI: F1 shows and hides the panel (it
+/// starts hidden), Tab and Shift+Tab move between its entries, Enter or Space runs the one in focus (Shift+Enter
+/// steps a value back), and the pointer works too. It stands at the window's right edge and scales with it.
+/// </summary>
+internal sealed class DesignerPanel : Component, IFrameUpdate
+{
+    public const Key ToggleKey = Key.F1;
+    public const string Title = "Designer (F1)";
+    public const string Hint = "Tab moves, Enter runs, Shift+Enter steps back";
+
+    private const float Width = 380f;
+    private const float Margin = 16f;
+    private const float Padding = 10f;
+    private const float RowHeight = 26f;
+    private const float RowGap = 3f;
+    private const float FontSize = 17f;
+    private const float StatusFontSize = 14f;
+    private const float RefreshSeconds = 0.25f;
+
+    private static readonly Color Background = new(24, 34, 48, 225);
+    private static readonly Color EntryColor = new(214, 226, 236);
+    private static readonly Color FocusColor = new(255, 205, 70);
+    private static readonly Color HeadingColor = new(150, 210, 255);
+    private static readonly Color TextColor = new(20, 28, 38);
+
+    private readonly IReadOnlyList<PanelEntry> _entries;
+    private Node? _root;
+    private UiLabel? _status;
+    private int _focus = -1;
+    private float _refreshIn;
+
+    private DesignerPanel(IReadOnlyList<PanelEntry> entries) => _entries = entries;
+
+    public bool IsShown => Root.ActiveSelf;
+
+    /// <summary>What the last command said.</summary>
+    public string Status => _status?.Text ?? "";
+
+    /// <summary>The entry in focus, or null.</summary>
+    public PanelEntry? Focused => _focus >= 0 ? _entries[_focus] : null;
+
+    public IReadOnlyList<PanelEntry> Entries => _entries;
+
+    private Node Root => _root ?? throw new InvalidOperationException("The designer panel is not built.");
+
+    public static DesignerPanel AddTo(Scene scene, IReadOnlyList<PanelEntry> entries)
+    {
+        using var build = scene.BeginBuild();
+        var panel = scene.CreateNode("Designer").AddComponent(new DesignerPanel(entries));
+        panel.BuildUi(scene.Ui.CreateRoot("Designer Panel"));
+        return panel;
+    }
+
+    public void Show(bool shown)
+    {
+        Root.SetActive(shown);
+        if (shown)
+        {
+            if (_focus < 0)
+            {
+                MoveFocus(1);
+            }
+            Refresh();
+        }
+    }
+
+    /// <summary>Runs an entry as Enter would (or as Shift+Enter, <paramref name="back"/>), and shows what it said.</summary>
+    public void Activate(PanelEntry entry, bool back = false)
+    {
+        var index = IndexOf(entry);
+        if (entry.IsHeading || !entry.IsAvailable())
+        {
+            return;
+        }
+        _focus = index;
+        var run = back && entry.RunBack is { } runBack ? runBack : entry.Run!;
+        string status;
+        try
+        {
+            status = run();
+        }
+        catch (Exception e) when (e is InvalidOperationException or SceneFileException or ArgumentException)
+        {
+            status = "Failed: " + e.Message;
+            Scene.Log.Warning("Designer: " + status);
+        }
+        SetStatus(status);
+        Refresh();
+    }
+
+    public void OnFrame()
+    {
+        var input = Scene.Input;
+        if (input.WasKeyPressed(ToggleKey))
+        {
+            Show(!IsShown);
+        }
+        if (!IsShown)
+        {
+            return;
+        }
+        var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+        if (input.WasKeyPressed(Key.Tab))
+        {
+            MoveFocus(shift ? -1 : 1);
+        }
+        if ((input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)) && Focused is { } focused)
+        {
+            Activate(focused, back: shift);
+        }
+        _refreshIn -= Scene.Time.UnscaledDeltaTime;
+        if (_refreshIn <= 0f)
+        {
+            Refresh();
+        }
+    }
+
+    /// <summary>Brings every entry's text, availability and focus up to date; focus leaves an entry that cannot run.</summary>
+    public void Refresh()
+    {
+        _refreshIn = RefreshSeconds;
+        if (_focus >= 0 && !_entries[_focus].IsAvailable())
+        {
+            _focus = -1;
+            MoveFocus(1);
+            return;
+        }
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            entry.Label!.Text = entry.Text();
+            if (entry.Button is { } button)
+            {
+                button.Interactable = entry.IsAvailable();
+                button.Color = i == _focus ? FocusColor : EntryColor;
+            }
+        }
+    }
+
+    private void MoveFocus(int step)
+    {
+        var count = _entries.Count;
+        var at = _focus < 0 ? (step > 0 ? -1 : 0) : _focus;
+        for (var tried = 0; tried < count; tried++)
+        {
+            at = ((at + step) % count + count) % count;
+            if (!_entries[at].IsHeading && _entries[at].IsAvailable())
+            {
+                _focus = at;
+                break;
+            }
+        }
+        Refresh();
+    }
+
+    private void SetStatus(string status)
+    {
+        _status!.Text = status;
+        Scene.Log.Info("Designer: " + status);
+    }
+
+    private int IndexOf(PanelEntry entry)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            if (_entries[i] == entry)
+            {
+                return i;
+            }
+        }
+        throw new ArgumentException("The entry is not on this panel.", nameof(entry));
+    }
+
+    private void BuildUi(Node root)
+    {
+        _root = root;
+        var rows = _entries.Count + 2;
+        var height = 2f * Padding + rows * (RowHeight + RowGap);
+        var anchor = new Vector2(1f, 0f);
+        var panel = root.CreateChild("Panel");
+        panel.AddComponent(new UiImage
+        {
+            Rect = UiRect.At(anchor, new Vector2(-Margin, Margin), new Vector2(Width, height)),
+            Color = Background,
+        });
+        var y = Padding;
+        AddLabel(panel, Title, y, HeadingColor, TextAlignment.Center);
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            y += RowHeight + RowGap;
+            var entry = _entries[i];
+            if (entry.IsHeading)
+            {
+                entry.Label = AddLabel(panel, "", y, HeadingColor, TextAlignment.Left);
+                continue;
+            }
+            var node = panel.CreateChild("Entry " + i);
+            var button = node.AddComponent(new UiButton { Rect = Row(y), Color = EntryColor });
+            button.Clicked += () => Activate(entry);
+            entry.Button = button;
+            entry.Label = node.CreateChild("Text").AddComponent(new UiLabel
+            {
+                Rect = UiRect.Fill with { Position = new Vector2(10f, 0f) },
+                FontSize = FontSize,
+                Color = TextColor,
+            });
+        }
+        y += RowHeight + RowGap;
+        _status = AddLabel(panel, Hint, y, new Color(230, 236, 240), TextAlignment.Left);
+        _status.FontSize = StatusFontSize;
+        root.SetActive(false);
+    }
+
+    private static UiLabel AddLabel(Node panel, string text, float y, Color color, TextAlignment alignment) =>
+        panel.CreateChild("Label").AddComponent(new UiLabel
+        {
+            Rect = Row(y),
+            Text = text,
+            FontSize = FontSize,
+            Color = color,
+            Alignment = alignment,
+        });
+
+    private static UiRect Row(float y) =>
+        UiRect.At(Vector2.Zero, new Vector2(Padding, y), new Vector2(Width - 2f * Padding, RowHeight));
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Halvik.Desktop.CommandLine;
+using Halvik.Desktop.Designer.Panel;
+using Halvik.Platform;
+using Halvik.Platform.Input;
+using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
+using Halvik.Scenes;
+
+namespace Halvik.Desktop.Tests.Designer;
+
+public sealed class DesignerPanelTests : IDisposable
+{
+    private readonly FixtureLevel _file = new();
+    private readonly MemoryLog _log = new();
+    private readonly Scene _scene;
+    private readonly BuiltLevel _level;
+    private readonly DesignerPanel _panel;
+
+    public DesignerPanelTests()
+    {
+        _scene = new Scene { Log = _log };
+        _level = LevelScene.Open(_scene, _file.Path, new MemoryDamagedValueArchive());
+        _panel = DesignerTools.AddTo(_scene, _level, new LaunchOptions { ScenePath = _file.Path });
+        Frame();
+    }
+
+    public void Dispose() => _file.Dispose();
+
+    private int PlantCount(int island) => _level.Islands[island].Container.Children.Count(c => c.GetComponent<Plant>() is not null);
+
+    private void Frame() => _scene.Step(1f / 60f);
+
+    private void Press(Key key, Key? held = null)
+    {
+        if (held is { } modifier)
+        {
+            _scene.Input.SetKey(modifier, true);
+        }
+        _scene.Input.SetKey(key, true);
+        Frame();
+        _scene.Input.SetKey(key, false);
+        if (held is { } released)
+        {
+            _scene.Input.SetKey(released, false);
+        }
+        Frame();
+    }
+
+    private void Click(PanelEntry entry)
+    {
+        _scene.Input.SetPointerPosition(entry.Button!.ScreenRect.Center);
+        _scene.Input.SetButton(PointerButton.Primary, true);
+        Frame();
+        _scene.Input.SetButton(PointerButton.Primary, false);
+        Frame();
+    }
+
+    private PanelEntry Entry(string text) => _panel.Entries.Single(e => e.Text().StartsWith(text, StringComparison.Ordinal));
+
+    private void FocusOn(string text)
+    {
+        for (var i = 0; i < _panel.Entries.Count && _panel.Focused?.Text().StartsWith(text, StringComparison.Ordinal) != true; i++)
+        {
+            Press(Key.Tab);
+        }
+        Assert.StartsWith(text, _panel.Focused!.Text());
+    }
+
+    [Fact]
+    public void The_panel_is_hidden_until_F1_and_takes_no_keys_while_hidden()
+    {
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.False(_panel.IsShown);
+        Assert.Null(_panel.Focused);
+        Assert.Equal(1, PlantCount(0));
+
+        Press(DesignerPanel.ToggleKey);
+        Assert.True(_panel.IsShown);
+        Assert.Equal("Clear plants", _panel.Focused!.Text());
+
+        Press(DesignerPanel.ToggleKey);
+        Assert.False(_panel.IsShown);
+    }
+
+    [Fact]
+    public void Tab_and_shift_tab_walk_the_entries_that_can_run_and_wrap_around()
+    {
+        Press(DesignerPanel.ToggleKey);
+        var seen = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            seen.Add(_panel.Focused!.Text());
+            Press(Key.Tab);
+        }
+
+        Assert.Equal(
+            ["Clear plants", "Grow stage", "New plants: seedlings", "Save plants to level file", "Reset growing",
+             "Grow key (G): off", "Query gizmos: off", "Clear plants", "Grow stage", "New plants: seedlings",
+             "Save plants to level file", "Reset growing"],
+            seen);
+        Assert.Equal("Grow key (G): off", _panel.Focused!.Text());
+        Press(Key.Tab, held: Key.LeftShift);
+        Assert.Equal("Reset growing", _panel.Focused!.Text());
+    }
+
+    [Fact]
+    public void Enter_runs_the_entry_in_focus_and_the_status_line_and_the_log_say_what_it_did()
+    {
+        Press(DesignerPanel.ToggleKey);
+        FocusOn("Clear plants");
+
+        Press(Key.Enter);
+
+        Assert.Equal(0, PlantCount(0));
+        Assert.Equal("Cleared One", _panel.Status);
+        Assert.Contains("Designer: Cleared One", _log.Lines);
+        Assert.StartsWith("Island 0: One, 0 plants", _panel.Entries[0].Label!.Text);
+    }
+
+    [Fact]
+    public void A_click_runs_the_entry_under_the_pointer_and_gizmos_then_show_the_queries()
+    {
+        Press(DesignerPanel.ToggleKey);
+        Assert.Empty(_scene.Rendering.Debug.Spheres);
+
+        Click(Entry("Query gizmos"));
+
+        Assert.Equal("Query gizmos: on", Entry("Query gizmos").Label!.Text);
+        Assert.NotEmpty(_scene.Rendering.Debug.Spheres);
+        Assert.Equal(3, _scene.Rendering.Debug.Boxes.Count);
+    }
+
+    [Fact]
+    public void The_grow_key_does_nothing_until_the_panel_switches_it_on()
+    {
+        var plant = _level.Islands[0].Plants[0];
+        _scene.Input.SetKey(Key.G, true);
+        Frame();
+        Assert.Equal(0f, plant.GrowingProgress);
+        _scene.Input.SetKey(Key.G, false);
+        Frame();
+
+        _panel.Show(true);
+        _panel.Activate(Entry("Grow key"));
+        _scene.Input.SetKey(Key.G, true);
+        Frame();
+
+        Assert.Equal("Hold G to water the plants around the avatar", _panel.Status);
+        Assert.True(plant.GrowingProgress > 0f);
+    }
+
+    [Fact]
+    public void The_nearest_plant_can_drop_its_fruit_and_go_back_to_a_seedling()
+    {
+        _level.Player.Node.Position = _level.Islands[1].Root.Position + new Vector3(1.5f, 1.5f, 1.5f);
+        var bush = (Bush)_level.Islands[1].Plants[0];
+        bush.Init(0.5f);
+        _panel.Show(true);
+
+        _panel.Activate(Entry("Drop fruit"));
+        Assert.Empty(bush.Collectables);
+        Assert.Equal("Bush dropped 3 fruit", _panel.Status);
+        Assert.False(Entry("Drop fruit").Button!.Interactable);
+
+        _panel.Activate(Entry("Reset growing"));
+        Assert.Equal(0f, bush.GrowingProgress);
+    }
+
+    [Fact]
+    public void Saving_writes_the_islands_plants_into_the_level_file_and_a_failure_shows_without_harm()
+    {
+        _panel.Show(true);
+        _panel.Activate(Entry("Clear plants"));
+
+        _panel.Activate(Entry("Save plants to level file"));
+
+        Assert.Equal("Saved One's plants to islands.json", _panel.Status);
+        Assert.Empty(LevelSceneReader.Load(_file.Path).Islands[0].Plants);
+        var broken = _file.Read().Replace("\"followSmooth\": 0.1", "\"followSmooth\": 7");
+        File.WriteAllText(_file.Path, broken);
+
+        _panel.Activate(Entry("Save plants to level file"));
+
+        Assert.StartsWith("Failed: Level file error: ", _panel.Status);
+        Assert.Contains("followSmooth", _panel.Status);
+        Assert.Equal(broken, _file.Read());
+    }
+}
