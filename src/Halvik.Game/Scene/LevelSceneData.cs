@@ -9,6 +9,7 @@ public sealed record LevelSceneData(
     LightData Light,
     WaterData Water,
     AvatarData Avatar,
+    PlantKindsData PlantKinds,
     IReadOnlyList<IslandData> Islands,
     IReadOnlyList<WalletData> Wallets,
     CountersData Counters,

@@ -56,10 +56,11 @@ public static partial class LevelSceneReader
         var light = o.Object("light", ReadLight, optional: true);
         var water = o.Object("water", ReadWater, optional: true);
         var avatar = o.Object("avatar", ReadAvatar);
+        var plantKinds = o.Object("plantKinds", ReadPlantKinds, optional: true);
         var islands = o.List("islands", ReadIsland, minCount: 1);
         var wallets = ReadWallets(o);
         var counters = o.Object("counters", ReadCounters, optional: true);
         var developer = o.Object("developer", ReadDeveloper, optional: true);
-        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, islands, wallets, counters, developer);
+        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, plantKinds, islands, wallets, counters, developer);
     }
 }

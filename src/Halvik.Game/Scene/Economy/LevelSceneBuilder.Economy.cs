@@ -12,7 +12,10 @@ public static partial class LevelSceneBuilder
     private static readonly Vector2 CounterSize = new(168f, 60f);
     private static readonly Color CounterPanel = new(20, 40, 66, 180);
 
-    /// <summary>The wallet holder with its wallets in file order, each shown on a counter in the chosen corner.</summary>
+    /// <summary>
+    /// The wallet holder with its wallets in file order, each shown on a counter in the chosen corner, and the
+    /// developer's amount for the designer tools' "add money".
+    /// </summary>
     private static void BuildWallets(LevelBuildContext context)
     {
         var wallets = context.Data.Wallets;
@@ -27,6 +30,10 @@ public static partial class LevelSceneBuilder
         }
         var holder = context.Scene.CreateNode("Wallets").AddComponent(new ValueCounter());
         holder.WalletTypes = types;
+        if (context.Data.Developer.AddMoney is { } debug)
+        {
+            holder.DebugTransaction = new Transaction(context.Models.Currencies.Of(debug.Currency), debug.Amount);
+        }
         context.Wallets = holder;
     }
 

@@ -4,7 +4,9 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// A built island: its root node, the point where the avatar starts on it, the node holding its plants and loose
-/// fruit, its plants in saving order, and all its fruit (hanging and loose).
+/// fruit, its plants in saving order, all its fruit (hanging and loose), its plant generator if it has one, and
+/// the level data every plant was built from (plants the generator places later are added), which is what the
+/// design tools write back into the level file.
 /// </summary>
 public sealed record BuiltIsland(
     string Name,
@@ -12,4 +14,6 @@ public sealed record BuiltIsland(
     Node SpawnPoint,
     Node Container,
     IReadOnlyList<Plant> Plants,
-    IReadOnlyList<Collectable> Fruit);
+    IReadOnlyList<Collectable> Fruit,
+    GrassGenerator? Generator,
+    IReadOnlyDictionary<Plant, PlantData> PlantSources);

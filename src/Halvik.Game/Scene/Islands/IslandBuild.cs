@@ -4,7 +4,8 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// An island while it is being built: its data, its root, its generated ground, the node that holds its plants
-/// and loose fruit, and the plants (in saving order) and fruit built on it so far.
+/// and loose fruit, the plants (in saving order) and fruit built on it so far, and the data each plant was built
+/// from (generated plants too).
 /// </summary>
 internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape, Node container)
 {
@@ -19,4 +20,6 @@ internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape,
     public List<Plant> Plants { get; } = new(data.Plants.Count);
 
     public List<Collectable> Fruit { get; } = [];
+
+    public Dictionary<Plant, PlantData> Sources { get; } = [];
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Halvik.Scenes;
 
-/// <summary>One island: where it stands, its ground, where the avatar starts on it, what stands and grows on it and the fruit lying about.</summary>
+/// <summary>
+/// One island: where it stands, its ground, where the avatar starts on it, what stands and grows on it, the fruit
+/// lying about, and the settings of its plant generator if it has one.
+/// </summary>
 public sealed record IslandData(
     string Name,
     Vector3 Position,
@@ -10,4 +13,5 @@ public sealed record IslandData(
     GroundData Ground,
     IReadOnlyList<ObstacleData> Obstacles,
     IReadOnlyList<PlantData> Plants,
-    IReadOnlyList<LooseFruitData> Fruit);
+    IReadOnlyList<LooseFruitData> Fruit,
+    GeneratorData? Generator = null);

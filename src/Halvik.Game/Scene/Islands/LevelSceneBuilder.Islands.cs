@@ -51,7 +51,8 @@ public static partial class LevelSceneBuilder
 
         var spawn = root.CreateChild("Spawn Point");
         spawn.LocalPosition = data.Spawn;
-        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit);
+        var generator = BuildGenerator(context, island);
+        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit, generator, island.Sources);
     }
 
     /// <summary>An unseen ring of walls along the top's edge, so the avatar stays on the island instead of driving into the sea.</summary>

@@ -18,13 +18,25 @@ public static partial class LevelSceneBuilder
             var ground = island.Shape.TopHeight(data.Position.X, data.Position.Y);
             node.LocalPosition = new Vector3(data.Position.X, ground, data.Position.Y);
             node.LocalRotation = Angles.FromEulerDegrees(0, data.Rotation, 0);
-            node.LocalScale = new Vector3(data.Scale);
-            var model = node.CreateChild("Grown");
-            model.LocalScale = Vector3.Zero;
-            island.Plants.Add(data.Kind == PlantKind.Grass ? BuildGrass(context, node, model) : BuildBush(context, island, node, model, data));
-            var reach = data.Kind switch { PlantKind.Grass => 0.35f, PlantKind.Bush => 0.6f, _ => 0.8f } * data.Scale;
-            node.AddComponent(new SphereCollider { Radius = reach, Center = new Vector3(0, reach, 0), IsTrigger = true, Layer = PlantLayer });
+            island.Plants.Add(BuildPlantOn(context, island, node, data));
         }
+    }
+
+    /// <summary>
+    /// A plant of the data's kind, size, fruit and growth step on the node, wherever the node stands; also what a
+    /// plant generator's template builds. The island remembers what the plant was built from.
+    /// </summary>
+    private static Plant BuildPlantOn(LevelBuildContext context, IslandBuild island, Node node, PlantData data)
+    {
+        node.LocalScale = new Vector3(data.Scale);
+        var model = node.CreateChild("Grown");
+        model.LocalScale = Vector3.Zero;
+        Plant plant = data.Kind == PlantKind.Grass ? BuildGrass(context, node, model) : BuildBush(context, island, node, model, data);
+        plant.Increase = data.Increase ?? context.Data.PlantKinds.Of(data.Kind).Increase;
+        var reach = data.Kind switch { PlantKind.Grass => 0.35f, PlantKind.Bush => 0.6f, _ => 0.8f } * data.Scale;
+        node.AddComponent(new SphereCollider { Radius = reach, Center = new Vector3(0, reach, 0), IsTrigger = true, Layer = PlantLayer });
+        island.Sources[plant] = data;
+        return plant;
     }
 
     private static Grass BuildGrass(LevelBuildContext context, Node node, Node model)
@@ -62,13 +74,16 @@ public static partial class LevelSceneBuilder
         return node.AddComponent(bush);
     }
 
-    /// <summary>The developer's grow key, watering the plants around the avatar while it is held.</summary>
+    /// <summary>
+    /// The developer's grow key, watering the plants around the avatar while it is held. It starts off: players
+    /// never get it, and the designer tools switch it on.
+    /// </summary>
     private static void BuildDeveloperGrower(LevelBuildContext context)
     {
         var data = context.Data.Developer;
         var node = context.Player.Node.CreateChild("Developer Grower");
         var mask = context.Layers.MaskOf("Plant");
         var area = node.AddComponent(new SphereOverlap { Radius = data.GrowRadius, LayerMask = mask });
-        node.AddComponent(new DeveloperGrower { Key = data.GrowKey, Overlap = area });
+        node.AddComponent(new DeveloperGrower { Key = data.GrowKey, Overlap = area, Enabled = false });
     }
 }

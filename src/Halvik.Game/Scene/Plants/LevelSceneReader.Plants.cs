@@ -6,6 +6,9 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneReader
 {
+    /// <summary>A watering call adds more than nothing and at most full growth.</summary>
+    private static readonly NumberRule IncreaseRule = new(0f, 1f, MinExclusive: true);
+
     private static readonly Dictionary<string, PlantKind> PlantNames = new()
     {
         ["grass"] = PlantKind.Grass,
@@ -15,9 +18,14 @@ public static partial class LevelSceneReader
 
     private static PlantData ReadPlant(SceneObject o, GroundData ground)
     {
-        var kind = o.Choice("kind", "plant kind", PlantNames);
         var position = ReadGroundPoint(o, ground, "the plant");
-        var rotation = o.Float("rotation", 0f);
+        return ReadPlantBody(o, position, o.Float("rotation", 0f));
+    }
+
+    /// <summary>What a plant is, whether it stands in the file or is placed by a generator.</summary>
+    private static PlantData ReadPlantBody(SceneObject o, Vector2 position, float rotation)
+    {
+        var kind = o.Choice("kind", "plant kind", PlantNames);
         var scale = o.Float("scale", 1f, NumberRule.Between(0.2f, 5f));
         HangingFruitData? fruit = null;
         if (o.Has("fruit"))
@@ -29,8 +37,16 @@ public static partial class LevelSceneReader
                 fruit = null;
             }
         }
-        return new PlantData(kind, position, rotation, scale, fruit);
+        float? increase = o.Has("increase") ? o.Float("increase", Plant.DefaultIncrease, IncreaseRule) : null;
+        return new PlantData(kind, position, rotation, scale, fruit, increase);
     }
+
+    private static PlantKindsData ReadPlantKinds(SceneObject o) => new(
+        o.Object("grass", ReadPlantKind, optional: true),
+        o.Object("bush", ReadPlantKind, optional: true),
+        o.Object("tree", ReadPlantKind, optional: true));
+
+    private static PlantKindData ReadPlantKind(SceneObject o) => new(o.Float("increase", Plant.DefaultIncrease, IncreaseRule));
 
     private static Vector2 ReadGroundPoint(SceneObject o, GroundData ground, string what)
     {
@@ -44,5 +60,10 @@ public static partial class LevelSceneReader
 
     private static DeveloperData ReadDeveloper(SceneObject o) => new(
         o.Choice("growKey", "key", KeyNames, Key.G),
-        o.Float("growRadius", 4f, NumberRule.Between(0.5f, 50f)));
+        o.Float("growRadius", 4f, NumberRule.Between(0.5f, 50f)),
+        o.Has("addMoney") ? o.Object("addMoney", ReadDeveloperMoney) : null);
+
+    private static DeveloperMoneyData ReadDeveloperMoney(SceneObject o) => new(
+        o.Choice("currency", "currency", CurrencyNames),
+        o.Int("amount", rule: NumberRule.AtLeast(1)));
 }
