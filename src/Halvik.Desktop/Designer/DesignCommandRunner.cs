@@ -32,10 +32,12 @@ internal static class DesignCommandRunner
         {
             return options.Command switch
             {
+                DesignCommand.Generate => Generate(options, output),
                 DesignCommand.Clear => Clear(options, output),
+                DesignCommand.GrowStage => OnSave(options, output, error, GrowStage),
                 DesignCommand.AddMoney => OnSave(options, output, error, AddMoney),
                 DesignCommand.ResetSave => OnSave(options, output, error, ResetSave),
-                _ => throw new InvalidOperationException($"No runner for {options.Command}."),
+                _ => throw new ArgumentOutOfRangeException(nameof(args), options.Command, "Unknown design command."),
             };
         }
         catch (SceneFileException e)
@@ -50,15 +52,53 @@ internal static class DesignCommandRunner
         }
     }
 
+    /// <summary>The seed a generation uses unless the command line names another.</summary>
+    public const int DefaultSeed = 1;
+
+    private static int Generate(DesignOptions options, TextWriter output)
+    {
+        var path = ProjectScenePath(options);
+        var seed = options.Seed ?? DefaultSeed;
+        var island = OpenLevelFile(path, seed).Design.Island(options.Island!.Value);
+        if (!island.CanGenerate)
+        {
+            throw new DesignCommandException(
+                $"island {island.Index} \"{island.Name}\" has no \"generator\" settings in the level file; see assets/scenes/README.md",
+                Program.UsageError);
+        }
+        try
+        {
+            island.Generate();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new DesignCommandException($"the generation on island {island.Index} failed: {e.Message}", Program.RunError);
+        }
+        island.SaveToLevelFile();
+        output.WriteLine($"Island {island.Index} \"{island.Name}\": generated {island.Level.Plants.Count} plants (seed {seed}); {path} written.");
+        return 0;
+    }
+
     private static int Clear(DesignOptions options, TextWriter output)
     {
         var path = ProjectScenePath(options);
-        var session = DesignSession.Open(path, new MemoryPreferenceStore(), new MemoryDamagedValueArchive(), new MemoryLog());
-        var island = session.Design.Island(options.Island!.Value);
+        var island = OpenLevelFile(path, DefaultSeed).Design.Island(options.Island!.Value);
         var removed = island.Level.Plants.Count;
         island.Clear();
         island.SaveToLevelFile();
         output.WriteLine($"Island {island.Index} \"{island.Name}\": removed {removed} plants; {path} written.");
+        return 0;
+    }
+
+    private static int GrowStage(DesignOptions options, DesignSession session, TextWriter output)
+    {
+        var island = session.Design.Island(options.Island!.Value);
+        var store = session.Scene.Preferences;
+        island.LoadGrowth(store);
+        island.Generator.ChangeGrowStage();
+        island.SaveGrowth(store);
+        var grown = island.Level.Plants.Count(p => p.IsGrowed);
+        output.WriteLine($"Island {island.Index} \"{island.Name}\": {grown} of {island.Level.Plants.Count} plants saved as grown.");
         return 0;
     }
 
@@ -98,6 +138,10 @@ internal static class DesignCommandRunner
         return 0;
     }
 
+    /// <summary>A level built to change its file: on a store of its own, so no save is read or touched.</summary>
+    private static DesignSession OpenLevelFile(string path, int seed) =>
+        DesignSession.Open(path, new MemoryPreferenceStore(), new MemoryDamagedValueArchive(), new MemoryLog(), seed);
+
     /// <summary>Opens the save, builds the level the game plays on it, runs the command, and writes the save.</summary>
     private static int OnSave(DesignOptions options, TextWriter output, TextWriter error,
         Func<DesignOptions, DesignSession, TextWriter, int> command)
@@ -105,7 +149,7 @@ internal static class DesignCommandRunner
         string folder;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            folder = DataFolder.Resolve(options.DataDir, System.Environment.GetEnvironmentVariable);
             Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)

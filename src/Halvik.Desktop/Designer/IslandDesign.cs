@@ -1,36 +1,28 @@
 using System.Numerics;
+using Halvik.Core;
 using Halvik.Platform;
-using Halvik.Platform.Rendering;
+using Halvik.Platform.Preferences;
 using Halvik.Scenes;
 
 namespace Halvik.Desktop.Designer;
 
 /// <summary>
 /// The design-time commands of one island: generate, clear and set the grow stage through its plant generator,
-/// and write its plant list back into the level file. It remembers what every plant was built from, so a plant
-/// the designer has watered since is still written as it stands in the level file.
+/// write its plant list back into the level file, and read or write its plants' saved growth. An island without
+/// generator settings gets a generator that can clear and set the stage but has nothing to place.
 /// </summary>
 internal sealed class IslandDesign
 {
-    private readonly Dictionary<Plant, PlantData> _sources = [];
     private readonly string? _path;
 
     /// <param name="path">The level file to write back into, or null when there is none to write.</param>
-    public IslandDesign(int index, BuiltIsland built, IslandData data, string? path)
+    public IslandDesign(int index, BuiltIsland built, string? path)
     {
         Index = index;
         Built = built;
         _path = path;
-        var ground = built.Root.FindChild("Grass")?.GetComponent<MeshRenderer>()
-            ?? throw new InvalidOperationException($"The island '{built.Name}' has no ground.");
-        Level = built.Root.AddComponent(new IslandLevel { IslandRenderer = ground, Container = built.Container });
-        Level.Plants.AddRange(built.Plants);
-        for (var i = 0; i < built.Plants.Count; i++)
-        {
-            _sources[built.Plants[i]] = data.Plants[i];
-        }
-        var generator = built.Root.CreateChild("Plant Generator");
-        Generator = generator.AddComponent(new GrassGenerator { Level = Level });
+        Generator = built.Generator
+            ?? built.Root.CreateChild("Plant Generator").AddComponent(new GrassGenerator { Level = built.Level });
     }
 
     public int Index { get; }
@@ -39,12 +31,12 @@ internal sealed class IslandDesign
 
     public BuiltIsland Built { get; }
 
-    public IslandLevel Level { get; }
+    public IslandLevel Level => Built.Level;
 
     public GrassGenerator Generator { get; }
 
-    /// <summary>Whether the generator has plants to pick from.</summary>
-    public bool CanGenerate => Generator.Generables.Length > 0;
+    /// <summary>Whether the level file gives the island a generator with plants to place.</summary>
+    public bool CanGenerate => Built.Generator is not null;
 
     public void Generate() => Generator.Generate();
 
@@ -63,7 +55,7 @@ internal sealed class IslandDesign
         var plants = new List<PlantData>(Level.Plants.Count);
         foreach (var plant in Level.Plants)
         {
-            var source = _sources.TryGetValue(plant, out var data)
+            var source = Built.PlantSources.TryGetValue(plant, out var data)
                 ? data
                 : throw new InvalidOperationException($"The plant '{plant.Node.Name}' on '{Name}' was not built from level data.");
             var position = plant.Node.Position - origin;
@@ -71,6 +63,26 @@ internal sealed class IslandDesign
         }
         return plants;
     }
+
+    /// <summary>Sets the plants to their saved growth, as the island does when its level is set up.</summary>
+    public void LoadGrowth(IPreferenceStore store)
+    {
+        var plants = Level.Plants;
+        DataProvider.LoadByKey(store, GrowthKey, out var stored, new int[plants.Count]);
+        for (var k = 0; k < plants.Count; k++)
+        {
+            plants[k].Init(k < stored.Length && stored[k] >= 1 ? 1f : 0f);
+        }
+    }
+
+    /// <summary>Saves each plant as grown (1) or not (0), as the island does when the game saves.</summary>
+    public void SaveGrowth(IPreferenceStore store)
+    {
+        var grown = Level.Plants.Select(p => (int)p.GrowingProgress).ToArray();
+        DataProvider.SaveByKey(store, GrowthKey, ref grown);
+    }
+
+    private Data.Key GrowthKey => new(SaveKeyTable.LevelKey(Index));
 
     /// <summary>The turn about the vertical in [0, 360), a hair below 360 counting as 0.</summary>
     private static float Yaw(Quaternion rotation)

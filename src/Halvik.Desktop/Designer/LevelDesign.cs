@@ -15,13 +15,13 @@ internal sealed class LevelDesign
     private readonly List<IslandDesign> _islands = [];
 
     /// <param name="path">The level file to write back into, or null when there is none to write.</param>
-    public LevelDesign(Scene scene, BuiltLevel level, LevelSceneData data, string? path)
+    public LevelDesign(Scene scene, BuiltLevel level, string? path)
     {
         _scene = scene;
         ScenePath = path;
         for (var i = 0; i < level.Islands.Count; i++)
         {
-            _islands.Add(new IslandDesign(i, level.Islands[i], data.Islands[i], path));
+            _islands.Add(new IslandDesign(i, level.Islands[i], path));
         }
     }
 

@@ -95,8 +95,11 @@ public sealed class PlantedIslandTests : IDisposable
     }
 
     [Fact]
-    public void Holding_the_developer_key_grows_the_plants_around_the_avatar_only()
+    public void Holding_the_developer_key_grows_the_plants_around_the_avatar_only_once_it_is_switched_on()
     {
+        var grower = _scene.FindComponent<DeveloperGrower>(includeInactive: true)!;
+        Assert.False(grower.Enabled);
+        grower.Enabled = true;
         var bush = Island.Plants.OfType<Bush>().First();
         _level.Player.Node.Position = bush.Node.Position + new Vector3(0f, 0.2f, -1f);
         Frames(1);

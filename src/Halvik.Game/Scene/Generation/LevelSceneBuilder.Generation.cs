@@ -26,6 +26,7 @@ public static partial class LevelSceneBuilder
         }
         return node.AddComponent(new GrassGenerator
         {
+            Level = island.Level,
             IsGrowed = data.Grown,
             Generables = generables,
             Offset = data.Step,

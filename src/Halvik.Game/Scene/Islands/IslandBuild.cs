@@ -3,11 +3,11 @@ using Halvik.Platform;
 namespace Halvik.Scenes;
 
 /// <summary>
-/// An island while it is being built: its data, its root, its generated ground, the node that holds its plants
-/// and loose fruit, the plants (in saving order) and fruit built on it so far, and the data each plant was built
-/// from (generated plants too).
+/// An island while it is being built: its data, its root, its generated ground, its level (which holds the
+/// plants in saving order), the fruit built on it so far, and the data each plant was built from (generated
+/// plants too).
 /// </summary>
-internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape, Node container)
+internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape, IslandLevel level)
 {
     public IslandData Data { get; } = data;
 
@@ -15,9 +15,12 @@ internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape,
 
     public IslandShape Shape { get; } = shape;
 
-    public Node Container { get; } = container;
+    public IslandLevel Level { get; } = level;
 
-    public List<Plant> Plants { get; } = new(data.Plants.Count);
+    /// <summary>The node that holds the plants and the loose fruit.</summary>
+    public Node Container => Level.Container;
+
+    public List<Plant> Plants => Level.Plants;
 
     public List<Collectable> Fruit { get; } = [];
 

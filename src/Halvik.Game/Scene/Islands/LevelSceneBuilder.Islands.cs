@@ -31,7 +31,7 @@ public static partial class LevelSceneBuilder
         var grass = root.CreateChild("Grass");
         grass.AddComponent(new MeshCollider { Mesh = shape.BuildTop("Grass") });
         var (main, patches) = shape.BuildTopPatches("Grass", 0.35f);
-        grass.AddComponent(new MeshRenderer { Mesh = main, Color = Grass });
+        var ground = grass.AddComponent(new MeshRenderer { Mesh = main, Color = Grass });
         grass.CreateChild("Patches").AddComponent(new MeshRenderer { Mesh = patches, Color = GrassPatch });
         var shore = shape.BuildShore("Beach", context.Data.Water.Level - data.Position.Y);
         var beach = root.CreateChild("Beach");
@@ -45,14 +45,15 @@ public static partial class LevelSceneBuilder
             BuildObstacle(obstacles, obstacle);
         }
 
-        var island = new IslandBuild(data, root, shape, root.CreateChild("Plants"));
+        var spawn = root.CreateChild("Spawn Point");
+        spawn.LocalPosition = data.Spawn;
+        var level = root.AddComponent(new IslandLevel { IslandRenderer = ground, Container = root.CreateChild("Plants"), SpawnPoint = spawn });
+        var island = new IslandBuild(data, root, shape, level);
         BuildPlants(context, island);
         BuildLooseFruit(context, island);
 
-        var spawn = root.CreateChild("Spawn Point");
-        spawn.LocalPosition = data.Spawn;
         var generator = BuildGenerator(context, island);
-        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit, generator, island.Sources);
+        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit, level, generator, island.Sources);
     }
 
     /// <summary>An unseen ring of walls along the top's edge, so the avatar stays on the island instead of driving into the sea.</summary>
