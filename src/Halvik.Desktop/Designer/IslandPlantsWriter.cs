@@ -36,7 +36,9 @@ internal static class IslandPlantsWriter
         var plantsPath = islandPath + ".plants";
         if (patch.Has(plantsPath))
         {
-            patch.Replace(plantsPath, PlantListText.Format(plants, patch.IndentOf(plantsPath)));
+            // Plants keep the indent the list had, when its first plant stood on a line of its own.
+            var itemIndent = patch.Has(plantsPath + "[0]") ? patch.OwnLineIndent(plantsPath + "[0]") : null;
+            patch.Replace(plantsPath, PlantListText.Format(plants, patch.IndentOf(plantsPath), itemIndent));
         }
         else
         {

@@ -10,9 +10,11 @@ namespace Halvik.Desktop.Designer;
 /// </summary>
 internal static class PlantListText
 {
-    /// <param name="indent">The indent of the line holding the list's name; plants go two spaces further in.</param>
-    public static string Format(IReadOnlyList<PlantData> plants, string indent)
+    /// <param name="indent">The indent of the line holding the list's name, where the list closes.</param>
+    /// <param name="itemIndent">The indent of each plant's line; by default two spaces further in.</param>
+    public static string Format(IReadOnlyList<PlantData> plants, string indent, string? itemIndent = null)
     {
+        itemIndent ??= indent + "  ";
         if (plants.Count == 0)
         {
             return "[]";
@@ -20,7 +22,7 @@ internal static class PlantListText
         var text = new StringBuilder("[\n");
         for (var i = 0; i < plants.Count; i++)
         {
-            text.Append(indent).Append("  ").Append(Format(plants[i]));
+            text.Append(itemIndent).Append(Format(plants[i]));
             text.Append(i + 1 < plants.Count ? ",\n" : "\n");
         }
         return text.Append(indent).Append(']').ToString();

@@ -1,4 +1,11 @@
+using System.Numerics;
+using System.Text;
+using Halvik.Core;
 using Halvik.Desktop.Designer;
+using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
+using Halvik.Scenes;
+using Halvik.Scenes.Json;
 using Halvik.Desktop.Tests.Support;
 
 namespace Halvik.Desktop.Tests.Designer;
@@ -32,6 +39,55 @@ public sealed class DesignCommandRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Generate_changes_only_the_islands_plant_list_keeping_comments_and_layout_and_repeats_from_its_seed()
+    {
+        var (status, output, error) = Run("generate", "--island", "1", "--scene", _level.Path);
+
+        Assert.True(status == 0, error);
+        Assert.Contains("Island 1 \"Two\": generated 8 plants (seed 1)", output);
+        var text = _level.Read();
+        Assert.Equal(FixtureLevel.Text, Splice(text, Span(text), Span(FixtureLevel.Text).Text));
+        var plants = LevelSceneReader.Load(_level.Path).Islands[1].Plants;
+        Assert.Equal(8, plants.Count);
+        Assert.DoesNotContain(plants, p => p.Position == new Vector2(1f, 1f)); // under the rock
+        Assert.All(plants, p => Assert.Contains(p.Position.X, new[] { -3f, -1f, 1f }));
+        Assert.Contains(plants, p => p.Kind == PlantKind.Bush && p.Fruit == new HangingFruitData(CurrencyKind.Orange, 2));
+        Assert.Contains(plants, p => p.Kind == PlantKind.Grass);
+
+        Run("generate", "--island", "1", "--scene", _level.Path);
+        Assert.Equal(text, _level.Read());
+        Run("generate", "--island", "1", "--scene", _level.Path, "--seed", "5");
+        Assert.NotEqual(text, _level.Read());
+    }
+
+    [Fact]
+    public void Grow_stage_saves_the_islands_plants_at_its_generators_stage()
+    {
+        var (status, output, _) = Run("grow-stage", "--island", "1", "--scene", _level.Path, "--data-dir", DataDir);
+        var seedlings = Run("grow-stage", "--island", "0", "--scene", _level.Path, "--data-dir", DataDir);
+
+        Assert.Equal(0, status);
+        Assert.Contains("Island 1 \"Two\": 1 of 1 plants saved as grown.", output);
+        Assert.Contains("Island 0 \"One\": 0 of 1 plants saved as grown.", seedlings.Output);
+        var store = FilePreferenceStore.Open(DataDir, new MemoryLog());
+        DataProvider.LoadByKey<int[]>(store, new Data.Key("Level_1"), out var grown, []);
+        Assert.Equal([1], grown);
+    }
+
+    private static (int Start, int End, string Text) Span(string text)
+    {
+        var place = SceneJsonLocator.Locate(Encoding.UTF8.GetBytes(text))["$.islands[1].plants"];
+        var bytes = Encoding.UTF8.GetBytes(text);
+        return (place.Start, place.End, Encoding.UTF8.GetString(bytes[place.Start..place.End]));
+    }
+
+    private static string Splice(string text, (int Start, int End, string Text) span, string with)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        return Encoding.UTF8.GetString(bytes[..span.Start]) + with + Encoding.UTF8.GetString(bytes[span.End..]);
+    }
+
+    [Fact]
     public void Money_added_is_kept_in_the_save_until_the_save_is_reset()
     {
         string[] add = ["add-money", "--currency", "grape", "--amount", "25", "--scene", _level.Path, "--data-dir", DataDir];
@@ -52,6 +108,7 @@ public sealed class DesignCommandRunnerTests : IDisposable
     [InlineData(new[] { "clear", "--island", "3", "--scene", "{level}" }, 2, "there is no island 3: the level file has 3 islands, counted from 0")]
     [InlineData(new[] { "add-money", "--scene", "{level}", "--data-dir", "{save}" }, 2, "add-money needs --currency and --amount")]
     [InlineData(new[] { "clear", "--scene", "{level}" }, 2, "clear needs --island N")]
+    [InlineData(new[] { "generate", "--island", "0", "--scene", "{level}" }, 2, "island 0 \"One\" has no \"generator\" settings in the level file")]
     public void A_command_that_cannot_run_as_asked_says_why_and_changes_nothing(string[] args, int expected, string message)
     {
         var (status, _, error) = Run([.. args.Select(a => a.Replace("{level}", _level.Path).Replace("{save}", DataDir))]);

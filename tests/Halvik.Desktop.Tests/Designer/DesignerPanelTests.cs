@@ -169,6 +169,22 @@ public sealed class DesignerPanelTests : IDisposable
     }
 
     [Fact]
+    public void Generate_fills_the_island_below_the_avatar_at_its_stage_and_saving_writes_it_to_the_file()
+    {
+        _level.Player.Node.Position = _level.Islands[1].Root.Position + new Vector3(-2f, 1.5f, 4f);
+        _panel.Show(true);
+
+        _panel.Activate(Entry("Generate plants"));
+
+        var plants = _level.Islands[1].Level.Plants;
+        Assert.Equal("Generated 8 plants on Two", _panel.Status);
+        Assert.Equal(8, PlantCount(1));
+        Assert.All(plants, p => Assert.True(p.IsGrowed));
+        _panel.Activate(Entry("Save plants to level file"));
+        Assert.Equal(8, LevelSceneReader.Load(_file.Path).Islands[1].Plants.Count);
+    }
+
+    [Fact]
     public void Saving_writes_the_islands_plants_into_the_level_file_and_a_failure_shows_without_harm()
     {
         _panel.Show(true);

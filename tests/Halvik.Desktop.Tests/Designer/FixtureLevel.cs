@@ -18,11 +18,16 @@ internal sealed class FixtureLevel : IDisposable
                 "position": [40, 0, 0],
                 "spawn": [0, 1.2, 0],
                 "ground": { "radius": 10, "seed": 3 },
-                "obstacles": [ { "kind": "rock", "position": [3, 1.2, 0] } ],
+                "obstacles": [ { "kind": "rock", "position": [1, 1.2, 1] } ],
                 "plants": [
                     {"kind": "bush", "position": [2, 2], "fruit": {"currency": "grape"}},
                 ],
-                "fruit": [ ]
+                "fruit": [ ],
+                "generator": {   /* scatter */
+                    "area": [6, 6], "step": 2, "grown": true,
+                    "templates": [ {"chance": 0.5, "plant": {"kind": "grass"}},
+                                   {"chance": 1.01, "plant": {"kind": "bush", "fruit": {"currency": "orange", "count": 2}}} ]
+                }
             },
             { "name": "Three", "position": [80, 0, 0], "spawn": [0, 1.2, 0], "ground": { "radius": 10 } }
           ],

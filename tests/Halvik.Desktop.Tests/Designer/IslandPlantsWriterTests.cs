@@ -17,14 +17,14 @@ public sealed class IslandPlantsWriterTests : IDisposable
     public void Dispose() => _level.Dispose();
 
     [Theory]
-    // island, the list's text before, the indent of the line naming the list
-    [InlineData(0, "[ {\"kind\": \"grass\", \"position\": [1, 1]} ]", "      ")]
-    [InlineData(1, "[\n            {\"kind\": \"bush\", \"position\": [2, 2], \"fruit\": {\"currency\": \"grape\"}},\n        ]", "        ")]
-    public void Only_the_islands_plant_list_changes_and_reads_back_as_written(int island, string before, string indent)
+    // island, the list's text before, the indent of the line naming the list, the indent of its plants
+    [InlineData(0, "[ {\"kind\": \"grass\", \"position\": [1, 1]} ]", "      ", "        ")]
+    [InlineData(1, "[\n            {\"kind\": \"bush\", \"position\": [2, 2], \"fruit\": {\"currency\": \"grape\"}},\n        ]", "        ", "            ")]
+    public void Only_the_islands_plant_list_changes_and_reads_back_as_written(int island, string before, string indent, string itemIndent)
     {
         IslandPlantsWriter.Write(_level.Path, island, NewPlants);
 
-        var after = PlantListText.Format(NewPlants, indent);
+        var after = PlantListText.Format(NewPlants, indent, itemIndent);
         var text = _level.Read();
         Assert.Equal(FixtureLevel.Text, text.Replace(after, before));
         Assert.Equal(NewPlants, LevelSceneReader.Load(_level.Path).Islands[island].Plants);

@@ -61,6 +61,14 @@ public sealed class SceneTextPatch
         return SceneJsonLocator.IndentAt(_original, place.NameStart >= 0 ? place.NameStart : place.Start);
     }
 
+    /// <summary>The indent of the value at <paramref name="path"/> when it starts its own line, or null when something stands before it.</summary>
+    public string? OwnLineIndent(string path)
+    {
+        var place = Place(path);
+        var start = place.NameStart >= 0 ? place.NameStart : place.Start;
+        return StartsLine(start) ? SceneJsonLocator.IndentAt(_original, start) : null;
+    }
+
     /// <summary>The indent of the members of the object at <paramref name="path"/>: its last member's, or two spaces in.</summary>
     public string MemberIndent(string path)
     {
