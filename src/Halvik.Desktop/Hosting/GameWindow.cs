@@ -29,6 +29,7 @@ internal sealed class GameWindow
     private readonly FilePreferenceStore _store;
     private readonly PauseOverlay _pause = new();
     private readonly UiDrawList _ui = new();
+    private readonly List<KeyboardKey> _presses = [];
     private readonly StopRequest _stop;
     private int _appliedFrameRate = int.MinValue;
 
@@ -95,7 +96,7 @@ internal sealed class GameWindow
             }
             else
             {
-                DeviceInput.Feed(scene.Input);
+                DeviceInput.Feed(scene.Input, _presses);
                 scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
             }
             _store.Update(clock.Elapsed.TotalSeconds);
@@ -124,11 +125,13 @@ internal sealed class GameWindow
         return 0;
     }
 
-    // The queue of presses keeps a tap that is pressed and released between two frames.
+    // The queue of presses keeps a tap that is pressed and released between two frames; the scene gets them too.
     private void TogglePauseOnEscape()
     {
+        _presses.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            _presses.Add((KeyboardKey)key);
             if (key == (int)KeyboardKey.Escape)
             {
                 _pause.Toggle();

@@ -10,7 +10,9 @@ namespace Halvik.Desktop.Input;
 /// </summary>
 internal static class DeviceInput
 {
-    public static void Feed(InputState input)
+    /// <param name="presses">Keys pressed since the last frame, from the window's queue: a tap too short to be
+    /// down when the keys are read still counts as held for this frame.</param>
+    public static void Feed(InputState input, IReadOnlyList<KeyboardKey> presses)
     {
         var touching = Raylib.GetTouchPointCount() > 0;
         input.SetPointerPosition(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
@@ -25,6 +27,13 @@ internal static class DeviceInput
         {
             var (device, key) = keys[i];
             input.SetKey(key, Raylib.IsKeyDown(device));
+        }
+        for (var i = 0; i < presses.Count; i++)
+        {
+            if (KeyMap.Find(presses[i]) is { } tapped)
+            {
+                input.SetKey(tapped, true);
+            }
         }
         input.SetButton(PointerButton.Primary, touching || Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));

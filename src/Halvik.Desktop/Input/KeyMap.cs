@@ -8,6 +8,19 @@ internal static class KeyMap
 {
     public static IReadOnlyList<(KeyboardKey Device, Key Key)> Pairs { get; } = Build();
 
+    /// <summary>The engine key of a device key, or null when the engine has none for it.</summary>
+    public static Key? Find(KeyboardKey device)
+    {
+        for (var i = 0; i < Pairs.Count; i++)
+        {
+            if (Pairs[i].Device == device)
+            {
+                return Pairs[i].Key;
+            }
+        }
+        return null;
+    }
+
     private static (KeyboardKey, Key)[] Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Designer.Panel;
+using Halvik.Debug;
 using Halvik.Platform;
+using Halvik.Platform.Animation;
 using Halvik.Platform.Input;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
@@ -182,6 +184,44 @@ public sealed class DesignerPanelTests : IDisposable
         Assert.All(plants, p => Assert.True(p.IsGrowed));
         _panel.Activate(Entry("Save plants to level file"));
         Assert.Equal(8, LevelSceneReader.Load(_file.Path).Islands[1].Plants.Count);
+    }
+
+    [Fact]
+    public void The_frame_counter_and_the_animation_tester_work_the_debug_module()
+    {
+        var avatar = _scene.CreateNode("Walker");
+        var animator = avatar.AddComponent(new Animator()
+            .Declare("Speed", AnimatorParameterType.Float)
+            .Declare("IsMove", AnimatorParameterType.Bool)
+            .Declare("IsPickUp", AnimatorParameterType.Trigger)
+            .Declare("Wave", AnimatorParameterType.Trigger));
+        var debugger = DebugModule.Build(_scene, avatar.AddComponent(new AnimationController(animator)));
+        debugger.Init(_level.Config);
+        _panel.Show(true);
+
+        _panel.Activate(Entry("Frame counter"));
+        Assert.Equal("Frame counter: shown", Entry("Frame counter").Label!.Text);
+        Assert.True(debugger.FPSDebug.FPSCounter.Node.ActiveSelf);
+
+        _panel.Activate(Entry("Kind"));
+        Assert.Equal("Kind: TRIGGER", Entry("Kind").Label!.Text);
+        Assert.False(Entry("Value").Button!.Interactable);
+        for (var i = 0; i < 3; i++)
+        {
+            _panel.Activate(Entry("Parameter"));
+        }
+        Assert.Equal("Parameter: Wave", Entry("Parameter").Label!.Text);
+        _panel.Activate(Entry("Set parameter"));
+        Assert.True(animator.IsTriggerSet("Wave"));
+
+        _panel.Activate(Entry("Kind"));
+        _panel.Activate(Entry("Parameter"));
+        _panel.Activate(Entry("Value"));
+        _panel.Activate(Entry("Value"));
+        _panel.Activate(Entry("Lower the value"));
+        _panel.Activate(Entry("Set parameter"));
+        Assert.Equal("Set Speed (FLOAT) to 0.1", _panel.Status);
+        Assert.Equal(0.1f, animator.GetFloat("Speed"), 4);
     }
 
     [Fact]

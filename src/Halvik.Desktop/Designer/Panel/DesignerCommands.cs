@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvik.Debug;
 using Halvik.Platform;
 using Halvik.Scenes;
 
@@ -6,7 +7,8 @@ namespace Halvik.Desktop.Designer.Panel;
 
 /// <summary>
 /// The entries of the designer panel and what they do on the running scene: the plant tools of the island the
-/// avatar stands on, the nearest plant's commands, adding money, trying a feedback, the grow key and the gizmos.
+/// avatar stands on, the nearest plant's commands, adding money, trying a feedback, the frame counter, the grow
+/// key, the gizmos and the animation tester.
 /// </summary>
 internal sealed class DesignerCommands
 {
@@ -29,13 +31,17 @@ internal sealed class DesignerCommands
 
     private Plant? NearestPlant => _design.NearestPlant(_level.Player.Node.Position);
 
+    private FPS? FrameRate => _scene.FindComponent<Debugger>(includeInactive: true)?.FPSDebug;
+
     private DeveloperGrower? Grower => _scene.FindComponent<DeveloperGrower>(includeInactive: true);
 
-    public IReadOnlyList<PanelEntry> Entries() =>
+    public IReadOnlyList<PanelEntry> Entries() => [.. PlantAndGameEntries(), .. new AnimationTesterEntries(_scene).Entries()];
+
+    private IEnumerable<PanelEntry> PlantAndGameEntries() =>
     [
         PanelEntry.Heading(() => Island is { } island
             ? $"Island {island.Index}: {island.Name}, {Count(island.Level.Plants.Count, "plant")}"
-            : "Island: none below the avatar"),
+            : "Island: none below"),
         PanelEntry.Command("Generate plants", () => OnIsland(island =>
         {
             island.Generate();
@@ -64,8 +70,8 @@ internal sealed class DesignerCommands
 
         PanelEntry.Heading(() => NearestPlant is { } plant
             ? string.Create(CultureInfo.InvariantCulture,
-                $"Nearest plant: {plant.Node.Name} {System.Numerics.Vector3.Distance(plant.Node.Position, _level.Player.Node.Position):0.0} m, grown {plant.GrowingProgress:0%}")
-            : "Nearest plant: none"),
+                $"Nearest: {plant.Node.Name} {System.Numerics.Vector3.Distance(plant.Node.Position, _level.Player.Node.Position):0.0} m, {plant.GrowingProgress:0%} grown")
+            : "Nearest: no plant"),
         PanelEntry.Command("Reset growing", () =>
         {
             var plant = NearestPlant!;
@@ -83,7 +89,7 @@ internal sealed class DesignerCommands
         PanelEntry.Heading("Game"),
         PanelEntry.Command(() => _level.Wallets.DebugTransaction is { } t
             ? $"Add money: {t.Cost} {t.Money.Key.SaveName.ToLowerInvariant()}"
-            : "Add money: no amount in the level file", () =>
+            : "Add money: none set", () =>
         {
             var transaction = _level.Wallets.DebugTransaction!;
             _level.Wallets.AddDebug();
@@ -104,6 +110,19 @@ internal sealed class DesignerCommands
             feedback.Debug();
             return $"Played {FeedbackName()}";
         }, () => ChosenFeedback() is not null),
+        PanelEntry.Command(() => FrameRate is { } fps ? $"Frame counter: {(fps.ShowFPSCounter ? "shown" : "hidden")}" : "Frame counter: none", () =>
+        {
+            var fps = FrameRate!;
+            if (fps.ShowFPSCounter)
+            {
+                fps.HideCounter();
+            }
+            else
+            {
+                fps.ShowCounter();
+            }
+            return $"Frame counter {(fps.ShowFPSCounter ? "shown" : "hidden")}";
+        }, () => FrameRate is not null),
         PanelEntry.Command(() => Grower is { } grower ? $"Grow key ({grower.Key}): {OnOff(grower.Enabled)}" : "Grow key: none", () =>
         {
             var grower = Grower!;

@@ -18,12 +18,15 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     public const string Title = "Designer (F1)";
     public const string Hint = "Tab moves, Enter runs, Shift+Enter steps back";
 
-    private const float Width = 380f;
+    // Two columns leave the avatar in the middle of the window in view.
+    private const float ColumnWidth = 280f;
+    private const float ReferenceHeight = 720f;
     private const float Margin = 16f;
     private const float Padding = 10f;
     private const float RowHeight = 26f;
     private const float RowGap = 3f;
-    private const float FontSize = 17f;
+    private const float RowStep = RowHeight + RowGap;
+    private const float FontSize = 16f;
     private const float StatusFontSize = 14f;
     private const float RefreshSeconds = 0.25f;
 
@@ -89,7 +92,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         {
             status = run();
         }
-        catch (Exception e) when (e is InvalidOperationException or SceneFileException or ArgumentException)
+        catch (Exception e) when (e is InvalidOperationException or InvalidCastException or SceneFileException or ArgumentException)
         {
             status = "Failed: " + e.Message;
             Scene.Log.Warning("Designer: " + status);
@@ -184,53 +187,105 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     private void BuildUi(Node root)
     {
         _root = root;
-        var rows = _entries.Count + 2;
-        var height = 2f * Padding + rows * (RowHeight + RowGap);
-        var anchor = new Vector2(1f, 0f);
+        var columns = Columns();
+        var rows = columns.Max(c => c.Count);
+        var width = columns.Count * ColumnWidth + Padding;
+        var height = 2f * Padding + (rows + 2) * RowStep - RowGap;
         var panel = root.CreateChild("Panel");
         panel.AddComponent(new UiImage
         {
-            Rect = UiRect.At(anchor, new Vector2(-Margin, Margin), new Vector2(Width, height)),
+            Rect = UiRect.At(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(width, height)),
             Color = Background,
         });
-        var y = Padding;
-        AddLabel(panel, Title, y, HeadingColor, TextAlignment.Center);
-        for (var i = 0; i < _entries.Count; i++)
+        AddLabel(panel, Title, Padding, Padding, width - 2f * Padding, HeadingColor, TextAlignment.Center);
+        for (var c = 0; c < columns.Count; c++)
         {
-            y += RowHeight + RowGap;
-            var entry = _entries[i];
-            if (entry.IsHeading)
+            var x = Padding + c * ColumnWidth;
+            for (var r = 0; r < columns[c].Count; r++)
             {
-                entry.Label = AddLabel(panel, "", y, HeadingColor, TextAlignment.Left);
-                continue;
+                AddEntry(panel, columns[c][r], x, Padding + (r + 1) * RowStep);
             }
-            var node = panel.CreateChild("Entry " + i);
-            var button = node.AddComponent(new UiButton { Rect = Row(y), Color = EntryColor });
-            button.Clicked += () => Activate(entry);
-            entry.Button = button;
-            entry.Label = node.CreateChild("Text").AddComponent(new UiLabel
-            {
-                Rect = UiRect.Fill with { Position = new Vector2(10f, 0f) },
-                FontSize = FontSize,
-                Color = TextColor,
-            });
         }
-        y += RowHeight + RowGap;
-        _status = AddLabel(panel, Hint, y, new Color(230, 236, 240), TextAlignment.Left);
+        _status = AddLabel(panel, Hint, Padding, Padding + (rows + 1) * RowStep, width - 2f * Padding,
+            new Color(230, 236, 240), TextAlignment.Left);
         _status.FontSize = StatusFontSize;
         root.SetActive(false);
     }
 
-    private static UiLabel AddLabel(Node panel, string text, float y, Color color, TextAlignment alignment) =>
+    /// <summary>
+    /// The entries in as few columns as fit the reference height, balanced, a heading never parted from the
+    /// entries under it.
+    /// </summary>
+    private List<List<PanelEntry>> Columns()
+    {
+        var groups = new List<List<PanelEntry>>();
+        foreach (var entry in _entries)
+        {
+            if (entry.IsHeading || groups.Count == 0)
+            {
+                groups.Add([]);
+            }
+            groups[^1].Add(entry);
+        }
+        var fit = (int)((ReferenceHeight - 2f * Margin - 2f * Padding) / RowStep) - 2;
+        var capacity = Math.Max(groups.Max(g => g.Count), Math.Min(fit, _entries.Count));
+        var columns = Pack(groups, capacity);
+        // Narrower capacities that still need no more columns even the columns out.
+        for (var narrower = capacity - 1; narrower >= groups.Max(g => g.Count); narrower--)
+        {
+            var packed = Pack(groups, narrower);
+            if (packed.Count > columns.Count)
+            {
+                break;
+            }
+            columns = packed;
+        }
+        return columns;
+    }
+
+    private static List<List<PanelEntry>> Pack(List<List<PanelEntry>> groups, int capacity)
+    {
+        var columns = new List<List<PanelEntry>> { new() };
+        foreach (var group in groups)
+        {
+            if (columns[^1].Count > 0 && columns[^1].Count + group.Count > capacity)
+            {
+                columns.Add([]);
+            }
+            columns[^1].AddRange(group);
+        }
+        return columns;
+    }
+
+    private void AddEntry(Node panel, PanelEntry entry, float x, float y)
+    {
+        if (entry.IsHeading)
+        {
+            entry.Label = AddLabel(panel, "", x, y, ColumnWidth - Padding, HeadingColor, TextAlignment.Left);
+            return;
+        }
+        var node = panel.CreateChild("Entry");
+        var button = node.AddComponent(new UiButton { Rect = Row(x, y, ColumnWidth - Padding), Color = EntryColor });
+        button.Clicked += () => Activate(entry);
+        entry.Button = button;
+        entry.Label = node.CreateChild("Text").AddComponent(new UiLabel
+        {
+            Rect = UiRect.Fill with { Position = new Vector2(8f, 0f) },
+            FontSize = FontSize,
+            Color = TextColor,
+        });
+    }
+
+    private static UiLabel AddLabel(Node panel, string text, float x, float y, float width, Color color, TextAlignment alignment) =>
         panel.CreateChild("Label").AddComponent(new UiLabel
         {
-            Rect = Row(y),
+            Rect = Row(x, y, width),
             Text = text,
             FontSize = FontSize,
             Color = color,
             Alignment = alignment,
         });
 
-    private static UiRect Row(float y) =>
-        UiRect.At(Vector2.Zero, new Vector2(Padding, y), new Vector2(Width - 2f * Padding, RowHeight));
+    private static UiRect Row(float x, float y, float width) =>
+        UiRect.At(Vector2.Zero, new Vector2(x, y), new Vector2(width, RowHeight));
 }
