@@ -1,29 +1,35 @@
+using Halvik.Debug;
 using Halvik.Platform;
 
 namespace Halvik.Scenes;
 
 /// <summary>
 /// Starts play on a built level until the game flow takes over this job: loads the wallets (filling their
-/// counters), applies the frame rate, instantiates the configured controller, sets up the camera and then the
+/// counters), sets up the debug module (which applies the frame rate), instantiates the configured controller, sets up the camera and then the
 /// avatar, and puts the avatar on the first island's spawn point. Remove it (and the builder's flow phase that adds it) once the start-up component exists.
 /// </summary>
 public sealed class InterimStartup : Component
 {
     private readonly BuiltLevel _level;
+    private readonly Debugger _debugger;
 
-    private InterimStartup(BuiltLevel level) => _level = level;
+    private InterimStartup(BuiltLevel level, Debugger debugger)
+    {
+        _level = level;
+        _debugger = debugger;
+    }
 
     /// <summary>The controller instantiated at start, once it has run.</summary>
     public IController? Controller { get; private set; }
 
-    internal static void AddTo(Scene scene, BuiltLevel level) =>
-        scene.CreateNode("Interim Startup").AddComponent(new InterimStartup(level));
+    internal static void AddTo(Scene scene, BuiltLevel level, Debugger debugger) =>
+        scene.CreateNode("Interim Startup").AddComponent(new InterimStartup(level, debugger));
 
     protected override void OnCreated()
     {
         _level.Wallets.Init();
         var config = _level.Config;
-        Scene.Time.TargetFrameRate = config.FrameRate;
+        _debugger.Init(config);
         var controller = Scene.Instantiate(config.Controller);
         Controller = controller;
         _level.Camera.Init(_level.Player);

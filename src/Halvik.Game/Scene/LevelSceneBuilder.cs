@@ -1,3 +1,4 @@
+using Halvik.Debug;
 using Halvik.Platform;
 
 namespace Halvik.Scenes;
@@ -41,6 +42,13 @@ public static partial class LevelSceneBuilder
     {
     }
 
-    /// <summary>The component that starts play once the build's callbacks run.</summary>
-    private static void BuildFlow(LevelBuildContext context) => InterimStartup.AddTo(context.Scene, context.Level);
+    /// <summary>
+    /// The debug module (with an animation tester when the avatar has animation parameters), then the component
+    /// that starts play once the build's callbacks run.
+    /// </summary>
+    private static void BuildFlow(LevelBuildContext context)
+    {
+        var debugger = DebugModule.Build(context.Scene, context.Player.Node.GetComponent<AnimationController>());
+        InterimStartup.AddTo(context.Scene, context.Level, debugger);
+    }
 }

@@ -99,12 +99,12 @@ public sealed class DesignerPanelTests : IDisposable
 
         Assert.Equal(
             ["Clear plants", "Grow stage", "New plants: seedlings", "Save plants to level file", "Reset growing",
-             "Grow key (G): off", "Query gizmos: off", "Clear plants", "Grow stage", "New plants: seedlings",
-             "Save plants to level file", "Reset growing"],
+             "Frame counter: hidden", "Grow key (G): off", "Query gizmos: off", "Clear plants", "Grow stage",
+             "New plants: seedlings", "Save plants to level file"],
             seen);
-        Assert.Equal("Grow key (G): off", _panel.Focused!.Text());
-        Press(Key.Tab, held: Key.LeftShift);
         Assert.Equal("Reset growing", _panel.Focused!.Text());
+        Press(Key.Tab, held: Key.LeftShift);
+        Assert.Equal("Save plants to level file", _panel.Focused!.Text());
     }
 
     [Fact]
@@ -187,40 +187,45 @@ public sealed class DesignerPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_frame_counter_and_the_animation_tester_work_the_debug_module()
+    public void The_frame_counter_shows_and_hides_and_a_vehicle_has_no_animation_to_test()
     {
-        var avatar = _scene.CreateNode("Walker");
-        var animator = avatar.AddComponent(new Animator()
-            .Declare("Speed", AnimatorParameterType.Float)
-            .Declare("IsMove", AnimatorParameterType.Bool)
-            .Declare("IsPickUp", AnimatorParameterType.Trigger)
-            .Declare("Wave", AnimatorParameterType.Trigger));
-        var debugger = DebugModule.Build(_scene, avatar.AddComponent(new AnimationController(animator)));
-        debugger.Init(_level.Config);
+        var debugger = _scene.FindComponent<Debugger>()!;
         _panel.Show(true);
 
         _panel.Activate(Entry("Frame counter"));
+
         Assert.Equal("Frame counter: shown", Entry("Frame counter").Label!.Text);
         Assert.True(debugger.FPSDebug.FPSCounter.Node.ActiveSelf);
+        Assert.Equal("Animation tester: none", Entry("Animation tester").Label!.Text);
+        Assert.False(Entry("Set parameter").Button!.Interactable);
+    }
 
-        _panel.Activate(Entry("Kind"));
-        Assert.Equal("Kind: TRIGGER", Entry("Kind").Label!.Text);
-        Assert.False(Entry("Value").Button!.Interactable);
-        for (var i = 0; i < 3; i++)
-        {
-            _panel.Activate(Entry("Parameter"));
-        }
-        Assert.Equal("Parameter: Wave", Entry("Parameter").Label!.Text);
-        _panel.Activate(Entry("Set parameter"));
-        Assert.True(animator.IsTriggerSet("Wave"));
+    [Fact]
+    public void The_animation_tester_sets_a_parameter_of_the_walking_avatar_by_kind_name_and_value()
+    {
+        using var file = new FixtureLevel(FixtureLevel.Text.Replace("\"kind\": \"vehicle\"", "\"kind\": \"humanoid\""));
+        var scene = new Scene();
+        var level = LevelScene.Open(scene, file.Path, new MemoryDamagedValueArchive());
+        var panel = DesignerTools.AddTo(scene, level, new LaunchOptions { ScenePath = file.Path });
+        var animator = level.Player.Node.GetComponent<Animator>()!;
+        PanelEntry Named(string text) => panel.Entries.Single(e => e.Text().StartsWith(text, StringComparison.Ordinal));
+        panel.Show(true);
 
-        _panel.Activate(Entry("Kind"));
-        _panel.Activate(Entry("Parameter"));
-        _panel.Activate(Entry("Value"));
-        _panel.Activate(Entry("Value"));
-        _panel.Activate(Entry("Lower the value"));
-        _panel.Activate(Entry("Set parameter"));
-        Assert.Equal("Set Speed (FLOAT) to 0.1", _panel.Status);
+        panel.Activate(Named("Kind"));
+        Assert.Equal("Kind: TRIGGER", Named("Kind").Label!.Text);
+        Assert.False(Named("Value").Button!.Interactable);
+        panel.Activate(Named("Parameter"), back: true);
+        Assert.Equal("Parameter: IsPickUp", Named("Parameter").Label!.Text);
+        panel.Activate(Named("Set parameter"));
+        Assert.True(animator.IsTriggerSet("IsPickUp"));
+
+        panel.Activate(Named("Kind"));
+        panel.Activate(Named("Parameter"));
+        panel.Activate(Named("Value"));
+        panel.Activate(Named("Value"));
+        panel.Activate(Named("Lower the value"));
+        panel.Activate(Named("Set parameter"));
+        Assert.Equal("Set Speed (FLOAT) to 0.1", panel.Status);
         Assert.Equal(0.1f, animator.GetFloat("Speed"), 4);
     }
 
