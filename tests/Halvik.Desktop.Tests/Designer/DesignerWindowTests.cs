@@ -9,7 +9,7 @@ public sealed class DesignerWindowTests
 {
     // The "Save plants to level file" entry at a window of 1280 × 720: the sixth row of the panel's first column.
     private const int SaveX = 839;
-    private const int SaveY = 213;
+    private const int SaveY = 289;
 
     [Fact]
     public void F1_opens_the_panel_Enter_clears_the_island_and_a_click_saves_it_into_the_level_file()
@@ -33,7 +33,7 @@ public sealed class DesignerWindowTests
         Assert.Empty(LevelSceneReader.Load(level.Path).Islands[0].Plants);
         Assert.Equal(FixtureLevel.Text, level.Read().Replace("\"plants\": [] },", "\"plants\": [ {\"kind\": \"grass\", \"position\": [1, 1]} ] },"));
         var image = PngImage.Load(shot);
-        Pixels.AssertShare(image, "panel", 720, 340, 200, 60, 0.9, static (r, g, b) => b > r + 15 && r < 70 && g < 80);
+        Pixels.AssertShare(image, "panel", 720, 416, 200, 60, 0.9, static (r, g, b) => b > r + 15 && r < 70 && g < 80);
         // The clicked entry has the focus.
         Pixels.AssertShare(image, "focused entry", 905, SaveY - 8, 55, 12, 0.9, static (r, g, b) => r > 220 && g > 170 && b < 120);
     }

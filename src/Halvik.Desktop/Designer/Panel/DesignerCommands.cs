@@ -93,7 +93,7 @@ internal sealed class DesignerCommands
         {
             var transaction = _level.Wallets.DebugTransaction!;
             _level.Wallets.AddDebug();
-            return $"Added {transaction.Cost}: the wallet holds {_level.Wallets.GetValue(transaction.Money)}";
+            return $"Added {transaction.Cost} {transaction.Money.Key.SaveName.ToLowerInvariant()}: the wallet holds {_level.Wallets.GetValue(transaction.Money)}";
         }, () => _level.Wallets.DebugTransaction is not null),
         PanelEntry.Command(() => $"Feedback: {FeedbackName()}", () =>
         {

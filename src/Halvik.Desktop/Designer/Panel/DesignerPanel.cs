@@ -10,7 +10,8 @@ namespace Halvik.Desktop.Designer.Panel;
 /// <summary>
 /// The designer's tools inside the running game, drawn with the game's own UI: F1 shows and hides the panel (it
 /// starts hidden), Tab and Shift+Tab move between its entries, Enter or Space runs the one in focus (Shift+Enter
-/// steps a value back), and the pointer works too. It stands at the window's right edge and scales with it.
+/// steps a value back), and the pointer works too. It stands at the window's right edge, below the frame counter,
+/// and scales with the window.
 /// </summary>
 internal sealed class DesignerPanel : Component, IFrameUpdate
 {
@@ -22,6 +23,9 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     private const float ColumnWidth = 280f;
     private const float ReferenceHeight = 720f;
     private const float Margin = 16f;
+
+    // Below the frame counter, which stands in the same corner.
+    private const float Top = 92f;
     private const float Padding = 10f;
     private const float RowHeight = 26f;
     private const float RowGap = 3f;
@@ -194,7 +198,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         var panel = root.CreateChild("Panel");
         panel.AddComponent(new UiImage
         {
-            Rect = UiRect.At(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(width, height)),
+            Rect = UiRect.At(new Vector2(1f, 0f), new Vector2(-Margin, Top), new Vector2(width, height)),
             Color = Background,
         });
         AddLabel(panel, Title, Padding, Padding, width - 2f * Padding, HeadingColor, TextAlignment.Center);
@@ -227,7 +231,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
             }
             groups[^1].Add(entry);
         }
-        var fit = (int)((ReferenceHeight - 2f * Margin - 2f * Padding) / RowStep) - 2;
+        var fit = (int)((ReferenceHeight - Top - Margin - 2f * Padding) / RowStep) - 2;
         var capacity = Math.Max(groups.Max(g => g.Count), Math.Min(fit, _entries.Count));
         var columns = Pack(groups, capacity);
         // Narrower capacities that still need no more columns even the columns out.
