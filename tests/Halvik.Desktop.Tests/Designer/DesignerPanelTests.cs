@@ -98,13 +98,13 @@ public sealed class DesignerPanelTests : IDisposable
         }
 
         Assert.Equal(
-            ["Clear plants", "Grow stage", "New plants: seedlings", "Save plants to level file", "Reset growing",
-             "Frame counter: hidden", "Grow key (G): off", "Query gizmos: off", "Clear plants", "Grow stage",
-             "New plants: seedlings", "Save plants to level file"],
+            ["Clear plants", "Grow stage", "New plants: seedlings", "Save plants to level file", "Plant order from container",
+             "Reset growing", "Frame counter: hidden", "Grow key (G): off", "Query gizmos: off", "Clear plants",
+             "Grow stage", "New plants: seedlings"],
             seen);
-        Assert.Equal("Reset growing", _panel.Focused!.Text());
-        Press(Key.Tab, held: Key.LeftShift);
         Assert.Equal("Save plants to level file", _panel.Focused!.Text());
+        Press(Key.Tab, held: Key.LeftShift);
+        Assert.Equal("New plants: seedlings", _panel.Focused!.Text());
     }
 
     [Fact]

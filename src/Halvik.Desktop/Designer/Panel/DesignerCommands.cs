@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvik.Debug;
+using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Scenes;
 
@@ -32,6 +33,8 @@ internal sealed class DesignerCommands
     private Plant? NearestPlant => _design.NearestPlant(_level.Player.Node.Position);
 
     private FPS? FrameRate => _scene.FindComponent<Debugger>(includeInactive: true)?.FPSDebug;
+
+    private TankStack? Tank => _scene.FindComponent<TankStack>(includeInactive: true);
 
     private DeveloperGrower? Grower => _scene.FindComponent<DeveloperGrower>(includeInactive: true);
 
@@ -66,6 +69,11 @@ internal sealed class DesignerCommands
         {
             island.SaveToLevelFile();
             return $"Saved {island.Name}'s plants to {Path.GetFileName(_design.ScenePath)}";
+        }), HasIsland),
+        PanelEntry.Command("Plant order from container", () => OnIsland(island =>
+        {
+            island.Level.UpdateContainer();
+            return $"{island.Name}: {Count(island.Level.Plants.Count, "plant")} in the container's order";
         }), HasIsland),
 
         PanelEntry.Heading(() => NearestPlant is { } plant
@@ -123,6 +131,12 @@ internal sealed class DesignerCommands
             }
             return $"Frame counter {(fps.ShowFPSCounter ? "shown" : "hidden")}";
         }, () => FrameRate is not null),
+        PanelEntry.Command("Refresh tank shape", () =>
+        {
+            var tank = Tank!;
+            tank.Refresh();
+            return $"Tank shaped for {tank.Occupacity:0%} used";
+        }, () => Tank is not null),
         PanelEntry.Command(() => Grower is { } grower ? $"Grow key ({grower.Key}): {OnOff(grower.Enabled)}" : "Grow key: none", () =>
         {
             var grower = Grower!;
