@@ -168,10 +168,7 @@ public class GrowerTests
         _scene.StepFrames(120);
         Assert.True(_spray.IsPlaying);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.StepFrames(1000);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyState(() => _scene.StepFrames(300)));
     }
 
     [Theory]

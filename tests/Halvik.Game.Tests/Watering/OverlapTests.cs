@@ -201,12 +201,13 @@ public class OverlapTests
         }
         Assert.Equal(1f, sphere.Radius);
         Query();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, Allocations.SteadyState(() =>
         {
-            Query();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                Query();
+            }
+        }));
         Assert.Same(first, found);
     }
 }
