@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Designer;
 using Halvik.Desktop.Designer.Panel;
@@ -59,6 +60,14 @@ internal static class Program
                 Console.Error.WriteLine(e.Message);
                 return SceneError;
             }
+            if (options.Headless)
+            {
+                var headless = CreateHost(scene, data, NoInput.Instance, stop);
+                var frameSeconds = options.FrameSeconds ?? HeadlessRun.DefaultFrameSeconds(scene.Time.TargetFrameRate);
+                var outcome = HeadlessRun.Run(headless, frameSeconds, options.Frames, data.Log);
+                LevelLoader.LogAvatar(data.Log, level);
+                return outcome;
+            }
             // The level file is checked first, so a designer can check one without a display.
             var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
             if (problem is not null)
@@ -70,9 +79,16 @@ internal static class Program
             {
                 return 0;
             }
-            var status = new GameWindow(options, data.Log, data.Store, stop).Run(_ => scene);
+            var window = new GameWindow(options, data.Log);
+            var status = window.Run(CreateHost(scene, data, window.Input, stop));
             LevelLoader.LogAvatar(data.Log, level);
             return status;
         }
+    }
+
+    private static GameHost CreateHost(Platform.Scene scene, GameData data, IInputSource input, StopRequest stop)
+    {
+        var clock = Stopwatch.StartNew();
+        return new GameHost(scene, data.Store, input, () => clock.Elapsed.TotalSeconds, stop);
     }
 }

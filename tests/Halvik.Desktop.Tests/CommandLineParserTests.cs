@@ -41,6 +41,11 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--scene", " " }, "--scene needs a file name")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "--frames", "3", "island" }, "unexpected argument 'island'")]
+    [InlineData(new[] { "--headless", "--frame-time", "0" }, "--frame-time needs a number of seconds above 0 and at most 0.25, not '0'")]
+    [InlineData(new[] { "--headless", "--frame-time", "1" }, "--frame-time needs a number of seconds above 0 and at most 0.25, not '1'")]
+    [InlineData(new[] { "--headless", "--frame-time=1/60" }, "not '1/60'")]
+    [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot needs the window, so it cannot be used with --headless")]
+    [InlineData(new[] { "--frame-time", "0.02" }, "--frame-time sets the frames of a headless run; use it with --headless")]
     public void A_wrong_command_line_is_refused_with_a_message_naming_what_is_wrong(string[] args, string message)
     {
         var result = CommandLineParser.Parse(args);
@@ -61,6 +66,19 @@ public sealed class CommandLineParserTests
         Assert.True(result.Succeeded, result.Error);
         Assert.Equal(scene is null ? null : Path.GetFullPath(scene), result.Options!.ScenePath);
         Assert.Equal(controller, result.Options.Controller);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, null)]
+    [InlineData(new[] { "--headless", "--frame-time", "0.02", "--frames", "10" }, 0.02f)]
+    [InlineData(new[] { "--frame-time=0.25", "--headless" }, 0.25f)]
+    public void A_headless_run_can_have_its_own_frame_time(string[] args, float? frameSeconds)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.True(result.Options!.Headless);
+        Assert.Equal(frameSeconds, result.Options.FrameSeconds);
     }
 
     [Fact]

@@ -41,6 +41,16 @@ internal sealed class CommandLineOption<TOptions> where TOptions : class
             return error is null ? OptionOutcome<TOptions>.Ok(set(options, text)) : OptionOutcome<TOptions>.Fail(error);
         });
 
+    /// <summary>A number of seconds above zero and at most <paramref name="maximum"/>, with a decimal point.</summary>
+    public static CommandLineOption<TOptions> Seconds(string name, string valueName, string help, float maximum,
+        Func<TOptions, float, TOptions> set) =>
+        new(name, valueName, help, (options, value) =>
+            float.TryParse(value, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+                && seconds > 0f && seconds <= maximum
+                ? OptionOutcome<TOptions>.Ok(set(options, seconds))
+                : OptionOutcome<TOptions>.Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"needs a number of seconds above 0 and at most {maximum}, not '{value}'")));
+
     public static CommandLineOption<TOptions> Integer(string name, string valueName, string help, int minimum,
         Func<TOptions, int, TOptions> set) =>
         new(name, valueName, help, (options, value) =>

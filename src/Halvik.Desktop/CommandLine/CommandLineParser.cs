@@ -23,6 +23,10 @@ internal static class CommandLineParser
             CheckController, static (o, name) => o with { Controller = LevelSceneReader.Controllers[name] }),
         CommandLineOption<LaunchOptions>.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
             PathChecks.DataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
+        CommandLineOption<LaunchOptions>.Flag("--headless", "play without a window or a display, as fast as the machine allows",
+            static o => o with { Headless = true }),
+        CommandLineOption<LaunchOptions>.Seconds("--frame-time", "SECONDS", "step each headless frame by SECONDS (default: one frame at the level's rate)",
+            Hosting.GameHost.MaxFrameSeconds, static (o, seconds) => o with { FrameSeconds = seconds }),
         CommandLineOption<LaunchOptions>.Flag("--help", "show this help and quit",
             static o => o with { ShowHelp = true }),
     ];
@@ -30,7 +34,12 @@ internal static class CommandLineParser
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var outcome = OptionReader.Read(args, Options, new LaunchOptions());
-        return outcome.Options is { } options ? new ParseResult(options, null) : Fail(outcome.Error!);
+        if (outcome.Options is not { } options)
+        {
+            return Fail(outcome.Error!);
+        }
+        var conflict = Conflict(options);
+        return conflict is null ? new ParseResult(options, null) : Fail(conflict);
     }
 
     public static string HelpText()
@@ -45,6 +54,24 @@ internal static class CommandLineParser
         text.AppendLine();
         text.AppendLine($"Design-time commands for level designers: {ProgramName} design --help");
         return text.ToString();
+    }
+
+    /// <summary>Options that make sense alone but not together.</summary>
+    private static string? Conflict(LaunchOptions options)
+    {
+        if (options.ShowHelp)
+        {
+            return null;
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return "--screenshot needs the window, so it cannot be used with --headless";
+        }
+        if (!options.Headless && options.FrameSeconds is not null)
+        {
+            return "--frame-time sets the frames of a headless run; use it with --headless";
+        }
+        return null;
     }
 
     private static ParseResult Fail(string message) =>

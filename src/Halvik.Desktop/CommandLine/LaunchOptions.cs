@@ -21,4 +21,10 @@ internal sealed record LaunchOptions
 
     /// <summary>The controller to use instead of the one the level file names, or null.</summary>
     public ControllerKind? Controller { get; init; }
+
+    /// <summary>Step the game without a window or a display, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The fixed frame time of a headless run in seconds, or null for one frame at the level's rate.</summary>
+    public float? FrameSeconds { get; init; }
 }

@@ -4,16 +4,14 @@ using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Input;
 using Halvik.Desktop.Rendering;
 using Halvik.Desktop.Ui;
-using Halvik.Platform;
 using Halvik.Platform.Logging;
-using Halvik.Platform.Preferences;
 using Raylib_cs;
 
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
-/// The window and its loop: devices into the scene's input, one scene step with the real frame time, then the
-/// world, the UI and the pause overlay on top.
+/// The window and its loop: one frame of the host with the real frame time, then the world, the UI and the pause
+/// overlay on top.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -21,29 +19,28 @@ internal sealed class GameWindow
     public const int Width = 1280;
     public const int Height = 720;
 
-    // A stall (a dragged window, a breakpoint) must not arrive as one huge step.
-    private const float MaxFrameSeconds = 0.25f;
-
     private readonly LaunchOptions _options;
     private readonly ILog _log;
-    private readonly FilePreferenceStore _store;
     private readonly PauseOverlay _pause = new();
+    private readonly KeyPresses _presses = new();
     private readonly UiDrawList _ui = new();
-    private readonly List<KeyboardKey> _presses = [];
-    private readonly StopRequest _stop;
     private int _appliedFrameRate = int.MinValue;
 
-    /// <param name="stop">When it is set, the window closes after the current frame, as if the player had closed it.</param>
-    public GameWindow(LaunchOptions options, ILog log, FilePreferenceStore store, StopRequest stop)
+    public GameWindow(LaunchOptions options, ILog log)
     {
         _options = options;
         _log = log;
-        _store = store;
-        _stop = stop;
+        Input = new DeviceInput(_presses);
     }
 
-    /// <summary>Runs until the window is closed or the frame limit is reached; returns the exit status.</summary>
-    public int Run(Func<ILog, Scene> createScene)
+    /// <summary>The window's keyboard, mouse and gamepad, for the host to feed the scene with.</summary>
+    public IInputSource Input { get; }
+
+    /// <summary>
+    /// Runs until the window is closed, the host is told to stop or the frame limit is reached; returns the exit
+    /// status.
+    /// </summary>
+    public int Run(GameHost host)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: in software OpenGL it costs a third of the frame rate, and the target rate comes first.
@@ -66,7 +63,7 @@ internal sealed class GameWindow
                 return 1;
             }
             using var painter = new UiPainter(_log);
-            return Loop(createScene(_log), renderer, painter);
+            return Loop(host, renderer, painter);
         }
         finally
         {
@@ -74,40 +71,30 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop(Scene scene, SceneRenderer renderer, UiPainter painter)
+    private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter)
     {
+        var scene = host.Scene;
         var clock = Stopwatch.StartNew();
-        var frames = 0;
         while (true)
         {
             // Closing draws one more frame, so that a screenshot shows the last one.
-            var closing = Raylib.WindowShouldClose() || _stop.IsRequested;
+            var closing = Raylib.WindowShouldClose() || host.Stop.IsRequested;
             if (closing && _options.ScreenshotPath is null)
             {
                 break;
             }
             ApplyFrameRate(scene.Time.TargetFrameRate);
-            TogglePauseOnEscape();
+            TogglePauseOnEscape(host);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;
-            if (_pause.IsPaused)
-            {
-                scene.Input.ReleaseAll();
-            }
-            else
-            {
-                DeviceInput.Feed(scene.Input, _presses);
-                scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
-            }
-            _store.Update(clock.Elapsed.TotalSeconds);
+            host.Frame(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
-            _pause.AddTo(_ui, screen, scene.Ui.PixelScale);
+            _pause.AddTo(_ui, screen, scene.Ui.PixelScale, host.IsPaused);
             painter.Paint(_ui.Commands);
-            frames++;
-            var last = closing || frames == _options.Frames;
+            var last = closing || host.Frames == _options.Frames;
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
             {
                 Raylib.EndDrawing();
@@ -121,20 +108,20 @@ internal sealed class GameWindow
             }
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        _log.Info($"Quit after {frames} frames in {seconds:0.0} s ({frames / Math.Max(seconds, 1e-6):0.0} fps).");
+        _log.Info($"Quit after {host.Frames} frames in {seconds:0.0} s ({host.Frames / Math.Max(seconds, 1e-6):0.0} fps).");
         return 0;
     }
 
+    // The queue of presses keeps a tap that is pressed and released between two frames.
     // The queue of presses keeps a tap that is pressed and released between two frames; the scene gets them too.
-    private void TogglePauseOnEscape()
+    private void TogglePauseOnEscape(GameHost host)
     {
-        _presses.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        _presses.Take();
+        foreach (var key in _presses.Keys)
         {
-            _presses.Add((KeyboardKey)key);
-            if (key == (int)KeyboardKey.Escape)
+            if (key == KeyboardKey.Escape)
             {
-                _pause.Toggle();
+                host.IsPaused = !host.IsPaused;
             }
         }
     }

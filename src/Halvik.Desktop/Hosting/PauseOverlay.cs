@@ -14,13 +14,9 @@ internal sealed class PauseOverlay
     public const string Title = "Paused";
     public const string Hint = "Press Escape to play on \u2014 close the window to quit";
 
-    public bool IsPaused { get; private set; }
-
-    public void Toggle() => IsPaused = !IsPaused;
-
-    public void AddTo(UiDrawList list, Vector2 screen, float scale)
+    public void AddTo(UiDrawList list, Vector2 screen, float scale, bool isPaused)
     {
-        if (!IsPaused)
+        if (!isPaused)
         {
             return;
         }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Halvik.Desktop.Hosting;
+using Halvik.Platform;
 using Halvik.Platform.Input;
 using Raylib_cs;
 
@@ -8,12 +10,13 @@ namespace Halvik.Desktop.Input;
 /// Copies the keyboard, mouse and first gamepad into the scene's input before each frame. A touch screen's first
 /// touch point drives the pointer as a held primary button, so the on-screen joystick works the same under a finger.
 /// </summary>
-internal static class DeviceInput
+/// <param name="presses">Keys pressed since the last frame, from the window's queue: a tap too short to be down
+/// when the keys are read still counts as held for this frame.</param>
+internal sealed class DeviceInput(KeyPresses presses) : IInputSource
 {
-    /// <param name="presses">Keys pressed since the last frame, from the window's queue: a tap too short to be
-    /// down when the keys are read still counts as held for this frame.</param>
-    public static void Feed(InputState input, IReadOnlyList<KeyboardKey> presses)
+    public void Feed(Scene scene)
     {
+        var input = scene.Input;
         var touching = Raylib.GetTouchPointCount() > 0;
         input.SetPointerPosition(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
         // Keys held while another window has the focus would otherwise stay down until pressed again.
@@ -28,9 +31,10 @@ internal static class DeviceInput
             var (device, key) = keys[i];
             input.SetKey(key, Raylib.IsKeyDown(device));
         }
-        for (var i = 0; i < presses.Count; i++)
+        var taps = presses.Keys;
+        for (var i = 0; i < taps.Count; i++)
         {
-            if (KeyMap.Find(presses[i]) is { } tapped)
+            if (KeyMap.Find(taps[i]) is { } tapped)
             {
                 input.SetKey(tapped, true);
             }

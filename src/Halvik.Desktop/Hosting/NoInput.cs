@@ -1,0 +1,11 @@
+using Halvik.Platform;
+
+namespace Halvik.Desktop.Hosting;
+
+/// <summary>The input of a run without devices: nothing is ever held.</summary>
+internal sealed class NoInput : IInputSource
+{
+    public static NoInput Instance { get; } = new();
+
+    public void Feed(Scene scene) => scene.Input.ReleaseAll();
+}

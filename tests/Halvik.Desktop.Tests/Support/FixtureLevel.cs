@@ -1,0 +1,44 @@
+namespace Halvik.Desktop.Tests.Support;
+
+/// <summary>
+/// A small level file for tests that run the real loader: one flat island with a grape bush and an orange tree
+/// ahead of the spawn point and fruit lying on the way, so a short drive north with the grow key held grows,
+/// throws and collects fruit.
+/// </summary>
+internal static class FixtureLevel
+{
+    public const string Json = """
+        {
+          "format": 1,
+          "game": { "frameRate": 60, "controller": "keyboard", "playerStat": { "maxSpeed": 350, "maxRotationSpeed": 12 } },
+          "camera": { "followOffset": [0, 13, -11], "followSmooth": 0.12 },
+          "avatar": { "kind": "vehicle" },
+          "developer": { "growKey": "G", "growRadius": 4 },
+          "islands": [
+            {
+              "name": "Fixture",
+              "position": [0, 0, 0],
+              "spawn": [0, 1.2, -10],
+              "ground": { "radius": 20, "height": 1.2, "bumpiness": 0 },
+              "plants": [
+                { "kind": "bush", "position": [1, -4], "fruit": { "currency": "grape", "count": 3 } },
+                { "kind": "tree", "position": [-1, 2], "fruit": { "currency": "orange", "count": 2 } },
+                { "kind": "grass", "position": [0, -6] }
+              ],
+              "fruit": [
+                { "currency": "orange", "position": [0, -7] },
+                { "currency": "grape", "position": [0.5, 0] }
+              ]
+            }
+          ]
+        }
+        """;
+
+    /// <summary>Writes the level into <paramref name="folder"/> and returns its path.</summary>
+    public static string WriteTo(string folder)
+    {
+        var path = Path.Combine(folder, "fixture level.json");
+        File.WriteAllText(path, Json);
+        return path;
+    }
+}
