@@ -57,7 +57,7 @@ internal static class Program
             }
             catch (SceneFileException e)
             {
-                Console.Error.WriteLine(e.Message);
+                Refuse(data, e.Message);
                 return SceneError;
             }
             if (options.Headless)
@@ -72,7 +72,7 @@ internal static class Program
             var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
             if (problem is not null)
             {
-                Console.Error.WriteLine(problem);
+                Refuse(data, problem);
                 return UsageError;
             }
             if (stop.IsRequested)
@@ -84,6 +84,13 @@ internal static class Program
             LevelLoader.LogAvatar(data.Log, level);
             return status;
         }
+    }
+
+    /// <summary>Says why the game will not start on standard error and, for a later look, in the log file.</summary>
+    private static void Refuse(GameData data, string message)
+    {
+        Console.Error.WriteLine(message);
+        data.FileLog.Error(message);
     }
 
     private static GameHost CreateHost(Platform.Scene scene, GameData data, IInputSource input, StopRequest stop)

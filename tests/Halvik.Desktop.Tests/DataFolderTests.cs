@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvik.Desktop.Tests.Support;
 
 namespace Halvik.Desktop.Tests;
@@ -64,15 +65,76 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain("not base64!", kept);
     }
 
-    [Fact]
-    public void A_data_dir_that_is_a_file_is_named_and_the_game_exits_with_status_1()
+    [Theory]
+    [InlineData("", "{0} is a file, not a folder.")]
+    [InlineData("saves", "{0} is a file, not a folder, so the folder {0}/saves cannot be made in it.")]
+    public void A_data_dir_with_a_file_in_its_way_is_named_in_plain_words_and_the_game_exits_with_status_1(string below, string message)
     {
         var file = Path.Combine(_folder.FullName, "a file");
         File.WriteAllText(file, "");
 
-        var outcome = DesktopProcess.RunGame(["--data-dir", file], NoDisplay);
+        var outcome = DesktopProcess.RunGame(["--data-dir", Path.Combine(file, below).TrimEnd('/')], NoDisplay);
 
         Assert.True(outcome.ExitCode == 1, outcome.ToString());
-        Assert.Contains("cannot use its data folder", outcome.Error);
+        Assert.Contains("Halvik Islands cannot use its data folder: " + string.Format(CultureInfo.InvariantCulture, message, file), outcome.Error);
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_named_in_the_log_file_too()
+    {
+        var level = Path.Combine(_folder.FullName, "broken.json");
+        File.WriteAllText(level, "{\n  \"format\": 1,\n  \"avatar\": { \"kind\": \"tank\" }\n}\n");
+
+        var outcome = DesktopProcess.RunGame(["--scene", level, "--data-dir", _folder.FullName], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 3, outcome.ToString());
+        var log = File.ReadAllText(Path.Combine(_folder.FullName, "halvik.log"));
+        Assert.Contains("ERROR: Level file has ", log);
+        Assert.Contains($"{level}:3: $.avatar.kind: unknown avatar kind \"tank\"", log);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_says_so_and_exits_with_status_1_leaving_the_first_ones_files_alone()
+    {
+        var log = Path.Combine(_folder.FullName, "halvik.log");
+        var first = DesktopProcess.Start(["--headless", "--data-dir", _folder.FullName], NoDisplay);
+        try
+        {
+            WaitFor(() => File.Exists(log) && ReadShared(log).Contains("Headless run", StringComparison.Ordinal));
+            var logBefore = ReadShared(log);
+
+            var second = DesktopProcess.RunGame(["--headless", "--frames", "1", "--data-dir", _folder.FullName], NoDisplay);
+
+            Assert.True(second.ExitCode == 1, second.ToString());
+            Assert.Contains($"Halvik Islands is already running with the data folder {_folder.FullName}.", second.Error);
+            Assert.DoesNotContain("Data folder", second.Output);
+            Assert.False(File.Exists(Path.Combine(_folder.FullName, "halvik.previous.log")), "The first game's log was moved aside.");
+            Assert.StartsWith(logBefore, ReadShared(log));
+        }
+        finally
+        {
+            DesktopProcess.Terminate(first);
+        }
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("Quit after", ReadShared(log));
+
+        var third = DesktopProcess.RunGame(["--headless", "--frames", "1", "--data-dir", _folder.FullName], NoDisplay);
+        Assert.True(third.ExitCode == 0, third.ToString());
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
+    private static void WaitFor(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "The first game did not start.");
+            Thread.Sleep(50);
+        }
     }
 }

@@ -4,26 +4,34 @@ using Halvik.Platform.Preferences;
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
-/// The game's folder on this machine, opened at start-up: the log file (the previous run's log is kept beside it)
-/// and the preferences store, which is flushed when the game ends, however it ends.
+/// The game's folder on this machine, opened at start-up: the lock that keeps a second game out of it, the log
+/// file (the previous run's log is kept beside it) and the preferences store, which is flushed when the game ends,
+/// however it ends.
 /// </summary>
 internal sealed class GameData : IDisposable
 {
     public const string LogFileName = "halvik.log";
     public const string PreviousLogFileName = "halvik.previous.log";
 
+    private readonly InstanceLock _lock;
     private readonly StreamWriter _logFile;
     private readonly ExitFlush _exitFlush;
 
-    private GameData(StreamWriter logFile, ILog log, FilePreferenceStore store, Action requestStop)
+    private GameData(InstanceLock instanceLock, StreamWriter logFile, ILog log, FilePreferenceStore store, Action requestStop)
     {
+        _lock = instanceLock;
         _logFile = logFile;
         Log = log;
+        FileLog = new TextLog(logFile);
         Store = store;
         _exitFlush = ExitFlush.Register(store, requestStop);
     }
 
+    /// <summary>Standard output and the log file.</summary>
     public ILog Log { get; }
+
+    /// <summary>The log file alone, for what the game already says on standard error.</summary>
+    public ILog FileLog { get; }
 
     public FilePreferenceStore Store { get; }
 
@@ -33,25 +41,42 @@ internal sealed class GameData : IDisposable
     public static GameData Open(string? dataDirOption, Action requestStop)
     {
         string folder;
+        InstanceLock? instanceLock;
         StreamWriter logFile;
         try
         {
             folder = DataFolder.Resolve(dataDirOption, System.Environment.GetEnvironmentVariable);
-            Directory.CreateDirectory(folder);
-            logFile = OpenLogFile(folder);
+            DataFolder.Create(folder);
+            instanceLock = InstanceLock.TryAcquire(folder);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
             throw new GameDataException($"Halvik Islands cannot use its data folder: {e.Message}", e);
+        }
+        if (instanceLock is null)
+        {
+            throw new GameDataException(
+                $"Halvik Islands is already running with the data folder {folder}. Only one game can use a data folder "
+                + "at a time: close the other one first, or start this one with --data-dir and another folder.", null);
+        }
+        try
+        {
+            logFile = OpenLogFile(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            instanceLock.Dispose();
+            throw new GameDataException($"Halvik Islands cannot write its log in {folder}: {e.Message}", e);
         }
         var log = new TextLog(Console.Out, logFile);
         try
         {
-            return new GameData(logFile, log, FilePreferenceStore.Open(folder, log), requestStop);
+            return new GameData(instanceLock, logFile, log, FilePreferenceStore.Open(folder, log), requestStop);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logFile.Dispose();
+            instanceLock.Dispose();
             throw new GameDataException($"Halvik Islands cannot open its saved game: {e.Message}", e);
         }
     }
@@ -62,6 +87,7 @@ internal sealed class GameData : IDisposable
         Store.Flush();
         _exitFlush.Dispose();
         _logFile.Dispose();
+        _lock.Dispose();
     }
 
     private static StreamWriter OpenLogFile(string folder)

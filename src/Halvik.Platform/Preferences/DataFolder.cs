@@ -37,4 +37,34 @@ public static class DataFolder
         }
         return Path.Combine(home, ".local", "share", ApplicationName);
     }
+
+    /// <summary>
+    /// Makes the folder and any missing parents, with errors in plain words: a path on the way that is a file, no
+    /// permission, or what the system said.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be made; the message names the path and why.</exception>
+    public static void Create(string folder)
+    {
+        for (var at = folder; at is not null && !Directory.Exists(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
+            {
+                throw new IOException(at == folder
+                    ? $"{folder} is a file, not a folder."
+                    : $"{at} is a file, not a folder, so the folder {folder} cannot be made in it.");
+            }
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"There is no permission to make the folder {folder}.", e);
+        }
+        catch (IOException e)
+        {
+            throw new IOException($"The folder {folder} cannot be made: {e.Message}", e);
+        }
+    }
 }

@@ -7,6 +7,12 @@ public sealed partial class FilePreferenceStore
     private const string DamagedFileInfix = ".damaged-";
 
     /// <summary>
+    /// The most a preferences file may hold. A saved game is a few kilobytes even on a long chain of islands; a
+    /// file beyond this is not one, and reading it would only fill the memory.
+    /// </summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>
     /// Creates the folder when it is missing, logs where it is and reads <c>prefs.json</c> from it. A file that
     /// cannot be understood is moved aside, with a log line, and the store starts empty; members that are not text
     /// are left out after a copy of the file is kept aside. Nothing is ever deleted.
@@ -17,41 +23,36 @@ public sealed partial class FilePreferenceStore
     {
         clock ??= TimeProvider.System;
         folder = Path.GetFullPath(folder);
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"Cannot create the data folder {folder}: {e.Message}", e);
-        }
+        DataFolder.Create(folder);
         log.Info($"Data folder: {folder}");
 
         var path = Path.Combine(folder, FileName);
         AtomicFile.RemoveLeftovers(path);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        var content = ReadIfPresent(path);
-        if (content is not null)
+        if (Directory.Exists(path))
         {
-            Recover(path, content, values, log, clock);
+            throw new IOException($"The preferences file {path} is a folder, not a file. Move it out of the way and start the game again.");
         }
-        return new FilePreferenceStore(folder, values, log);
-    }
-
-    private static byte[]? ReadIfPresent(string path)
-    {
+        byte[]? content;
         try
         {
-            return File.ReadAllBytes(path);
+            content = LimitedFileRead.Read(path, MaxFileBytes);
         }
-        catch (FileNotFoundException)
+        catch (FileTooLargeException)
         {
-            return null;
+            var aside = KeepAside(path, move: true, clock);
+            log.Warning(StartedEmpty(path, $"it holds more than {MaxFileBytes / (1024 * 1024)} MB, far more than any saved game", aside));
+            return new FilePreferenceStore(folder, values, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"Cannot read the preferences file {path}: {e.Message}", e);
         }
+        if (content is not null)
+        {
+            Recover(path, content, values, log, clock);
+        }
+        return new FilePreferenceStore(folder, values, log);
     }
 
     private static void Recover(string path, byte[] content, Dictionary<string, string> values, ILog log, TimeProvider clock)
@@ -62,10 +63,24 @@ public sealed partial class FilePreferenceStore
         {
             return;
         }
+        var aside = KeepAside(path, move: fault is not null, clock);
+        if (fault is not null)
+        {
+            values.Clear();
+            log.Warning(StartedEmpty(path, fault, aside));
+            return;
+        }
+        var keys = string.Join(", ", nonTextKeys.Select(key => $"\"{key}\""));
+        log.Warning($"The preferences file {path} holds values that are not text under {keys}. Left them out and kept a copy of the file in {aside}.");
+    }
+
+    /// <summary>Moves the file (a link is moved, not what it points to) or copies it to a new damaged-file name.</summary>
+    private static string KeepAside(string path, bool move, TimeProvider clock)
+    {
         var aside = DamagedFileName.Unique(Path.GetDirectoryName(path)!, FileName + DamagedFileInfix, "", clock.GetUtcNow());
         try
         {
-            if (fault is not null)
+            if (move)
             {
                 File.Move(path, aside);
             }
@@ -78,13 +93,9 @@ public sealed partial class FilePreferenceStore
         {
             throw new IOException($"The preferences file {path} is damaged and cannot be kept aside as {aside}: {e.Message}", e);
         }
-        if (fault is not null)
-        {
-            values.Clear();
-            log.Warning($"The preferences file {path} is damaged ({fault}). Moved it to {aside} and started with empty preferences.");
-            return;
-        }
-        var keys = string.Join(", ", nonTextKeys.Select(key => $"\"{key}\""));
-        log.Warning($"The preferences file {path} holds values that are not text under {keys}. Left them out and kept a copy of the file in {aside}.");
+        return aside;
     }
+
+    private static string StartedEmpty(string path, string fault, string aside) =>
+        $"The preferences file {path} is damaged ({fault}). Moved it to {aside} and started with empty preferences.";
 }

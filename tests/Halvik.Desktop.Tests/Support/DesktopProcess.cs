@@ -43,8 +43,46 @@ internal static class DesktopProcess
         return Run("bash", ["-c", script, DotnetHost, GamePath, .. args], display.Environment);
     }
 
+    /// <summary>Starts the game and returns at once; end it with <see cref="Terminate"/>.</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        var start = StartInfo(DotnetHost, [GamePath, .. args], environment);
+        start.RedirectStandardOutput = false;
+        start.RedirectStandardError = false;
+        return Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+    }
+
+    /// <summary>Sends SIGTERM, as a desktop session does at log-out, and waits for the game to end.</summary>
+    public static void Terminate(Process game)
+    {
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+        if (!game.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not end after SIGTERM.");
+        }
+    }
+
     public static Outcome Run(string program, IEnumerable<string> args, IDictionary<string, string?>? environment = null,
         TimeSpan? timeout = null)
+    {
+        var start = StartInfo(program, args, environment);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in time.");
+        }
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -69,16 +107,7 @@ internal static class DesktopProcess
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in time.");
-        }
-        process.WaitForExit();
-        return new Outcome(process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     private static string CreateDataHome()

@@ -39,4 +39,20 @@ public class DataFolderTests
 
         Assert.Contains("--data-dir", error.Message);
     }
+
+    [Theory]
+    [InlineData("", "{0} is a file, not a folder.")]
+    [InlineData("saves", "{0} is a file, not a folder, so the folder {0}/saves cannot be made in it.")]
+    [InlineData("saves/deep", "{0} is a file, not a folder, so the folder {0}/saves/deep cannot be made in it.")]
+    public void A_file_in_the_way_of_the_folder_is_named_in_plain_words(string below, string message)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("a file");
+        File.WriteAllText(file, "kept");
+
+        var error = Assert.Throws<IOException>(() => DataFolder.Create(Path.Combine(file, below).TrimEnd('/')));
+
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, file), error.Message);
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
 }

@@ -108,13 +108,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_read_stops_the_start_instead_of_being_overwritten()
+    public void A_folder_in_the_place_of_the_file_stops_the_start_instead_of_being_overwritten()
     {
         Directory.CreateDirectory(PrefsFile);
+        File.WriteAllText(Path.Combine(PrefsFile, "inside"), "mine");
 
         var error = Assert.Throws<IOException>(() => FilePreferenceStore.Open(_folder.Path, _log));
 
-        Assert.Contains("Cannot read the preferences file " + PrefsFile, error.Message);
+        Assert.Equal($"The preferences file {PrefsFile} is a folder, not a file. Move it out of the way and start the game again.", error.Message);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(PrefsFile, "inside")));
     }
 
     private string Reread(string key) => JsonDocument.Parse(File.ReadAllBytes(PrefsFile)).RootElement.GetProperty(key).GetString()!;
