@@ -79,7 +79,7 @@ internal static class Program
             {
                 return 0;
             }
-            var window = new GameWindow(options, data.Log);
+            var window = new GameWindow(options, data.Log, data.Store.Folder);
             var status = window.Run(CreateHost(scene, data, window.Input, stop));
             LevelLoader.LogAvatar(data.Log, level);
             return status;

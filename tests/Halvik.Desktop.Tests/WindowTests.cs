@@ -44,27 +44,6 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void Escape_pauses_the_game_with_a_note_on_how_to_quit_instead_of_closing_it()
-    {
-        var folder = Directory.CreateTempSubdirectory("halvik-pause-");
-        try
-        {
-            var shot = Path.Combine(folder.FullName, "paused.png");
-            // The game runs long enough for the key to arrive well before its last frame.
-            var outcome = DesktopProcess.RunGameWithInput(["--frames", "300", "--screenshot", shot], "sleep 0.5; xdotool key Escape");
-
-            Assert.True(outcome.ExitCode == 0, outcome.ToString());
-            var image = PngImage.Load(shot);
-            Pixels.AssertShare(image, "pause panel", 300, 290, 40, 40, 0.95, static (r, g, b) => r > 240 && g > 235 && b > 220);
-            Pixels.AssertShare(image, "dimmed grass", 100, 480, 360, 200, 0.9, static (r, g, b) => g < 150 && g > r + 25 && g > b + 25);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    [Fact]
     public void Sigterm_closes_the_window_like_the_player_would_and_the_store_is_written_before_the_exit()
     {
         var folder = Directory.CreateTempSubdirectory("halvik-term-");

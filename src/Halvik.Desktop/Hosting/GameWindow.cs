@@ -3,6 +3,7 @@ using System.Numerics;
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Input;
 using Halvik.Desktop.Rendering;
+using Halvik.Desktop.Settings;
 using Halvik.Desktop.Ui;
 using Halvik.Platform.Logging;
 using Raylib_cs;
@@ -21,15 +22,17 @@ internal sealed class GameWindow
 
     private readonly LaunchOptions _options;
     private readonly ILog _log;
-    private readonly PauseOverlay _pause = new();
+    private readonly WindowControls _controls;
     private readonly KeyPresses _presses = new();
     private readonly UiDrawList _ui = new();
     private int _appliedFrameRate = int.MinValue;
 
-    public GameWindow(LaunchOptions options, ILog log)
+    /// <param name="dataFolder">Where the player's window and sound settings are kept.</param>
+    public GameWindow(LaunchOptions options, ILog log, string dataFolder)
     {
         _options = options;
         _log = log;
+        _controls = new WindowControls(dataFolder, log);
         Input = new DeviceInput(_presses);
     }
 
@@ -45,15 +48,16 @@ internal sealed class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: in software OpenGL it costs a third of the frame rate, and the target rate comes first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(_controls.Settings.WindowWidth, _controls.Settings.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Halvik Islands could not open its window.");
             return 1;
         }
-        Raylib.SetWindowMinSize(480, 270);
-        // Escape pauses instead; closing the window is the way to quit.
+        Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
+        // Escape opens the pause menu instead, which has Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _controls.ApplyAtStart();
         try
         {
             using var renderer = new SceneRenderer();
@@ -67,6 +71,7 @@ internal sealed class GameWindow
         }
         finally
         {
+            _controls.Finish();
             Raylib.CloseWindow();
         }
     }
@@ -84,7 +89,8 @@ internal sealed class GameWindow
                 break;
             }
             ApplyFrameRate(scene.Time.TargetFrameRate);
-            TogglePauseOnEscape(host);
+            _presses.Take();
+            _controls.Update(host, _presses);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;
             host.Frame(Raylib.GetFrameTime());
@@ -92,7 +98,7 @@ internal sealed class GameWindow
             Raylib.BeginDrawing();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
-            _pause.AddTo(_ui, screen, scene.Ui.PixelScale, host.IsPaused);
+            _controls.AddTo(_ui, screen, host.IsPaused);
             painter.Paint(_ui.Commands);
             var last = closing || host.Frames == _options.Frames;
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -110,20 +116,6 @@ internal sealed class GameWindow
         var seconds = clock.Elapsed.TotalSeconds;
         _log.Info($"Quit after {host.Frames} frames in {seconds:0.0} s ({host.Frames / Math.Max(seconds, 1e-6):0.0} fps).");
         return 0;
-    }
-
-    // The queue of presses keeps a tap that is pressed and released between two frames.
-    // The queue of presses keeps a tap that is pressed and released between two frames; the scene gets them too.
-    private void TogglePauseOnEscape(GameHost host)
-    {
-        _presses.Take();
-        foreach (var key in _presses.Keys)
-        {
-            if (key == KeyboardKey.Escape)
-            {
-                host.IsPaused = !host.IsPaused;
-            }
-        }
     }
 
     private void ApplyFrameRate(int target)

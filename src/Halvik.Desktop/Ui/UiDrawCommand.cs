@@ -18,4 +18,7 @@ internal readonly record struct UiDrawCommand(UiShape Shape, ScreenRect Rect, Co
     public float FontSize { get; init; }
 
     public TextAlignment Alignment { get; init; }
+
+    /// <summary>Text that is wider than the rectangle is drawn smaller until it fits, instead of running out of it.</summary>
+    public bool FitWidth { get; init; }
 }

@@ -50,9 +50,11 @@ internal sealed class UiFont : IDisposable
 
     /// <summary>
     /// Draws the text in the rectangle, vertically centred. Each line of a text with line breaks is aligned on its
-    /// own, and breaks at the end add no empty lines, so a hint's lines sit centred in their panel.
+    /// own, and breaks at the end add no empty lines, so a hint's lines sit centred in their panel. With
+    /// <paramref name="fitWidth"/>, text whose widest line is wider than the rectangle is drawn smaller until it fits.
     /// </summary>
-    public void Draw(string text, Halvik.Platform.UI.ScreenRect rect, float size, TextAlignment alignment, Raylib_cs.Color color)
+    public void Draw(string text, Halvik.Platform.UI.ScreenRect rect, float size, TextAlignment alignment,
+        Raylib_cs.Color color, bool fitWidth = false)
     {
         var end = text.Length;
         while (end > 0 && text[end - 1] == '\n')
@@ -65,6 +67,15 @@ internal sealed class UiFont : IDisposable
             if (text[i] == '\n')
             {
                 lines++;
+            }
+        }
+        if (fitWidth && rect.Width > 0f)
+        {
+            var widest = WidestLine(text, end, size);
+            if (widest > rect.Width)
+            {
+                // Width grows in proportion to the size, spacing included.
+                size *= rect.Width / widest;
             }
         }
         var lineHeight = size * LineSpacing;
@@ -89,6 +100,27 @@ internal sealed class UiFont : IDisposable
         {
             Raylib.UnloadFont(Font);
         }
+    }
+
+    private unsafe float WidestLine(string text, int end, float size)
+    {
+        var widest = 0f;
+        var start = 0;
+        while (start <= end)
+        {
+            var stop = text.IndexOf('\n', start, end - start);
+            var count = (stop < 0 ? end : stop) - start;
+            fixed (byte* bytes = Encode(text, start, count))
+            {
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(Font, (sbyte*)bytes, size, Spacing(size)).X);
+            }
+            if (stop < 0)
+            {
+                break;
+            }
+            start = stop + 1;
+        }
+        return widest;
     }
 
     private unsafe void DrawLine(string text, int start, int count, Halvik.Platform.UI.ScreenRect rect, float y, float size, TextAlignment alignment, Raylib_cs.Color color)

@@ -54,7 +54,7 @@ internal sealed class UiPainter(ILog log) : IDisposable
                 Raylib.DrawRing(center, MathF.Max(0f, radius - command.Thickness), radius, 0f, 360f, Segments(radius), color);
                 break;
             case UiShape.Text when command.Text is not null:
-                _font.Draw(command.Text, rect, command.FontSize, command.Alignment, color);
+                _font.Draw(command.Text, rect, command.FontSize, command.Alignment, color, command.FitWidth);
                 break;
         }
     }

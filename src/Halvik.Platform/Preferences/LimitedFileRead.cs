@@ -8,7 +8,7 @@ namespace Halvik.Platform.Preferences;
 /// stops one byte past the limit, so a device such as /dev/zero (which reports no size and never ends) cannot fill
 /// the memory. On Unix the file is opened without blocking, so a named pipe reads as empty instead of hanging.
 /// </summary>
-internal static class LimitedFileRead
+public static class LimitedFileRead
 {
     private const int ReadOnly = 0;
     private const int NonBlockingLinux = 0x800;

@@ -1,0 +1,20 @@
+namespace Halvik.Desktop.Settings;
+
+/// <summary>What the player sets for the window and keeps between runs; nothing here is part of the saved game.</summary>
+internal sealed record PlayerSettings
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinWidth = 480;
+    public const int MinHeight = 270;
+    public const int MaxSide = 16384;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Sound { get; init; } = true;
+
+    /// <summary>The size of the window when it is not full screen, in pixels.</summary>
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+}
