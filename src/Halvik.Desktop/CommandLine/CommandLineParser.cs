@@ -23,6 +23,8 @@ internal static class CommandLineParser
             CheckController, static (o, name) => o with { Controller = LevelSceneReader.Controllers[name] }),
         CommandLineOption<LaunchOptions>.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
             PathChecks.DataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
+        CommandLineOption<LaunchOptions>.Flag("--mute", "play without sound in this run",
+            static o => o with { Mute = true }),
         CommandLineOption<LaunchOptions>.Flag("--headless", "play without a window or a display, as fast as the machine allows",
             static o => o with { Headless = true }),
         CommandLineOption<LaunchOptions>.Seconds("--frame-time", "SECONDS", "step each headless frame by SECONDS (default: one frame at the level's rate)",

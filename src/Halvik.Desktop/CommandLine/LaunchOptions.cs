@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
     /// <summary>The controller to use instead of the one the level file names, or null.</summary>
     public ControllerKind? Controller { get; init; }
 
+    /// <summary>Play no sound in this run, whatever the settings say; the audio device is not opened.</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Step the game without a window or a display, as fast as the machine allows.</summary>
     public bool Headless { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Halvik.Desktop.Audio;
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Input;
 using Halvik.Desktop.Rendering;
@@ -67,7 +68,8 @@ internal sealed class GameWindow
                 return 1;
             }
             using var painter = new UiPainter(_log);
-            return Loop(host, renderer, painter);
+            using var sound = SoundPlayer.Open(_options.Mute, _log);
+            return Loop(host, renderer, painter, sound);
         }
         finally
         {
@@ -76,7 +78,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter)
+    private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter, SoundPlayer sound)
     {
         var scene = host.Scene;
         var clock = Stopwatch.StartNew();
@@ -94,6 +96,8 @@ internal sealed class GameWindow
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;
             host.Frame(Raylib.GetFrameTime());
+            sound.Enabled = _controls.Settings.Sound;
+            sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);

@@ -1,4 +1,5 @@
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 
 /// <summary>
 /// On the avatar: each frame asks the first collectable in its overlap to fly in, and adds one unit of its
@@ -9,7 +10,11 @@ public sealed class Collector : Component, IFrameUpdate
     private Overlap? _overlap;
     private readonly Action<Resource> _onArrived;
 
-    public Collector() => _onArrived = resource => Add((Money)resource);
+    public Collector() => _onArrived = resource =>
+    {
+        Add((Money)resource);
+        Scene.Sounds.Play(SoundCue.PickUp);
+    };
 
     /// <summary>The query around the avatar; its node is where the fruit flies to.</summary>
     public Overlap Overlap

@@ -17,8 +17,9 @@ public sealed partial class Scene
         try
         {
             Time.BeginFrame(frameSeconds);
-            // Debug shapes show what was asked for during one frame.
+            // Debug shapes and sounds are what was asked for during one frame.
             Rendering.Debug.Clear();
+            Sounds.BeginFrame();
             Input.Snapshot();
             Ui.RoutePointer();
 

@@ -1,4 +1,5 @@
 using Halvik.Platform.Analytics;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Input;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Rendering;
@@ -51,6 +52,9 @@ public sealed partial class Scene
 
     /// <summary>The analytics SDK: level trackers whose calls go to the sink the scene was made with.</summary>
     public AnalyticsManager Analytics { get; }
+
+    /// <summary>The sound effects asked for in this frame, for the host to play.</summary>
+    public SoundCues Sounds { get; } = new();
 
     /// <summary>True while <see cref="Step"/> runs; structural changes made then are applied at the end of the frame.</summary>
     public bool IsInFrame { get; private set; }

@@ -31,7 +31,8 @@ internal static class DesktopProcess
     /// shell snippet of xdotool calls, in which <c>$game</c> is the game's process id. Then it waits for the game,
     /// runs <paramref name="after"/>, and returns with the game's exit status.
     /// </summary>
-    public static Outcome RunGameWithInput(IEnumerable<string> args, string input, string after = "true")
+    public static Outcome RunGameWithInput(IEnumerable<string> args, string input, string after = "true",
+        IDictionary<string, string?>? environment = null)
     {
         if (FindOnPath("xdotool") is null)
         {
@@ -40,7 +41,12 @@ internal static class DesktopProcess
         var script = "\"$0\" \"$@\" & game=$!; xdotool search --sync --name 'Halvik Islands' > /dev/null; "
             + $"{input}; wait $game; status=$?; {after}; exit $status";
         using var display = VirtualDisplay.Start();
-        return Run("bash", ["-c", script, DotnetHost, GamePath, .. args], display.Environment);
+        var all = display.Environment;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            all[name] = value;
+        }
+        return Run("bash", ["-c", script, DotnetHost, GamePath, .. args], all);
     }
 
     /// <summary>Starts the game and returns at once; end it with <see cref="Terminate"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Game.Tests.Economy;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Physics;
 
 namespace Halvik.Game.Tests.Collecting;
@@ -56,6 +57,20 @@ public sealed class CollectorTests : IDisposable
         Assert.False(fruit.Node.ActiveSelf);
         Assert.Equal(1, _world.Counter.GetValue(_grapes));
         Assert.Equal(["1", "1"], _world.Shown(0));
+    }
+
+    [Fact]
+    public void The_pick_up_is_heard_in_the_frame_the_fruit_arrives()
+    {
+        Lying(new Vector3(1f, 0f, 0f));
+
+        Frames(7);
+        Assert.Equal(0, Scene.Sounds.FramesWith(SoundCue.PickUp));
+
+        Frames(1);
+        Assert.Equal([SoundCue.PickUp], Scene.Sounds.Played);
+        Frames(1);
+        Assert.Empty(Scene.Sounds.Played);
     }
 
     [Fact]

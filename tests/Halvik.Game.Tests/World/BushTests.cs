@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Game.Tests.Collecting;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 
 namespace Halvik.Game.Tests.World;
 
@@ -150,5 +151,22 @@ public class BushTests
 
         Assert.True(fruit.CanCollected);
         Assert.Equal(velocity, fruit.Rigidbody.Velocity);
+    }
+
+    [Fact]
+    public void The_pop_is_heard_once_when_the_fruit_is_thrown_and_never_from_a_bare_bush()
+    {
+        var bush = NewBush("tree", Vector3.Zero, new Vector3(0.5f, 1f, 0f), new Vector3(0f, 1f, 0.5f));
+        var bare = NewBush("bush", new Vector3(5f, 0f, 0f));
+
+        Water(bush, 19);
+        Water(bare, 25);
+        Assert.Empty(_scene.Sounds.Played);
+
+        Water(bush, 3);
+        bush.Drop();
+
+        Assert.Equal([SoundCue.FruitPop], _scene.Sounds.Played);
+        Assert.Equal(1, _scene.Sounds.FramesWith(SoundCue.FruitPop));
     }
 }

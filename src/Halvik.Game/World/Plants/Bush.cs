@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 
 /// <summary>
 /// A plant that swaps its un-grown look for the grown one as it grows, and throws off its fruit on the call
@@ -42,6 +43,10 @@ public class Bush : Plant
     /// </summary>
     public void Drop()
     {
+        if (_collectables.Count > 0)
+        {
+            Scene.Sounds.Play(SoundCue.FruitPop);
+        }
         var center = Node.Position;
         var container = Node.Parent;
         for (var i = 0; i < _collectables.Count; i++)
