@@ -134,7 +134,7 @@ internal sealed class UiDrawList
     }
 
     private static UiDrawCommand Text(UiLabel label, ScreenRect rect, float size, Color color) =>
-        new(UiShape.Text, rect, color) { Text = label.Text, FontSize = size, Alignment = label.Alignment };
+        new(UiShape.Text, rect, color) { Text = label.Text, FontSize = size, Alignment = label.Alignment, FitWidth = label.FitWidth };
 
     private void AddJoystick(UiJoystick joystick, float alpha, float scale)
     {

@@ -15,4 +15,7 @@ public sealed class UiLabel : UiElement
     public float FontSize { get; set; } = 28f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
+
+    /// <summary>Text wider than the rectangle is drawn smaller until it fits, instead of running out of it.</summary>
+    public bool FitWidth { get; set; }
 }

@@ -46,7 +46,7 @@ public static partial class LevelSceneBuilder
         var position = new Vector2(right ? -offset.X : offset.X, bottom ? -offset.Y : offset.Y);
 
         var node = hud.CreateChild(currency + " Counter");
-        node.AddComponent(new UiImage { Rect = UiRect.At(anchor, position, CounterSize), Color = CounterPanel, RaycastTarget = false });
+        var panel = node.AddComponent(new UiImage { Rect = UiRect.At(anchor, position, CounterSize), Color = CounterPanel, RaycastTarget = false });
         var icon = node.CreateChild("Icon").AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(46f, 46f)),
@@ -57,8 +57,9 @@ public static partial class LevelSceneBuilder
             Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(96f, 46f)),
             FontSize = 36f,
             Text = "0",
+            FitWidth = true,
         });
-        var counter = node.AddComponent(new Counter { Icon = icon, Label = label });
+        var counter = node.AddComponent(new Counter { Icon = icon, Label = label, Panel = panel });
         var wallet = node.AddComponent(new Wallet());
         return node.AddComponent(new WalletView { Counter = counter, Wallet = wallet });
     }
