@@ -50,6 +50,8 @@ internal static class Program
         {
             BuiltLevel level;
             Platform.Scene scene;
+            // Loading the level writes the wallets' first amounts, so a new player is told apart before.
+            var firstStart = data.Store.IsEmpty;
             try
             {
                 (scene, level) = LevelLoader.Load(options, data.Log, data.Store);
@@ -79,7 +81,7 @@ internal static class Program
             {
                 return 0;
             }
-            var window = new GameWindow(options, data.Log, data.Store.Folder);
+            var window = new GameWindow(options, data.Log, data.Store.Folder, firstStart);
             var status = window.Run(CreateHost(scene, data, window.Input, stop));
             LevelLoader.LogAvatar(data.Log, level);
             return status;

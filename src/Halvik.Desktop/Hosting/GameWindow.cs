@@ -26,14 +26,17 @@ internal sealed class GameWindow
     private readonly WindowControls _controls;
     private readonly KeyPresses _presses = new();
     private readonly UiDrawList _ui = new();
+    private readonly bool _firstStart;
     private int _appliedFrameRate = int.MinValue;
 
     /// <param name="dataFolder">Where the player's window and sound settings are kept.</param>
-    public GameWindow(LaunchOptions options, ILog log, string dataFolder)
+    /// <param name="firstStart">A new player's first start: the controls are shown until the first move.</param>
+    public GameWindow(LaunchOptions options, ILog log, string dataFolder, bool firstStart)
     {
         _options = options;
         _log = log;
         _controls = new WindowControls(dataFolder, log);
+        _firstStart = firstStart;
         Input = new DeviceInput(_presses);
     }
 
@@ -81,6 +84,7 @@ internal sealed class GameWindow
     private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter, SoundPlayer sound)
     {
         var scene = host.Scene;
+        var controls = _firstStart ? new FirstStartOverlay(FirstStartOverlay.DriveLineFor(scene)) : null;
         var clock = Stopwatch.StartNew();
         while (true)
         {
@@ -98,10 +102,15 @@ internal sealed class GameWindow
             host.Frame(Raylib.GetFrameTime());
             sound.Enabled = _controls.Settings.Sound;
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
+            if (!host.IsPaused)
+            {
+                controls?.Update(scene, scene.Time.UnscaledDeltaTime);
+            }
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
+            controls?.AddTo(_ui, screen, scene.Ui.PixelScale);
             _controls.AddTo(_ui, screen, host.IsPaused);
             painter.Paint(_ui.Commands);
             var last = closing || host.Frames == _options.Frames;

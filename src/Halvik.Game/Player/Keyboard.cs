@@ -11,6 +11,9 @@ public sealed class Keyboard(KeyBinding up, KeyBinding down, KeyBinding left, Ke
     private readonly KeyBinding _left = left;
     private readonly KeyBinding _right = right;
 
+    /// <summary>The bindings in the order a keyboard shows them: up, left, down, right (W A S D).</summary>
+    public IReadOnlyList<KeyBinding> Bindings => [_up, _left, _down, _right];
+
     protected override Vector2 GetDirection()
     {
         var input = Scene.Input;

@@ -45,6 +45,18 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>True while the store holds no value at all: a first start, or one after a damaged file was set aside.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _values.Count == 0;
+            }
+        }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
