@@ -44,6 +44,33 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_palm_between_the_camera_and_the_vehicle_turns_see_through_so_the_vehicle_shows()
+    {
+        var folder = Directory.CreateTempSubdirectory("halvik-fade-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "fade.png");
+            var level = FixtureLevel.WriteTo(folder.FullName, FixtureLevel.PalmBehindSpawn);
+            var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", folder.FullName, "--screenshot", shot],
+                "sleep 1; kill -TERM $game");
+
+            Assert.True(outcome.ExitCode == 0, outcome.ToString());
+            var image = PngImage.Load(shot);
+            // Drawn solid, the palm's trunk and crown cover about half of the vehicle (some 1300 yellow and 500 blue
+            // pixels are left); see-through, it covers none of it.
+            static bool Yellow(byte r, byte g, byte b) => r > 170 && g > 120 && b < 100 && r > b + 90;
+            static bool Blue(byte r, byte g, byte b) => b > r + 60 && b > g + 20 && r < 100;
+            var body = Pixels.Count(image, 560, 240, 160, 170, Yellow);
+            var tank = Pixels.Count(image, 560, 240, 160, 170, Blue);
+            Assert.True(body > 2000 && tank > 1000, $"Vehicle pixels behind the palm: {body} yellow and {tank} blue.");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Sigterm_closes_the_window_like_the_player_would_and_the_store_is_written_before_the_exit()
     {
         var folder = Directory.CreateTempSubdirectory("halvik-term-");

@@ -41,7 +41,7 @@ internal sealed class SceneBatches
             {
                 continue;
             }
-            Bodies.For(mesh, renderer.Color, frame).Add(transform);
+            Bodies.For(mesh, renderer.DrawColor, frame).Add(transform);
             if (renderer.Outlined)
             {
                 Outlines.For(mesh, OutlineColor, frame).Add(Shell(center, radius) * transform);

@@ -20,6 +20,7 @@ internal static class FixtureLevel
               "position": [0, 0, 0],
               "spawn": [0, 1.2, -10],
               "ground": { "radius": 20, "height": 1.2, "bumpiness": 0 },
+              "obstacles": [OBSTACLES],
               "plants": [
                 { "kind": "bush", "position": [1, -4], "fruit": { "currency": "grape", "count": 3 } },
                 { "kind": "tree", "position": [-1, 2], "fruit": { "currency": "orange", "count": 2 } },
@@ -34,11 +35,14 @@ internal static class FixtureLevel
         }
         """;
 
-    /// <summary>Writes the level into <paramref name="folder"/> and returns its path.</summary>
-    public static string WriteTo(string folder)
+    /// <summary>A palm just behind the spawn point, between the avatar and the camera that looks at it from behind.</summary>
+    public const string PalmBehindSpawn = """{ "kind": "palm", "position": [0, 1.2, -12.5], "rotation": 0, "scale": 1.3 }""";
+
+    /// <summary>Writes the level, with the given obstacles (JSON objects), into <paramref name="folder"/> and returns its path.</summary>
+    public static string WriteTo(string folder, string obstacles = "")
     {
         var path = Path.Combine(folder, "fixture level.json");
-        File.WriteAllText(path, Json);
+        File.WriteAllText(path, Json.Replace("OBSTACLES", obstacles, StringComparison.Ordinal));
         return path;
     }
 }

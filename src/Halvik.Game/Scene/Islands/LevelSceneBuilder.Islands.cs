@@ -80,6 +80,7 @@ public static partial class LevelSceneBuilder
         node.LocalRotation = Angles.FromEulerDegrees(0, data.Rotation, 0);
         node.LocalScale = new Vector3(data.Scale);
         ObstacleModel.Build(node, data.Kind);
+        node.AddComponent(new Fadeable());
         var s = data.Scale;
         switch (data.Kind)
         {

@@ -55,6 +55,7 @@ public static partial class LevelSceneBuilder
         {
             models.Plants.BuildTree(model);
             bush = new Tree { Model = model, DefaultModel = seedling };
+            node.AddComponent(new Fadeable());
         }
         else
         {
