@@ -102,8 +102,7 @@ internal sealed class SoundPlayer : IDisposable
         }
     }
 
-    /// <summary>Stops every sound, for a pause.</summary>
-    public void StopAll()
+    private void StopAll()
     {
         for (var cue = 0; cue < _sounds.Length; cue++)
         {

@@ -29,7 +29,7 @@ internal sealed class GameHost
 
     public Scene Scene { get; }
 
-    public IInputSource Input { get; set; }
+    public IInputSource Input { get; }
 
     /// <summary>Set when the run should end after the current frame: a signal, the player, or an observer.</summary>
     public StopRequest Stop { get; }

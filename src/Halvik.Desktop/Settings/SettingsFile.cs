@@ -51,7 +51,7 @@ internal static class SettingsFile
         }
     }
 
-    public static byte[] Write(PlayerSettings settings)
+    private static byte[] Write(PlayerSettings settings)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
