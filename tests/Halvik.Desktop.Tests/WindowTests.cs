@@ -16,8 +16,10 @@ public sealed class WindowTests
         try
         {
             var shot = Path.Combine(folder.FullName, "last frame.png");
+            // A returning player's save, so the controls shown at a first start do not cover the grass.
+            File.WriteAllText(Path.Combine(folder.FullName, "prefs.json"), "{\"played before\": \"yes\"}");
             using var display = VirtualDisplay.Start();
-            var outcome = DesktopProcess.RunGame(["--frames", "45", "--screenshot", shot], display.Environment);
+            var outcome = DesktopProcess.RunGame(["--frames", "45", "--screenshot", shot, "--data-dir", folder.FullName], display.Environment);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             Assert.True(File.Exists(shot), $"No screenshot was written.\n{outcome}");
             Assert.Matches(@"\d+ islands?, avatar vehicle, controller keyboard", outcome.Output);

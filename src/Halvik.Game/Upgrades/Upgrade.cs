@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvik.Core;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 using Halvik.UI;
@@ -125,6 +126,7 @@ public sealed class Upgrade : InGameObject, IInitializable<IUpgradable, int>
         ValidInteractive();
         Target.OnUpgrade(table.GetStat(_level), Progress(_level));
         Payment.OnPurchase(table.GetTransaction(_level - 1), OnUpgrade);
+        Scene.Sounds.Play(SoundCue.UpgradeBought);
     }
 
     private IUpgradable Target =>

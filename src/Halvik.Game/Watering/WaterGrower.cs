@@ -1,5 +1,6 @@
 using Halvik.Gameplay;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Rendering;
 
 /// <summary>
@@ -92,6 +93,10 @@ public sealed class WaterGrower : Grower, IUpgradable
         }
         // The spray follows the previous frame's pass.
         ToggleParticleSystem(Enable);
+        if (Enable)
+        {
+            Scene.Sounds.Play(SoundCue.Spray);
+        }
         if (!Stack.IsMax)
         {
             Grow();

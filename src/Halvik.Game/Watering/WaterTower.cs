@@ -1,5 +1,6 @@
 using Halvik.Core;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 
 /// <summary>
 /// A base's refill station: while the avatar's sprinkler is in its zone and the tank is missing water, the hose
@@ -59,6 +60,7 @@ public sealed partial class WaterTower : Interactable<WaterGrower>, IInitializab
         {
             FabricPipe.AttachTo(grower.AnchorPosition);
             grower.Refill(_refillCount);
+            Scene.Sounds.Play(SoundCue.HosePump);
             return;
         }
         _canInteract = false;

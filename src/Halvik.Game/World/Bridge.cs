@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Halvik.Core;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 using Halvik.UI;
 
 /// <summary>
@@ -157,9 +158,12 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
         _transactions[entry].Remove();
         ShowRemaining(entry);
         FlyUnit(_transactions[entry].Money, player);
+        Scene.Sounds.Play(SoundCue.BridgePay);
         if (!CanPayment())
         {
+            // Only here: an opened bridge opens again at every level start, silently.
             Open();
+            Scene.Sounds.Play(SoundCue.BridgeOpen);
         }
     }
 

@@ -9,6 +9,7 @@ using Halvik.Platform.Preferences;
 namespace Halvik.Desktop.Tests.Hosting;
 
 /// <summary>The host that both the window and the headless run drive, stepped here frame by frame with a fake clock.</summary>
+[Collection(LevelScenesCollection.Name)]
 public sealed class GameHostTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("halvik-host-");

@@ -1,4 +1,5 @@
 using Halvik.Game.Tests.Economy;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 
@@ -29,6 +30,7 @@ public class UpgradePurchaseTests
         Assert.Equal((6f, 1f / 3f), world.Speed.Last);
         Assert.Equal([1], world.Controller.Levels);
         Assert.Equal(1, world.Feedback.Plays);
+        Assert.Equal([SoundCue.UpgradeBought], world.Scene.Sounds.Played);
         Assert.Equal(15, world.StoredWallet());
         // The stored form is fixed byte for byte: an array record of one 32-bit integer.
         byte[] message =

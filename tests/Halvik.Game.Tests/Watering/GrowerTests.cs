@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Game.Tests.Player;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Physics;
 using Halvik.Platform.Rendering;
 
@@ -65,11 +66,13 @@ public class GrowerTests
         _scene.StepFrames(1);
         Assert.Equal(0.05f, plant.GrowingProgress);
         Assert.False(_spray.IsPlaying);
+        Assert.DoesNotContain(SoundCue.Spray, _scene.Sounds.Played);
 
         var heading = _spinner.Node.LocalRotation;
         _scene.StepFrames(1);
         Assert.Equal(0.1f, plant.GrowingProgress, 1e-6f);
         Assert.True(_spray.IsPlaying);
+        Assert.Contains(SoundCue.Spray, _scene.Sounds.Played);
         Assert.Equal(heading, _spinner.Node.LocalRotation);
         _scene.StepFrames(1);
         Assert.NotEqual(heading, _spinner.Node.LocalRotation);

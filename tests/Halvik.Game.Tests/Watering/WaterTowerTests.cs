@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvik.Platform;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Physics;
 using Halvik.Platform.Rope;
 
@@ -101,6 +102,20 @@ public class WaterTowerTests
         Drive(Outside);
         Drive(Inside);
         Assert.Equal(0, Used);
+    }
+
+    [Fact]
+    public void The_hose_is_heard_pumping_in_each_frame_it_gives_water_and_not_after()
+    {
+        Use(7);
+        Drive(Inside);
+        Assert.Equal([SoundCue.HosePump], _scene.Sounds.Played);
+        Frames(2);
+        Assert.Equal([SoundCue.HosePump], _scene.Sounds.Played);
+
+        Frame();
+        Assert.Empty(_scene.Sounds.Played);
+        Assert.Equal(3, _scene.Sounds.FramesWith(SoundCue.HosePump));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvik.Game.Tests.Economy;
+using Halvik.Platform.Audio;
 using Halvik.Platform.Physics;
 
 namespace Halvik.Game.Tests.World;
@@ -122,6 +123,29 @@ public sealed class BridgeTests : IDisposable
         Assert.True(island.Bridge.IsPurchased);
         Assert.False(island.Bridge.Opened);
         Assert.False(Blocked(chain, barrierCenter));
+    }
+
+    [Fact]
+    public void Each_unit_paid_is_heard_and_the_opening_once_with_the_last_but_not_when_an_open_bridge_is_set_up_again()
+    {
+        using var chain = new IslandChain(new ChainPlan(Islands: 1, GrapePrice: 0, OrangePrice: 2, Oranges: 2));
+        chain.Wallets.Init();
+        chain.Environment.Get(0);
+        var sounds = chain.Scene.Sounds;
+        chain.ToBridge(0);
+
+        chain.Frames(1);
+        Assert.Equal([SoundCue.BridgePay], sounds.Played);
+        while (chain.Islands[0].Bridge.IsUnitInFlight)
+        {
+            chain.Frames(1);
+        }
+        chain.Frames(1);
+        Assert.Equal([SoundCue.BridgePay, SoundCue.BridgeOpen], sounds.Played);
+
+        chain.Environment.Get(0);
+        chain.Frames(5);
+        Assert.Equal((2, 1), (sounds.FramesWith(SoundCue.BridgePay), sounds.FramesWith(SoundCue.BridgeOpen)));
     }
 
     [Fact]
