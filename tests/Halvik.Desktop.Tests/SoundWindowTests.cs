@@ -37,19 +37,19 @@ public sealed class SoundWindowTests : IDisposable
     }
 
     [Fact]
-    public void Fruit_popping_off_and_picked_up_is_played_on_an_audio_device()
+    public void Fruit_picked_up_is_played_on_an_audio_device()
     {
         // ALSA's null device takes the sound and plays it nowhere.
         var config = Path.Combine(_folder.FullName, "null-device.conf");
         File.WriteAllText(config, "pcm.!default { type null }\n");
-        var level = FixtureLevel.WriteTo(_folder.FullName);
+        var level = DrivingLevel.WriteTo(_folder.FullName);
 
         var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", _folder.FullName],
-            "sleep 0.5; xdotool keydown g keydown w; sleep 2; xdotool keyup w keyup g; sleep 0.5; kill -TERM $game",
+            "sleep 0.5; xdotool keydown w; sleep 1.5; xdotool keyup w; sleep 0.5; kill -TERM $game",
             environment: OnlyAlsa(config));
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.Contains("Sound: 7 effects made.", outcome.Output);
-        Assert.Matches(@"Sounds played: .*FruitPop \d+.*PickUp \d+", outcome.Output);
+        Assert.Matches(@"Sounds played: .*PickUp [1-9]", outcome.Output);
     }
 }

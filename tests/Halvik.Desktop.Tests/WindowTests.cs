@@ -52,7 +52,7 @@ public sealed class WindowTests
         try
         {
             var shot = Path.Combine(folder.FullName, "fade.png");
-            var level = FixtureLevel.WriteTo(folder.FullName, FixtureLevel.PalmBehindSpawn);
+            var level = DrivingLevel.WriteTo(folder.FullName, DrivingLevel.PalmBehindSpawn);
             var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", folder.FullName, "--screenshot", shot],
                 "sleep 1; kill -TERM $game");
 

@@ -106,14 +106,14 @@ public sealed class GameHostTests : IDisposable
         return (new GameHost(scene, store, input, () => _now), scene);
     }
 
-    /// <summary>Drives north with the grow key held, then turns right, and reports where that left the game.</summary>
+    /// <summary>Drives north through the fruit lying about, then turns right, and reports where that left the game.</summary>
     private Outcome PlayFixture(string name)
     {
         var folder = Directory.CreateDirectory(Path.Combine(_folder.FullName, name)).FullName;
         var store = FilePreferenceStore.Open(folder, _log);
-        var options = new LaunchOptions { ScenePath = FixtureLevel.WriteTo(_folder.FullName) };
+        var options = new LaunchOptions { ScenePath = DrivingLevel.WriteTo(_folder.FullName) };
         var (scene, level) = LevelLoader.Load(options, _log, store);
-        var input = new ScriptedInput(frame => frame < 150 ? [Key.W, Key.G] : frame < 210 ? [Key.D, Key.G] : []);
+        var input = new ScriptedInput(frame => frame < 150 ? [Key.W] : frame < 210 ? [Key.D] : []);
         var host = new GameHost(scene, store, input, () => _now);
         HeadlessRun.Run(host, 1f / 60f, frames: 400, _log);
         store.Flush();

@@ -1,11 +1,10 @@
 namespace Halvik.Desktop.Tests.Support;
 
 /// <summary>
-/// A small level file for tests that run the real loader: one flat island with a grape bush and an orange tree
-/// ahead of the spawn point and fruit lying on the way, so a short drive north with the grow key held grows,
-/// throws and collects fruit.
+/// A small level file for tests that drive the real game: one flat island with a young grape bush, a young orange
+/// tree and two pieces of fruit lying north of the spawn point, so a short drive north collects fruit.
 /// </summary>
-internal static class FixtureLevel
+internal static class DrivingLevel
 {
     public const string Json = """
         {
@@ -41,7 +40,7 @@ internal static class FixtureLevel
     /// <summary>Writes the level, with the given obstacles (JSON objects), into <paramref name="folder"/> and returns its path.</summary>
     public static string WriteTo(string folder, string obstacles = "")
     {
-        var path = Path.Combine(folder, "fixture level.json");
+        var path = Path.Combine(folder, "driving level.json");
         File.WriteAllText(path, Json.Replace("OBSTACLES", obstacles, StringComparison.Ordinal));
         return path;
     }
