@@ -12,8 +12,8 @@ using Raylib_cs;
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
-/// The window and its loop: one frame of the host with the real frame time, then the world, the UI and the pause
-/// overlay on top.
+/// The window and its loop: the window's own keys, one frame of the host with the real frame time and its sounds,
+/// then the world, the UI, the first start's controls and the pause menu on top.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -84,7 +84,7 @@ internal sealed class GameWindow
     private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter, SoundPlayer sound)
     {
         var scene = host.Scene;
-        var controls = _firstStart ? new FirstStartOverlay(FirstStartOverlay.DriveLineFor(scene)) : null;
+        var howToPlay = _firstStart ? new FirstStartOverlay(FirstStartOverlay.DriveLineFor(scene)) : null;
         var clock = Stopwatch.StartNew();
         while (true)
         {
@@ -104,13 +104,13 @@ internal sealed class GameWindow
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
             if (!host.IsPaused)
             {
-                controls?.Update(scene, scene.Time.UnscaledDeltaTime);
+                howToPlay?.Update(scene, scene.Time.UnscaledDeltaTime);
             }
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
-            controls?.AddTo(_ui, screen, scene.Ui.PixelScale);
+            howToPlay?.AddTo(_ui, screen, scene.Ui.PixelScale);
             _controls.AddTo(_ui, screen, host.IsPaused);
             painter.Paint(_ui.Commands);
             var last = closing || host.Frames == _options.Frames;
