@@ -6,11 +6,19 @@ using Halvik.Platform.Physics;
 /// <summary>
 /// Drives the avatar's rigid body from a controller each physics step: the velocity follows the input at once
 /// (no inertia), and the avatar's node turns toward the input by a bounded angle per step. The SPEED upgrade
-/// raises its ceiling.
+/// raises its ceiling. The movement owns the whole velocity, so the body should take no gravity: on the ground
+/// layers it is given, the vertical part sets the avatar's feet on the ground where the step ends, so the avatar
+/// follows bumps and slopes without sinking, hopping or sliding; without ground it keeps its height.
 /// </summary>
 public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializable<IController, MovementStat>, IUpgradable, IPhysicsStepUpdate
 {
     private const float NoDirectionSquared = 1e-10f;
+
+    /// <summary>How far above its feet the avatar looks for the ground: the highest step it climbs at once.</summary>
+    private const float GroundProbeHeight = 1f;
+
+    /// <summary>How far below its feet the ground may fall away in one step and still be followed.</summary>
+    private const float GroundProbeDepth = 2f;
 
     private readonly RigidBody _rigidbody = rigidbody;
     private IController? _controller;
@@ -18,6 +26,7 @@ public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializab
     private float _speed;
     private float _maxRotationSpeed = 10f;
     private float _rotationSpeed;
+    private float _speedPercent = 1f;
 
     public bool CanMove => _controller is { IsEnabled: true };
 
@@ -49,17 +58,26 @@ public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializab
 
     public float RotationSpeed => _rotationSpeed;
 
+    /// <summary>The layers of the surfaces the avatar walks or drives on; none keeps the avatar at its height.</summary>
+    public LayerMask Ground { get; set; } = LayerMask.Nothing;
+
+    /// <summary>
+    /// Takes the controller and the ceilings. The share of the ceilings last set through <see cref="SetSpeed"/>
+    /// stays (full until then), so a tank that slowed the avatar before its set-up still slows it.
+    /// </summary>
     public void Init(IController controller, MovementStat stat)
     {
         _controller = controller;
         controller.IsEnabled = true;
-        _maxSpeed = _speed = stat.MaxSpeed;
-        _maxRotationSpeed = _rotationSpeed = stat.MaxRotationSpeed;
+        _maxSpeed = stat.MaxSpeed;
+        _maxRotationSpeed = stat.MaxRotationSpeed;
+        SetSpeed(_speedPercent);
     }
 
     /// <summary>Runs the movement at a share of its ceilings; 1 is full speed.</summary>
     public void SetSpeed(float percent)
     {
+        _speedPercent = percent;
         _speed = _maxSpeed * percent;
         _rotationSpeed = _maxRotationSpeed * percent;
     }
@@ -85,7 +103,10 @@ public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializab
 
     private void Move(Vector3 direction)
     {
-        _rigidbody.Velocity = direction * (_speed * Scene.Time.FixedDeltaTime);
+        var dt = Scene.Time.FixedDeltaTime;
+        var velocity = direction * (_speed * dt);
+        velocity.Y = GroundFollowingSpeed(velocity, dt);
+        _rigidbody.Velocity = velocity;
         if (direction.LengthSquared() < NoDirectionSquared)
         {
             return;
@@ -93,6 +114,22 @@ public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializab
         var target = _controller!.Rotate(direction);
         var maxStep = _rotationSpeed * Velocity;
         Node.Rotation = RotateTowards(Node.Rotation, target, maxStep);
+    }
+
+    /// <summary>The vertical speed that brings the feet onto the ground below the point where this step ends.</summary>
+    private float GroundFollowingSpeed(Vector3 velocity, float dt)
+    {
+        if (Ground.Value == 0)
+        {
+            return 0f;
+        }
+        var feet = Node.Position;
+        var end = new Vector3(feet.X + velocity.X * dt, feet.Y + GroundProbeHeight, feet.Z + velocity.Z * dt);
+        if (!Scene.Physics.Raycast(end, -Vector3.UnitY, Ground, out var hit, GroundProbeHeight + GroundProbeDepth))
+        {
+            return 0f;
+        }
+        return (hit.Point.Y - feet.Y) / dt;
     }
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>

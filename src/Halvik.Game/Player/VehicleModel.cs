@@ -5,8 +5,8 @@ using Halvik.Scenes;
 using static ModelParts;
 
 /// <summary>
-/// The watering vehicle: a small pickup with a water tank on its bed. Its origin is on the ground between the
-/// wheels, its nose toward +Z. Each wheel spins about its own X axis; the front ones hang from steering pivots.
+/// The watering vehicle: a small pickup whose open bed carries the water tank. Its origin is on the ground between
+/// the wheels, its nose toward +Z. Each wheel spins about its own X axis; the front ones hang from steering pivots.
 /// </summary>
 public static class VehicleModel
 {
@@ -14,6 +14,9 @@ public static class VehicleModel
 
     /// <summary>Half the width, height and length of the space the vehicle takes, for its collider.</summary>
     public static readonly Vector3 HalfExtents = new(0.95f, 0.75f, 1.45f);
+
+    /// <summary>The middle of the bed's floor behind the cabin, where the tank stands.</summary>
+    public static readonly Vector3 BedCenter = new(0f, 0.845f, -0.62f);
 
     private static readonly Color Tyre = new(44, 44, 52);
     private static readonly Color Hub = new(220, 220, 225);
@@ -28,13 +31,6 @@ public static class VehicleModel
         Part(model, "Cabin", Box("Cabin", new Vector3(1.4f, 0.7f, 0.95f)), body, new Vector3(0, 1.18f, 0.62f));
         Part(model, "Windscreen", Box("Windscreen", new Vector3(1.2f, 0.45f, 0.05f)), Glass, new Vector3(0, 1.25f, 1.1f));
         Part(model, "Roof", Box("Roof", new Vector3(1.5f, 0.1f, 1.05f)), Darker(body, 0.8f), new Vector3(0, 1.58f, 0.62f));
-
-        var tank = data.TankColor;
-        Part(model, "Tank", new MeshBuilder().Prism(Vector3.Zero, 0.55f, 0.85f, 10).Build("Tank"), tank, new Vector3(0, 0.84f, -0.62f));
-        Part(model, "TankCap", new MeshBuilder().Frustum(Vector3.Zero, 0.55f, 0.3f, 0.22f, 10).Build("TankCap"),
-            Darker(tank, 0.8f), new Vector3(0, 1.69f, -0.62f));
-        Part(model, "Nozzle", new MeshBuilder().Prism(Vector3.Zero, 0.09f, 0.35f, 6).Build("Nozzle"),
-            Hub, new Vector3(0, 1.91f, -0.62f));
 
         var tyre = new MeshBuilder().Prism(new Vector3(0, -0.15f, 0), WheelRadius, 0.3f, 10).Build("Tyre");
         var hub = Box("Hub", new Vector3(0.32f, 0.5f, 0.12f));

@@ -1,10 +1,12 @@
 using Halvik.Gameplay;
+using Halvik.Platform;
 
 namespace Halvik.Scenes;
 
 /// <summary>
 /// What a built level scene hands to whoever starts the game: the configuration, the camera, the avatar, the
-/// islands, the wallet holder, the avatar's collector and the currency assets.
+/// islands, the wallet holder, the avatar's collector, the currency assets, the avatar's tank and sprinkler, and the
+/// windows with the node the upgrade rows go under.
 /// </summary>
 public sealed record BuiltLevel(
     GameConfig Config,
@@ -13,4 +15,7 @@ public sealed record BuiltLevel(
     IReadOnlyList<BuiltIsland> Islands,
     ValueCounter Wallets,
     Collector Collector,
-    Currencies Currencies);
+    Currencies Currencies,
+    BuiltWatering Watering,
+    Viewport Viewport,
+    Node UpgradeRows);

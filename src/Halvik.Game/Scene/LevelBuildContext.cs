@@ -16,6 +16,9 @@ internal sealed class LevelBuildContext
     private Collector? _collector;
     private MainCamera? _camera;
     private ValueCounter? _wallets;
+    private BuiltWatering? _watering;
+    private Viewport? _viewport;
+    private Node? _upgradeRows;
     private BuiltLevel? _level;
 
     public LevelBuildContext(Scene scene, LevelSceneData data)
@@ -45,8 +48,15 @@ internal sealed class LevelBuildContext
 
     public ValueCounter Wallets { get => Built(_wallets); set => _wallets = value; }
 
+    public BuiltWatering Watering { get => Built(_watering); set => _watering = value; }
+
+    public Viewport Viewport { get => Built(_viewport); set => _viewport = value; }
+
+    public Node UpgradeRows { get => Built(_upgradeRows); set => _upgradeRows = value; }
+
     /// <summary>The built level handed to the game flow; complete once every phase before the flow has run.</summary>
-    public BuiltLevel Level => _level ??= new BuiltLevel(Config, Camera, Player, Islands, Wallets, Collector, Models.Currencies);
+    public BuiltLevel Level => _level ??= new BuiltLevel(
+        Config, Camera, Player, Islands, Wallets, Collector, Models.Currencies, Watering, Viewport, UpgradeRows);
 
     private static T Built<T>(T? part, [System.Runtime.CompilerServices.CallerMemberName] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The level's {name} is read before the phase that builds it.");

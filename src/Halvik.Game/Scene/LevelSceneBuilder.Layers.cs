@@ -12,12 +12,20 @@ public static partial class LevelSceneBuilder
 
     public const int AvatarLayer = 10;
 
+    /// <summary>
+    /// What the avatar walks and drives on: the islands' grass and beaches. The avatar's body passes through it,
+    /// since the movement keeps the avatar's feet on it; a slope under a long vehicle would otherwise jam it.
+    /// </summary>
+    public const int GroundLayer = 11;
+
     private static void DefineLayers(PhysicsLayers layers)
     {
         layers.SetName(PlantLayer, "Plant");
         layers.SetName(FruitLayer, "Fruit");
         layers.SetName(AvatarLayer, "Avatar");
+        layers.SetName(GroundLayer, "Ground");
         layers.SetCollides(FruitLayer, AvatarLayer, false);
         layers.SetCollides(FruitLayer, FruitLayer, false);
+        layers.SetCollides(AvatarLayer, GroundLayer, false);
     }
 }

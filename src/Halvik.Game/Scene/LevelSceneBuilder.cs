@@ -6,7 +6,7 @@ namespace Halvik.Scenes;
 /// <summary>
 /// Builds the component graph of a level from its data, in phases that each add to one
 /// <see cref="LevelBuildContext"/>: the setting, the islands, what links them, the avatar, the camera, the wallets
-/// with their counters, and last the game flow. The whole graph is wired inside one build, so the created and
+/// with their counters, the windows, and last the game flow. The whole graph is wired inside one build, so the created and
 /// activated callbacks run only once every reference is set.
 /// </summary>
 public static partial class LevelSceneBuilder
@@ -21,6 +21,7 @@ public static partial class LevelSceneBuilder
         BuildAvatar(context);
         BuildCamera(context);
         BuildWallets(context);
+        BuildWindows(context);
         BuildFlow(context);
         return context.Level;
     }
@@ -49,6 +50,7 @@ public static partial class LevelSceneBuilder
     private static void BuildFlow(LevelBuildContext context)
     {
         var debugger = DebugModule.Build(context.Scene, context.Player.Node.GetComponent<AnimationController>());
-        InterimStartup.AddTo(context.Scene, context.Level, debugger);
+        var avatar = context.Data.Avatar;
+        InterimStartup.AddTo(context.Scene, context.Level, debugger, avatar.Tank.Capacity, avatar.Sprinkler.Radius);
     }
 }

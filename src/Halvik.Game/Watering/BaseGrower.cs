@@ -13,6 +13,9 @@ public sealed class BaseGrower : Grower
         set => _radius = value;
     }
 
+    /// <summary>The last pass found a plant to water, so the next frame waters again.</summary>
+    public bool IsWatering => Enable;
+
     protected override bool Enable => Count > 0;
 
     protected override float Radius => _radius;

@@ -98,14 +98,17 @@ public sealed class PlantedIslandTests : IDisposable
     public void Holding_the_developer_key_grows_the_plants_around_the_avatar_only_once_it_is_switched_on()
     {
         var grower = _scene.FindComponent<DeveloperGrower>(includeInactive: true)!;
-        Assert.False(grower.Enabled);
-        grower.Enabled = true;
         var bush = Island.Plants.OfType<Bush>().First();
         _level.Player.Node.Position = bush.Node.Position + new Vector3(0f, 0.2f, -1f);
         Frames(1);
         var avatar = _level.Player.Node.Position;
 
         _scene.Input.SetKey(Key.G, true);
+        Frames(10);
+        Assert.All(Island.Plants, p => Assert.True(p.IsNotGrowed));
+
+        Assert.False(grower.Enabled);
+        grower.Enabled = true;
         Frames(10);
 
         var near = Island.Plants.Where(p => Distance2D(p.Node.Position, avatar) < 3f).ToList();

@@ -114,6 +114,22 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_share_of_speed_set_before_the_set_up_applies_to_the_ceilings_it_brings()
+    {
+        var scene = new Scene();
+        var node = scene.CreateNode("avatar");
+        var movement = node.AddComponent(new HumanoidMovement(node.AddComponent(new RigidBody())));
+
+        // A full tank slows the avatar before the avatar itself is set up.
+        movement.SetSpeed(0.5f);
+        movement.Init(new TestController(), AvatarRig.Stat(maxSpeed: 300, maxRotationSpeed: 10));
+
+        Assert.Equal(300f, movement.MaxSpeed);
+        Assert.Equal(150f, movement.Speed);
+        Assert.Equal(5f, movement.RotationSpeed);
+    }
+
+    [Fact]
     public void Before_init_or_with_the_controller_off_the_body_is_made_kinematic_and_left_alone()
     {
         var scene = new Scene();

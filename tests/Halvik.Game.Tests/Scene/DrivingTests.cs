@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform.Input;
+using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Scenes;
 
@@ -66,4 +67,77 @@ public class DrivingTests
         var goal = player.Node.Position + new Vector3(0, 13, -11);
         Assert.True(Vector3.Distance(goal, camera.Node.Position) < 0.2f, $"{camera.Node.Position} vs {goal}");
     }
+
+    [Theory]
+    [InlineData("vehicle")]
+    [InlineData("humanoid")]
+    public void Driving_out_reaches_the_dry_sand_and_pushing_along_the_shore_slides_on(string kind)
+    {
+        var scene = new Platform.Scene();
+        var level = new LevelFixture(kind).Island("Round").Build(scene);
+        var shape = new IslandShape(new GroundData(20f, IslandFixture.Height, 0f, 1));
+        var player = level.Player;
+        scene.StepFrames(10, Step);
+
+        // Straight out to the south until the wall holds the avatar: past the grass, down the beach, out of the sea.
+        scene.Input.SetKey(Key.S, true);
+        Run(scene, 250);
+        var stopped = player.Node.Position;
+        Assert.True(Flat(stopped).Length() > shape.EdgeRadius(MathF.Atan2(stopped.Z, stopped.X) + MathF.Tau), $"still on the grass at {stopped}");
+        Assert.InRange(stopped.Y, 0.1f, IslandFixture.Height - 0.2f);
+
+        // Pushing half into the wall and half along it keeps the avatar moving along the curving shore.
+        scene.Input.SetKey(Key.D, true);
+        var path = 0f;
+        var previous = stopped;
+        for (var i = 0; i < 100; i++)
+        {
+            Run(scene, 1);
+            var at = player.Node.Position;
+            path += Vector2.Distance(Flat(previous), Flat(at));
+            previous = at;
+            Assert.InRange(Flat(at).Length(), 20f * 0.93f, 20f * 1.25f);
+            Assert.True(at.Y > 0.1f, $"in the sea at {at}");
+        }
+        // Along a straight wall the push's share along it, 7 m/s × cos 45°, would cover 9.9 m in these 2 s.
+        Assert.True(path > 7.5f, $"only {path} m along the shore from {stopped} to {previous}");
+    }
+
+    [Theory]
+    [InlineData("vehicle")]
+    [InlineData("humanoid")]
+    public void The_avatar_keeps_to_the_ground_over_bumps_and_stays_on_it_at_rest(string kind)
+    {
+        var scene = new Platform.Scene();
+        var level = new LevelFixture(kind).Island("Bumpy", island => island.Json["ground"]!["bumpiness"] = 1).Build(scene);
+        var player = level.Player.Node;
+        var groundMask = scene.Physics.Layers.MaskOf("Ground");
+        float Gap()
+        {
+            Assert.True(scene.Physics.Raycast(player.Position + Vector3.UnitY * 5f, -Vector3.UnitY, groundMask, out var hit));
+            return player.Position.Y - hit.Point.Y;
+        }
+
+        scene.StepFrames(10, Step);
+        Assert.Equal(0f, Gap(), 0.01f);
+        scene.Input.SetKey(Key.W, true);
+        scene.Input.SetKey(Key.D, true);
+        var worst = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            Run(scene, 1);
+            worst = MathF.Max(worst, MathF.Abs(Gap()));
+        }
+        Assert.True(worst < 0.005f, $"the feet were {worst} m off the ground");
+
+        scene.Input.SetKey(Key.W, false);
+        scene.Input.SetKey(Key.D, false);
+        Run(scene, 1);
+        var resting = player.Position;
+        Run(scene, 500);
+        Assert.Equal(resting, player.Position);
+        Assert.Equal(0f, Gap(), 0.01f);
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 }

@@ -10,6 +10,7 @@ internal sealed class IslandFixture
     private readonly JsonArray _plants = [];
     private readonly JsonArray _fruit = [];
     private readonly JsonArray _obstacles = [];
+    private readonly JsonArray _growers = [];
 
     public IslandFixture(string name, float x, float z, float radius)
     {
@@ -22,6 +23,7 @@ internal sealed class IslandFixture
             ["obstacles"] = _obstacles,
             ["plants"] = _plants,
             ["fruit"] = _fruit,
+            ["growers"] = _growers,
         };
     }
 
@@ -43,6 +45,13 @@ internal sealed class IslandFixture
     public IslandFixture Fruit(string currency, float x, float z)
     {
         _fruit.Add(new JsonObject { ["currency"] = currency, ["position"] = LevelFixture.Numbers(x, z) });
+        return this;
+    }
+
+    /// <summary>A stationary sprinkler at (x, z) that waters within <paramref name="radius"/>.</summary>
+    public IslandFixture Grower(float x, float z, float radius)
+    {
+        _growers.Add(new JsonObject { ["position"] = LevelFixture.Numbers(x, z), ["radius"] = radius });
         return this;
     }
 

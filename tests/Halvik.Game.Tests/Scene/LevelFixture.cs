@@ -56,6 +56,13 @@ internal sealed class LevelFixture
         return this;
     }
 
+    /// <summary>Sets a field of the avatar's section, for example its tank or its sprinkler.</summary>
+    public LevelFixture Avatar(string field, JsonNode value)
+    {
+        Root["avatar"]![field] = value;
+        return this;
+    }
+
     public string Json => Root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
 
     public LevelSceneData Read() => LevelSceneReader.Read(Encoding.UTF8.GetBytes(Json), FileName);

@@ -51,7 +51,8 @@ public sealed partial class LevelFormatReadmeTests
         var level = new LevelFixture().Island("Garden", island => island
             .Plant("bush", 2, 2, "grape")
             .Obstacle("rock", -3, -3)
-            .Fruit("orange", 4, -4));
+            .Fruit("orange", 4, -4)
+            .Grower(-4, 4, 2));
         var root = level.Root;
         var island = root["islands"]![0]!.AsObject();
         island["generator"] = JsonNode.Parse("""{"area": [4, 4], "templates": [{"chance": 1.01, "plant": {"kind": "grass"}}]}""");

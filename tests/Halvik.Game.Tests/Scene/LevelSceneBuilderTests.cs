@@ -24,6 +24,14 @@ public class LevelSceneBuilderTests
         var startup = scene.FindComponent<InterimStartup>();
         Assert.IsType<Keyboard>(startup?.Controller);
         Assert.Same(level.Camera.Node.GetComponent<Platform.Rendering.Camera>(), scene.Rendering.ActiveCamera);
+
+        // Watering is set up too: the windows, a full tank of the default capacity, and the sprinkler on the
+        // avatar's own node where the zones find the avatar.
+        Assert.True(level.Viewport.InGame.IsActiveSelf);
+        Assert.False(level.Viewport.Upgrade.IsActiveSelf);
+        Assert.Equal((0, 10), (level.Watering.Tank.Count, level.Watering.Tank.MaxCapacity));
+        Assert.Same(level.Watering.Tank, level.Watering.TankHandle.Stack);
+        Assert.Same(vehicle.Node, level.Watering.Sprinkler.Node);
     }
 
     [Fact]

@@ -98,9 +98,31 @@ public class LevelSceneReaderTests
         Assert.Equal(ScreenCorner.TopLeft, data.Counters.Corner);
         Assert.Equal(2.5f, data.Avatar.Collector.Radius);
         Assert.Equal(new DeveloperData(Key.G, 4f), data.Developer);
+        Assert.Empty(data.Islands[0].Growers);
 
         var withoutWallets = Read(Minimal[..Minimal.IndexOf(",\n  \"wallets\"", StringComparison.Ordinal)] + "\n}");
         Assert.Equal([new WalletData(CurrencyKind.Grape, 0), new WalletData(CurrencyKind.Orange, 0)], withoutWallets.Wallets);
+    }
+
+    [Fact]
+    public void The_tank_the_sprinkler_and_garden_sprinklers_read_with_their_defaults_or_as_given()
+    {
+        var data = Read(Minimal);
+        Assert.Equal(10, data.Avatar.Tank.Capacity);
+        Assert.Equal(1f, data.Avatar.Tank.SpeedPercent);
+        Assert.Equal([1f, 0.35f], data.Avatar.Tank.Height);
+        Assert.Equal([1f, 0.9f], data.Avatar.Tank.Length);
+        Assert.Equal(3f, data.Avatar.Sprinkler.Radius);
+
+        var given = Read(Minimal
+            .Replace("\"kind\": \"vehicle\"", "\"kind\": \"vehicle\", \"tank\": { \"capacity\": 7, \"speedPercent\": 0.5, \"height\": [2] }, \"sprinkler\": { \"radius\": 4.5 }")
+            .Replace("\"fruit\": [", "\"growers\": [{ \"position\": [1, 2] }, { \"position\": [-3, 0], \"radius\": 1.5 }],\n\"fruit\": ["));
+
+        Assert.Equal((7, 0.5f), (given.Avatar.Tank.Capacity, given.Avatar.Tank.SpeedPercent));
+        Assert.Equal([2f], given.Avatar.Tank.Height);
+        Assert.Equal([1f, 0.9f], given.Avatar.Tank.Length);
+        Assert.Equal(4.5f, given.Avatar.Sprinkler.Radius);
+        Assert.Equal([new GrowerData(new Vector2(1, 2), 3f), new GrowerData(new Vector2(-3, 0), 1.5f)], given.Islands[0].Growers);
     }
 
     public static TheoryData<string, string, string, string> Malformed => new()
@@ -134,6 +156,14 @@ public class LevelSceneReaderTests
         { "\"currency\": \"orange\"", "\"currency\": \"banana\"", "test.json:43: $.islands[0].fruit[0].currency", "unknown currency \"banana\"; expected \"grape\" or \"orange\"" },
         { "\"default\": 5", "\"default\": -5", "test.json:52: $.wallets[0].default", "must be at least 0, found -5" },
         { "\"wallets\": [", "\"counters\": { \"corner\": \"middle\" },\n\"wallets\": [", "test.json:49: $.counters.corner", "unknown screen corner \"middle\"" },
+        { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"capacity\": 0 }", "test.json:17: $.avatar.tank.capacity", "must be between 1 and 10000, found 0" },
+        { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"speedPercent\": 1.5 }", "test.json:17: $.avatar.tank.speedPercent", "must be between 0.1 and 1, found 1.5" },
+        { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"height\": [] }", "test.json:17: $.avatar.tank.height", "expected a list of at least one number, found a list of 0" },
+        { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"length\": [1, \"short\"] }", "test.json:17: $.avatar.tank.length[1]", "expected a number, found the text \"short\"" },
+        { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"height\": [1, 0] }", "test.json:17: $.avatar.tank.height[1]", "must be between 0.05 and 3, found 0" },
+        { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"sprinkler\": { \"radius\": 45 }", "test.json:17: $.avatar.sprinkler.radius", "must be between 0.5 and 30, found 45" },
+        { "\"fruit\": [", "\"growers\": [{ \"position\": [11, 0] }],\n\"fruit\": [", "test.json:41: $.islands[0].growers[0].position", "the sprinkler lies off the island's top (radius 10)" },
+        { "\"fruit\": [", "\"growers\": [{ \"position\": [1, 0], \"reach\": 2 }],\n\"fruit\": [", "test.json:41: $.islands[0].growers[0].reach", "unknown field \"reach\"" },
     };
 
     [Theory]

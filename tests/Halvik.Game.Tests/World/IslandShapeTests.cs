@@ -1,3 +1,5 @@
+using System.Numerics;
+using Halvik.Platform;
 using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.World;
@@ -35,4 +37,34 @@ public class IslandShapeTests
         }
         Assert.InRange(a.EdgeRadius(1f), Ground.Radius * 0.9f, Ground.Radius * 1.1f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void The_shore_line_turns_gently_away_from_the_island_on_the_sand_around_the_whole_top(int seed)
+    {
+        var shape = new IslandShape(Ground with { Seed = seed });
+
+        var line = ShoreLine.Around(shape, IslandShape.DrySandReach);
+
+        for (var i = 0; i < line.Length; i++)
+        {
+            var a = line[i];
+            var b = line[(i + 1) % line.Length];
+            var c = line[(i + 2) % line.Length];
+            var turn = MathF.Atan2(Cross(b - a, c - b), Vector2.Dot(b - a, c - b)) * Angles.Rad2Deg;
+            Assert.InRange(turn, 0f, 20f);
+            // Beyond the grass, short of where the water laps.
+            var angle = MathF.Atan2(a.Y, a.X) + MathF.Tau;
+            Assert.InRange(a.Length(), shape.EdgeRadius(angle) * 1.02f, shape.EdgeRadius(angle) * 1.22f);
+        }
+        for (var corner = 0; corner < shape.OutlineCorners; corner++)
+        {
+            var edge = shape.OutlineCorner(corner, 1f);
+            Assert.All(line, (a, i) => Assert.True(Cross(line[(i + 1) % line.Length] - a, edge - a) > 0f));
+        }
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -15,7 +15,9 @@ public static partial class LevelSceneReader
         o.Choice("kind", "avatar kind", AvatarNames),
         o.Object("vehicle", ReadVehicle, optional: true),
         o.Object("humanoid", ReadHumanoid, optional: true),
-        o.Object("collector", ReadCollector, optional: true));
+        o.Object("collector", ReadCollector, optional: true),
+        o.Object("tank", ReadTank, optional: true),
+        o.Object("sprinkler", ReadSprinkler, optional: true));
 
     private static VehicleData ReadVehicle(SceneObject o) => new(
         o.Float("maxSteerAngle", 30f, NumberRule.Between(0f, 89f)),
@@ -28,5 +30,6 @@ public static partial class LevelSceneReader
         o.Float("stridesPerSecond", 2f, NumberRule.Positive),
         o.Color("shirtColor", new Color(231, 111, 81)),
         o.Color("trousersColor", new Color(38, 70, 83)),
-        o.Color("skinColor", new Color(244, 198, 160)));
+        o.Color("skinColor", new Color(244, 198, 160)),
+        o.Color("tankColor", new Color(59, 142, 219)));
 }

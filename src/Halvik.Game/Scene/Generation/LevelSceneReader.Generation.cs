@@ -15,6 +15,7 @@ public static partial class LevelSceneReader
     private static readonly Dictionary<string, string> LayerNames = new()
     {
         ["Default"] = "Default",
+        ["Ground"] = "Ground",
         ["Plant"] = "Plant",
         ["Fruit"] = "Fruit",
         ["Avatar"] = "Avatar",
@@ -44,7 +45,7 @@ public static partial class LevelSceneReader
         CheckChances(o, templates);
         return new GeneratorData(center, area, step, templates,
             o.Bool("grown", false),
-            o.Choices("layers", "collision layer", LayerNames, ["Default"]),
+            o.Choices("layers", "collision layer", LayerNames, ["Default", "Ground"]),
             o.Bool("visualize", false),
             o.Color("color", GeneratorColor));
     }

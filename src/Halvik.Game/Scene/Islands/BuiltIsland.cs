@@ -4,8 +4,8 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// A built island: its root node, the point where the avatar starts on it, the node holding its plants and loose
-/// fruit, its plants in saving order, all its fruit (hanging and loose), its level (whose plant list is that same
-/// list), its plant generator if it has one, and
+/// fruit, its plants in saving order, all its fruit (hanging and loose), its stationary sprinklers, its level
+/// (whose plant list is that same list), its plant generator if it has one, and
 /// the level data every plant was built from (plants the generator places later are added), which is what the
 /// design tools write back into the level file.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed record BuiltIsland(
     Node Container,
     IReadOnlyList<Plant> Plants,
     IReadOnlyList<Collectable> Fruit,
+    IReadOnlyList<BaseGrower> Growers,
     IslandLevel Level,
     GrassGenerator? Generator,
     IReadOnlyDictionary<Plant, PlantData> PlantSources);

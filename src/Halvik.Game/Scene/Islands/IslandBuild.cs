@@ -4,8 +4,8 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// An island while it is being built: its data, its root, its generated ground, its level (which holds the
-/// plants in saving order), the fruit built on it so far, and the data each plant was built from (generated
-/// plants too).
+/// plants in saving order), the fruit and stationary sprinklers built on it so far, and the data each plant was
+/// built from (generated plants too).
 /// </summary>
 internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape, IslandLevel level)
 {
@@ -25,4 +25,6 @@ internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape,
     public List<Collectable> Fruit { get; } = [];
 
     public Dictionary<Plant, PlantData> Sources { get; } = [];
+
+    public List<BaseGrower> Growers { get; } = [];
 }

@@ -4,7 +4,7 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// One island: where it stands, its ground, where the avatar starts on it, what stands and grows on it, the fruit
-/// lying about, and the settings of its plant generator if it has one.
+/// lying about, its stationary sprinklers, and the settings of its plant generator if it has one.
 /// </summary>
 public sealed record IslandData(
     string Name,
@@ -14,4 +14,5 @@ public sealed record IslandData(
     IReadOnlyList<ObstacleData> Obstacles,
     IReadOnlyList<PlantData> Plants,
     IReadOnlyList<LooseFruitData> Fruit,
+    IReadOnlyList<GrowerData> Growers,
     GeneratorData? Generator = null);

@@ -7,8 +7,8 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneBuilder
 {
-    private const int ShoreWallSegments = 40;
     private const float ShoreWallHeight = 4f;
+    private const float ShoreWallThickness = 1f;
 
     private static readonly Color Grass = new(120, 200, 90);
     private static readonly Color GrassPatch = new(104, 186, 80);
@@ -29,14 +29,14 @@ public static partial class LevelSceneBuilder
         var shape = new IslandShape(data.Ground);
 
         var grass = root.CreateChild("Grass");
-        grass.AddComponent(new MeshCollider { Mesh = shape.BuildTop("Grass") });
+        grass.AddComponent(new MeshCollider { Mesh = shape.BuildTop("Grass"), Layer = GroundLayer });
         var (main, patches) = shape.BuildTopPatches("Grass", 0.35f);
         var ground = grass.AddComponent(new MeshRenderer { Mesh = main, Color = Grass });
         grass.CreateChild("Patches").AddComponent(new MeshRenderer { Mesh = patches, Color = GrassPatch });
         var shore = shape.BuildShore("Beach", context.Data.Water.Level - data.Position.Y);
         var beach = root.CreateChild("Beach");
         beach.AddComponent(new MeshRenderer { Mesh = shore, Color = Sand });
-        beach.AddComponent(new MeshCollider { Mesh = shore });
+        beach.AddComponent(new MeshCollider { Mesh = shore, Layer = GroundLayer });
         BuildShoreWall(root, shape, data.Ground);
 
         var obstacles = root.CreateChild("Obstacles");
@@ -51,25 +51,33 @@ public static partial class LevelSceneBuilder
         var island = new IslandBuild(data, root, shape, level);
         BuildPlants(context, island);
         BuildLooseFruit(context, island);
+        BuildGrowers(context, island);
 
         var generator = BuildGenerator(context, island);
-        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit, level, generator, island.Sources);
+        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit, island.Growers, level, generator, island.Sources);
     }
 
-    /// <summary>An unseen ring of walls along the top's edge, so the avatar stays on the island instead of driving into the sea.</summary>
+    /// <summary>
+    /// An unseen wall around the island on the dry sand, so the avatar drives on the beach but never into the sea.
+    /// It stands on the island's <see cref="ShoreLine"/>: its inner faces meet at gentle corners that open away
+    /// from the island, so an avatar pushing along the wall slides on.
+    /// </summary>
     private static void BuildShoreWall(Node island, IslandShape shape, GroundData ground)
     {
         var wall = island.CreateChild("Shore Wall");
-        for (var i = 0; i < ShoreWallSegments; i++)
+        var line = ShoreLine.Around(shape, IslandShape.DrySandReach);
+        for (var i = 0; i < line.Length; i++)
         {
-            var angle = MathF.Tau * (i + 0.5f) / ShoreWallSegments;
-            var radius = shape.EdgeRadius(angle) + 0.5f;
-            var outward = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            var from = line[i];
+            var to = line[(i + 1) % line.Length];
+            var along = Vector2.Normalize(to - from);
+            // The line runs anticlockwise, so the outside lies to the right of the way along.
+            var outward = new Vector3(along.Y, 0f, -along.X);
+            var middle = (from + to) / 2f;
             var segment = wall.CreateChild("Wall " + i);
-            segment.LocalPosition = outward * radius + new Vector3(0, ground.Height, 0);
+            segment.LocalPosition = new Vector3(middle.X, ground.Height, middle.Y) + outward * (ShoreWallThickness / 2f);
             segment.LocalRotation = Angles.LookRotation(outward);
-            var length = 2f * radius * MathF.Tan(MathF.PI / ShoreWallSegments) + 0.6f;
-            segment.AddComponent(new BoxCollider { Size = new Vector3(length, ShoreWallHeight, 1f) });
+            segment.AddComponent(new BoxCollider { Size = new Vector3(Vector2.Distance(from, to), ShoreWallHeight, ShoreWallThickness) });
         }
     }
 

@@ -25,8 +25,9 @@ public static partial class LevelSceneReader
         var obstacles = o.List("obstacles", obstacle => ReadObstacle(obstacle, ground), optional: true);
         var plants = o.List("plants", plant => ReadPlant(plant, ground), optional: true);
         var fruit = o.List("fruit", piece => ReadLooseFruit(piece, ground), optional: true);
+        var growers = o.List("growers", grower => ReadGrower(grower, ground), optional: true);
         var generator = o.Has("generator") ? o.Object("generator", g => ReadGenerator(g, ground)) : null;
-        return new IslandData(name, position, spawn, ground, obstacles, plants, fruit, generator);
+        return new IslandData(name, position, spawn, ground, obstacles, plants, fruit, growers, generator);
     }
 
     private static GroundData ReadGround(SceneObject o) => new(

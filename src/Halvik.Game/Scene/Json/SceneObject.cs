@@ -260,6 +260,28 @@ public sealed class SceneObject
         return results;
     }
 
+    /// <summary>A list of at least one number, each within <paramref name="rule"/>.</summary>
+    public IReadOnlyList<float> Floats(string name, IReadOnlyList<float>? fallback = null, NumberRule? rule = null)
+    {
+        var node = Field(name, fallback is null);
+        if (node is null)
+        {
+            return fallback ?? [];
+        }
+        if (node.Kind != SceneJsonKind.Array || node.Items.Count == 0)
+        {
+            Context.Report(node, $"expected a list of at least one number, found {node.Describe()}");
+            return fallback ?? [];
+        }
+        var range = rule ?? NumberRule.Any;
+        var results = new float[node.Items.Count];
+        for (var i = 0; i < results.Length; i++)
+        {
+            results[i] = NumberOf(node.Items[i], 0f, range);
+        }
+        return results;
+    }
+
     /// <summary>Reports a problem with a field that was read, or with this object when the field is absent.</summary>
     public void Report(string name, string problem)
     {

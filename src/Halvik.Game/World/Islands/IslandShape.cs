@@ -9,6 +9,12 @@ using Halvik.Scenes;
 /// </summary>
 public sealed class IslandShape
 {
+    /// <summary>
+    /// How far out the beach is dry, as a share of the distance from the centre to the top's edge; the water laps
+    /// at about 1.22.
+    /// </summary>
+    public const float DrySandReach = 1.1f;
+
     private const int Segments = 32;
     private const int TopRings = 5;
     private readonly GroundData _ground;
@@ -114,6 +120,15 @@ public sealed class IslandShape
         }
         return builder.Build(name);
     }
+
+    /// <summary>The number of corners of the island's outline.</summary>
+    public int OutlineCorners => Segments;
+
+    /// <summary>
+    /// A corner of the outline in the island's plane, counted from +X toward +Z, moved out from the centre by
+    /// <paramref name="scale"/> (1: on the top's edge). The top's and the beach's rings run through these corners.
+    /// </summary>
+    public Vector2 OutlineCorner(int corner, float scale) => Edge(corner) * scale;
 
     /// <summary>Distance from the centre to the top's edge in a direction given by its angle in radians.</summary>
     public float EdgeRadius(float angle)

@@ -2,11 +2,13 @@ using Halvik.Platform;
 using Halvik.Platform.Input;
 
 /// <summary>
-/// A developer's stand-in for the sprinkler: while its key is held, every plant within its overlap that is not
-/// fully grown gets one watering call per frame, so growing, throwing and collecting can be tried by hand.
+/// A developer's aid for trying growing, throwing and collecting by hand: while it is enabled and its key is held,
+/// every plant within its overlap that is not fully grown gets one watering call per frame, tank or no tank. It is
+/// built disabled, so players never have it; the designer tools enable it.
 /// </summary>
 public sealed class DeveloperGrower : Component, IFrameUpdate
 {
+    private readonly List<Plant> _plants = [];
     private Overlap? _overlap;
 
     public Key Key { get; set; } = Key.G;
@@ -23,12 +25,12 @@ public sealed class DeveloperGrower : Component, IFrameUpdate
         {
             return;
         }
-        var plants = Overlap.GetTargets<Plant>();
-        for (var i = 0; i < plants.Count; i++)
+        Overlap.GetTargets(_plants);
+        for (var i = 0; i < _plants.Count; i++)
         {
-            if (!plants[i].IsGrowed)
+            if (!_plants[i].IsGrowed)
             {
-                plants[i].Grow();
+                _plants[i].Grow();
             }
         }
     }

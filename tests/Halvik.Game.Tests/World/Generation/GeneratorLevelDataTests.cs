@@ -50,7 +50,7 @@ public sealed class GeneratorLevelDataTests : IDisposable
         Assert.Equal(new Vector2(4f, 4f), generator.Area);
         Assert.Equal(1f, generator.Step);
         Assert.False(generator.Grown);
-        Assert.Equal(["Default"], generator.Layers);
+        Assert.Equal(["Default", "Ground"], generator.Layers);
         Assert.False(generator.Visualize);
         Assert.Equal(new Color(255, 210, 63), generator.Color);
         Assert.Equal(
@@ -71,8 +71,8 @@ public sealed class GeneratorLevelDataTests : IDisposable
         "generator.step", "must be greater than 0, found 0")]
     [InlineData("""{"area": [1000, 1000], "step": 1, "templates": [{"chance": 2, "plant": {"kind": "grass"}}]}""",
         "generator.step", "a step of 1 over an area of [1000, 1000] makes 1000000 grid points, more than 250000; take a larger step")]
-    [InlineData("""{"area": [4, 4], "layers": ["Ground"], "templates": [{"chance": 2, "plant": {"kind": "grass"}}]}""",
-        "generator.layers[0]", "unknown collision layer \"Ground\"; expected \"Default\", \"Plant\", \"Fruit\" or \"Avatar\"")]
+    [InlineData("""{"area": [4, 4], "layers": ["Water"], "templates": [{"chance": 2, "plant": {"kind": "grass"}}]}""",
+        "generator.layers[0]", "unknown collision layer \"Water\"; expected \"Default\", \"Ground\", \"Plant\", \"Fruit\" or \"Avatar\"")]
     [InlineData("""{"center": [30, 0], "area": [4, 4], "templates": [{"chance": 2, "plant": {"kind": "grass"}}]}""",
         "generator.center", "the generator's centre lies off the island's top (radius 20)")]
     [InlineData("""{"area": [4, 4], "templates": []}""", "generator.templates", "needs at least 1 entry, found 0")]

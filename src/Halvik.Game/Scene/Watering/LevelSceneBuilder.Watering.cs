@@ -1,0 +1,105 @@
+using System.Numerics;
+using Halvik.Gameplay;
+using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
+using static ModelParts;
+
+namespace Halvik.Scenes;
+
+public static partial class LevelSceneBuilder
+{
+    private const float StakeHeight = 0.7f;
+    private static readonly Color Stake = new(120, 128, 140);
+
+    /// <summary>
+    /// The tank on the avatar, reshaped as its water is used, and the sprinkler on top of it. The water grower
+    /// goes on the avatar's own node, beside its collider, so the zones that find the avatar find the sprinkler
+    /// too; its reach is measured on the ground around the avatar, where the ring shows it.
+    /// </summary>
+    private static void BuildAvatarWatering(LevelBuildContext context, AvatarBuild avatar)
+    {
+        var data = context.Data.Avatar;
+        var node = avatar.Player.Node;
+        var looks = avatar.Tank;
+        var tank = looks.Mount.Node.AddComponent(new TankStack
+        {
+            ProgressionScale = looks.Mount,
+            Model = looks.Bladder,
+            Movement = avatar.Movement,
+            SpeedPercent = data.Tank.SpeedPercent,
+            // The tank's curve names are swapped against the axes they drive: "X" is the length, "Z" the height.
+            XAxis = ShapeCurve(data.Tank.Length),
+            ZAxis = ShapeCurve(data.Tank.Height),
+        });
+        var handle = node.AddComponent(new StackController { Stack = tank });
+
+        var sprinkler = SprinklerModel.Build(looks.SprinklerMount, node);
+        sprinkler.ReachRing.MinScale = sprinkler.ReachRing.MaxScale = data.Sprinkler.Radius;
+        sprinkler.ReachRing.Evalute(0f);
+        var grower = node.AddComponent(new WaterGrower
+        {
+            Overlap = node.AddComponent(new SphereOverlap { LayerMask = context.Layers.MaskOf("Plant") }),
+            Stack = tank,
+            Movement = avatar.Movement,
+            AnchorPosition = looks.HoseAnchor,
+            ParticleSystems = sprinkler.Spray,
+            RotateFeedbacks = sprinkler.Spinners,
+            ProgressionScales = [sprinkler.ReachRing],
+        });
+        context.Watering = new BuiltWatering(tank, handle, grower);
+    }
+
+    /// <summary>
+    /// The island's stationary sprinklers: each a sprinkler head on a stake that waters the plants around it from
+    /// the start, spraying while it finds plants to water, until a pass finds none.
+    /// </summary>
+    private static void BuildGrowers(LevelBuildContext context, IslandBuild island)
+    {
+        if (island.Data.Growers.Count == 0)
+        {
+            return;
+        }
+        var parent = island.Root.CreateChild("Sprinklers");
+        var plants = context.Layers.MaskOf("Plant");
+        foreach (var data in island.Data.Growers)
+        {
+            var node = parent.CreateChild("Sprinkler");
+            node.LocalPosition = new Vector3(data.Position.X, island.Shape.TopHeight(data.Position.X, data.Position.Y), data.Position.Y);
+            var stake = Part(node, "Stake", new MeshBuilder().Prism(Vector3.Zero, 0.05f, StakeHeight, 6).Build("Stake"), Stake, Vector3.Zero);
+            var looks = SprinklerModel.Build(Pivot(stake, "Sprinkler Mount", new Vector3(0f, StakeHeight, 0f)), node);
+            looks.ReachRing.MinScale = looks.ReachRing.MaxScale = data.Radius;
+            looks.ReachRing.Evalute(0f);
+            looks.ReachRing.Node.SetActive(false);
+            node.AddComponent(new CapsuleCollider { Radius = 0.15f, Height = StakeHeight + 0.3f, Center = new Vector3(0f, (StakeHeight + 0.3f) / 2f, 0f) });
+            var grower = node.AddComponent(new BaseGrower
+            {
+                Overlap = node.AddComponent(new SphereOverlap { LayerMask = plants }),
+                WateringRadius = data.Radius,
+            });
+            node.AddComponent(new GrowerSpray { Grower = grower, Spray = looks.Spray, Spinners = looks.Spinners, Reach = looks.ReachRing.Node });
+            island.Growers.Add(grower);
+        }
+    }
+
+    /// <summary>
+    /// Scales given at evenly spaced shares of the tank used, joined by straight lines: the first at a full tank,
+    /// the last at an exhausted one; a single scale holds throughout.
+    /// </summary>
+    internal static Curve ShapeCurve(IReadOnlyList<float> scales)
+    {
+        if (scales.Count == 1)
+        {
+            return Curve.Constant(scales[0]);
+        }
+        var last = scales.Count - 1;
+        var keys = new CurveKey[scales.Count];
+        for (var i = 0; i <= last; i++)
+        {
+            // Slopes per unit of the used share, so each piece between two keys is straight.
+            var before = (scales[Math.Max(i, 1)] - scales[Math.Max(i, 1) - 1]) * last;
+            var after = (scales[Math.Min(i, last - 1) + 1] - scales[Math.Min(i, last - 1)]) * last;
+            keys[i] = new CurveKey(i / (float)last, scales[i], before, after);
+        }
+        return new Curve(keys);
+    }
+}
