@@ -45,7 +45,7 @@ internal sealed class LevelDesign
     public IslandDesign? IslandBelow(Vector3 point)
     {
         var physics = _scene.Physics;
-        if (!physics.Raycast(point + Vector3.UnitY, -Vector3.UnitY, LayerMask.Of(PhysicsLayers.Default), out var hit))
+        if (!physics.Raycast(point + Vector3.UnitY, -Vector3.UnitY, LayerMask.Of(LevelSceneBuilder.GroundLayer), out var hit))
         {
             return null;
         }

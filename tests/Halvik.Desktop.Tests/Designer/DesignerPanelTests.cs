@@ -99,14 +99,15 @@ public sealed class DesignerPanelTests : IDisposable
             Press(Key.Tab);
         }
 
+        // The sprinkler's spinning head is a feedback to try, and the avatar has a tank to reshape.
         Assert.Equal(
             ["Clear plants", "Grow stage", "New plants: seedlings", "Save plants to level file", "Plant order from container",
-             "Reset growing", "Frame counter: hidden", "Grow key (G): off", "Query gizmos: off", "Clear plants",
-             "Grow stage", "New plants: seedlings"],
+             "Reset growing", "Try feedback", "Frame counter: hidden", "Refresh tank shape", "Grow key (G): off",
+             "Query gizmos: off", "Clear plants"],
             seen);
-        Assert.Equal("Save plants to level file", _panel.Focused!.Text());
+        Assert.Equal("Grow stage", _panel.Focused!.Text());
         Press(Key.Tab, held: Key.LeftShift);
-        Assert.Equal("New plants: seedlings", _panel.Focused!.Text());
+        Assert.Equal("Clear plants", _panel.Focused!.Text());
     }
 
     [Fact]
