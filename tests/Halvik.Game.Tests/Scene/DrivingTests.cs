@@ -69,13 +69,16 @@ public class DrivingTests
     }
 
     [Theory]
-    [InlineData("vehicle")]
-    [InlineData("humanoid")]
-    public void Driving_out_reaches_the_dry_sand_and_pushing_along_the_shore_slides_on(string kind)
+    [InlineData("vehicle", 1)]
+    [InlineData("vehicle", 7)]
+    [InlineData("vehicle", 42)]
+    [InlineData("humanoid", 1)]
+    [InlineData("humanoid", 7)]
+    public void Driving_out_reaches_the_dry_sand_and_pushing_along_the_shore_slides_on(string kind, int seed)
     {
         var scene = new Platform.Scene();
-        var level = new LevelFixture(kind).Island("Round").Build(scene);
-        var shape = new IslandShape(new GroundData(20f, IslandFixture.Height, 0f, 1));
+        var level = new LevelFixture(kind).Island("Round", island => island.Json["ground"]!["seed"] = seed).Build(scene);
+        var shape = new IslandShape(new GroundData(20f, IslandFixture.Height, 0f, seed));
         var player = level.Player;
         scene.StepFrames(10, Step);
 
@@ -90,11 +93,16 @@ public class DrivingTests
         scene.Input.SetKey(Key.D, true);
         var path = 0f;
         var previous = stopped;
+        var stalled = 0;
         for (var i = 0; i < 100; i++)
         {
             Run(scene, 1);
             var at = player.Node.Position;
-            path += Vector2.Distance(Flat(previous), Flat(at));
+            var step = Vector2.Distance(Flat(previous), Flat(at));
+            path += step;
+            // Caught on a joint of the wall, the avatar would stand still however long the push lasts.
+            stalled = step < 0.01f ? stalled + 1 : 0;
+            Assert.True(stalled < 3, $"stuck at {at}");
             previous = at;
             Assert.InRange(Flat(at).Length(), 20f * 0.93f, 20f * 1.25f);
             Assert.True(at.Y > 0.1f, $"in the sea at {at}");

@@ -8,7 +8,6 @@ namespace Halvik.Scenes;
 public static partial class LevelSceneBuilder
 {
     private const float ShoreWallHeight = 4f;
-    private const float ShoreWallThickness = 1f;
 
     private static readonly Color Grass = new(120, 200, 90);
     private static readonly Color GrassPatch = new(104, 186, 80);
@@ -59,26 +58,27 @@ public static partial class LevelSceneBuilder
 
     /// <summary>
     /// An unseen wall around the island on the dry sand, so the avatar drives on the beach but never into the sea.
-    /// It stands on the island's <see cref="ShoreLine"/>: its inner faces meet at gentle corners that open away
-    /// from the island, so an avatar pushing along the wall slides on.
+    /// It stands on the island's <see cref="ShoreLine"/>, whose corners turn gently away from the island, and is
+    /// one mesh facing inward, so the physics treats the joints between its faces as smooth and an avatar pushing
+    /// along the wall slides on. (Separate boxes show their ends at the joints, and a box corner catches on them.)
     /// </summary>
     private static void BuildShoreWall(Node island, IslandShape shape, GroundData ground)
     {
-        var wall = island.CreateChild("Shore Wall");
         var line = ShoreLine.Around(shape, IslandShape.DrySandReach);
+        var bottom = ground.Height - ShoreWallHeight / 2f;
+        var top = ground.Height + ShoreWallHeight / 2f;
+        var builder = new MeshBuilder();
         for (var i = 0; i < line.Length; i++)
         {
             var from = line[i];
             var to = line[(i + 1) % line.Length];
-            var along = Vector2.Normalize(to - from);
-            // The line runs anticlockwise, so the outside lies to the right of the way along.
-            var outward = new Vector3(along.Y, 0f, -along.X);
-            var middle = (from + to) / 2f;
-            var segment = wall.CreateChild("Wall " + i);
-            segment.LocalPosition = new Vector3(middle.X, ground.Height, middle.Y) + outward * (ShoreWallThickness / 2f);
-            segment.LocalRotation = Angles.LookRotation(outward);
-            segment.AddComponent(new BoxCollider { Size = new Vector3(Vector2.Distance(from, to), ShoreWallHeight, ShoreWallThickness) });
+            builder.Quad(
+                new Vector3(from.X, bottom, from.Y),
+                new Vector3(to.X, bottom, to.Y),
+                new Vector3(to.X, top, to.Y),
+                new Vector3(from.X, top, from.Y));
         }
+        island.CreateChild("Shore Wall").AddComponent(new MeshCollider { Mesh = builder.Build("Shore Wall") });
     }
 
     private static void BuildObstacle(Node parent, ObstacleData data)

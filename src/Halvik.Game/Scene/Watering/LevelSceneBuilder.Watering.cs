@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvik.Gameplay;
-using Halvik.Platform.Physics;
 using Halvik.Platform.Rendering;
 using static ModelParts;
 
@@ -51,7 +50,8 @@ public static partial class LevelSceneBuilder
 
     /// <summary>
     /// The island's stationary sprinklers: each a sprinkler head on a stake that waters the plants around it from
-    /// the start, spraying while it finds plants to water, until a pass finds none.
+    /// the start, spraying while it finds plants to water, until a pass finds none. Like the plants it stands
+    /// among, a stake stops nobody.
     /// </summary>
     private static void BuildGrowers(LevelBuildContext context, IslandBuild island)
     {
@@ -70,7 +70,6 @@ public static partial class LevelSceneBuilder
             looks.ReachRing.MinScale = looks.ReachRing.MaxScale = data.Radius;
             looks.ReachRing.Evalute(0f);
             looks.ReachRing.Node.SetActive(false);
-            node.AddComponent(new CapsuleCollider { Radius = 0.15f, Height = StakeHeight + 0.3f, Center = new Vector3(0f, (StakeHeight + 0.3f) / 2f, 0f) });
             var grower = node.AddComponent(new BaseGrower
             {
                 Overlap = node.AddComponent(new SphereOverlap { LayerMask = plants }),
