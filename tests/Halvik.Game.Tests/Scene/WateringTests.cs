@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Halvik.Platform.Input;
 using Halvik.Scenes;
@@ -69,6 +70,32 @@ public class WateringTests
         scene.StepFrames(30);
         Assert.All(spray, e => Assert.False(e.IsPlaying));
         Assert.Equal(resting, head.LocalRotation);
+    }
+
+    [Fact]
+    public void A_water_tower_on_the_way_finds_the_sprinkler_on_the_avatar_and_refills_the_tank_for_the_plants_beyond()
+    {
+        var scene = new Platform.Scene();
+        var level = new LevelFixture()
+            .Avatar("tank", new JsonObject { ["capacity"] = 2 })
+            .Avatar("sprinkler", new JsonObject { ["radius"] = 2.5 })
+            .Island("Row", island => island
+                .Plant("grass", 0, -8).Plant("grass", 0, -4).Plant("grass", 0, 0)
+                .Plant("grass", 0, 10).Plant("grass", 0, 14))
+            .Build(scene);
+        var towerNode = scene.CreateNode("Tower");
+        towerNode.Position = new Vector3(3f, IslandFixture.Height, 7f);
+        WaterTower.Build(towerNode, zoneRadius: 3f, scene.Physics.Layers.MaskOf("Avatar"), refillCount: 1).Init();
+        var plants = level.Islands[0].Plants;
+        var tank = level.Watering.Tank;
+
+        scene.Input.SetKey(Key.W, true);
+        scene.StepFrames(240);
+
+        // Two tufts empty the tank, the third is passed dry, the tower refills it and the last two use it again.
+        Assert.Equal([true, true, false, true, true], plants.Select(p => p.IsComplete));
+        Assert.True(plants[2].IsNotGrowed);
+        Assert.Equal(2, tank.Count);
     }
 
     [Theory]
