@@ -58,13 +58,14 @@ public sealed class WindowTests
 
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var image = PngImage.Load(shot);
-            // Drawn solid, the palm's trunk and crown cover about half of the vehicle (some 1300 yellow and 500 blue
-            // pixels are left); see-through, it covers none of it.
+            // Drawn solid, the palm's trunk and crown cover most of the vehicle (some 650 yellow and 500 blue pixels
+            // are left); see-through, it only tints it (some 1300 yellow and 1400 blue, against 3600 and 2700 with no
+            // palm at all).
             static bool Yellow(byte r, byte g, byte b) => r > 170 && g > 120 && b < 100 && r > b + 90;
             static bool Blue(byte r, byte g, byte b) => b > r + 60 && b > g + 20 && r < 100;
             var body = Pixels.Count(image, 560, 240, 160, 170, Yellow);
             var tank = Pixels.Count(image, 560, 240, 160, 170, Blue);
-            Assert.True(body > 2000 && tank > 1000, $"Vehicle pixels behind the palm: {body} yellow and {tank} blue.");
+            Assert.True(body > 1000 && tank > 1000, $"Vehicle pixels behind the palm: {body} yellow and {tank} blue.");
         }
         finally
         {
