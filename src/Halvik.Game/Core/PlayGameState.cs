@@ -138,6 +138,13 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
     private void LoadData()
     {
         DataProvider.LoadByKey(Scene.Preferences, Data.LEVEL, out _levelIndex, 0);
+        if (_levelIndex < 0)
+        {
+            // The game never stores a negative index; a damaged store must not stop every start with a bad index.
+            Scene.Log.Warning(
+                $"The stored \"{Data.LEVEL.SaveName}\" holds {_levelIndex}, below the first level; the game starts from the first level.");
+            _levelIndex = 0;
+        }
         ValueCounter.Init();
     }
 

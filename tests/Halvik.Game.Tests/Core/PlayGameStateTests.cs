@@ -103,6 +103,26 @@ public sealed class PlayGameStateTests
     }
 
     [Fact]
+    public void A_negative_stored_index_starts_the_first_level_with_a_warning_and_the_next_completion_stores_one()
+    {
+        var store = new JournalingStore();
+        var damaged = -4;
+        Halvik.Core.DataProvider.SaveByKey(store, Halvik.Core.Data.LEVEL, ref damaged);
+        using var world = new FlowWorld(TwoIslands, store);
+
+        world.Start();
+
+        Assert.Equal(0, world.Flow.LevelIndex);
+        Assert.Same(world.Chain.Islands[0].Level, world.Flow.Level);
+        Assert.Contains(world.Log, line => line.StartsWith("WARNING: ", StringComparison.Ordinal) && line.Contains("\"LEVEL\" holds -4", StringComparison.Ordinal));
+        Assert.Equal("Start LEVEL=0 GRAPE=4 ORANGE=3", world.Events[0]);
+
+        PayBridge(world, 0);
+
+        Assert.Equal(1, Stored(world, "LEVEL"));
+    }
+
+    [Fact]
     public void Once_every_bridge_is_open_the_flow_stops_advancing_and_writes_nothing_more()
     {
         using var world = new FlowWorld(TwoIslands with { Grapes = 6, Oranges = 4 });
