@@ -25,8 +25,9 @@ public abstract class Grower : Component, IFrameUpdate
     protected int Count => _plants.Count;
 
     /// <summary>No grower takes upgrades this way; the water grower's radius comes through its upgrade hook.</summary>
+    /// <exception cref="NotImplementedException">Always; nothing changes.</exception>
     public void Upgrade(UpgradeType type, float value) =>
-        throw new NotSupportedException($"A grower takes no {type} upgrade this way; upgrades reach the water grower through its upgrade hook.");
+        throw new NotImplementedException($"A grower takes no {type} upgrade this way; upgrades reach the water grower through its upgrade hook.");
 
     public void OnFrame() => OnUpdate();
 

@@ -155,7 +155,12 @@ public class GrowerTests
         Assert.Equal(0.05f, far.GrowingProgress);
         Assert.Equal(new Vector3(2f), ring.Node.LocalScale);
         Assert.Equal(new Vector3(0.5f), disc.Node.LocalScale);
-        Assert.Throws<NotSupportedException>(() => _grower.Upgrade(UpgradeType.RADIUS, 4f));
+
+        // Upgrades reach the sprinkler only through its hook: the other way fails and leaves the radius as it was.
+        var beyond = NewPlant(new Vector3(3.8f, 0f, 0f));
+        Assert.Throws<NotImplementedException>(() => _grower.Upgrade(UpgradeType.RADIUS, 4f));
+        _scene.StepFrames(1);
+        Assert.Equal(0f, beyond.GrowingProgress);
     }
 
     [Fact]
