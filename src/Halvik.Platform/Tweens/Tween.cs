@@ -9,6 +9,8 @@ namespace Halvik.Platform.Tweens;
 public sealed class Tween
 {
     private Vector3 _from;
+    // Kept in double: a float sum of frame times stops advancing an endless tween after a few days of play.
+    private double _elapsed;
     private Action? _onStart;
     private Action? _onComplete;
 
@@ -37,7 +39,7 @@ public sealed class Tween
     public LoopMode LoopMode { get; private set; }
 
     /// <summary>Seconds played so far, over all repetitions.</summary>
-    public float Elapsed { get; private set; }
+    public float Elapsed => (float)_elapsed;
 
     public bool IsPlaying { get; private set; } = true;
 
@@ -108,27 +110,27 @@ public sealed class Tween
                 return;
             }
         }
-        Elapsed += deltaTime;
+        _elapsed += deltaTime;
         var total = Loops < 0 ? float.PositiveInfinity : Loops * Duration;
         if (Elapsed >= total)
         {
-            Elapsed = total;
+            _elapsed = total;
             Write(EndOfLastLoop());
             IsComplete = true;
             _onComplete?.Invoke();
             return;
         }
-        Write(ValueAt(Elapsed));
+        Write(ValueAt(_elapsed));
     }
 
-    private Vector3 ValueAt(float elapsed)
+    private Vector3 ValueAt(double elapsed)
     {
         if (Duration <= 0f)
         {
             return To;
         }
-        var loop = (int)(elapsed / Duration);
-        var t = (elapsed - loop * Duration) / Duration;
+        var loop = Math.Floor(elapsed / Duration);
+        var t = (float)((elapsed - loop * Duration) / Duration);
         var backwards = LoopMode == LoopMode.Yoyo && loop % 2 == 1;
         var eased = Easing.Evaluate(Ease, backwards ? 1f - t : t);
         return Vector3.Lerp(_from, To, eased);

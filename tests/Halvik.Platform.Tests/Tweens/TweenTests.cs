@@ -83,6 +83,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_endless_yoyo_keeps_its_pace_after_days_of_play()
+    {
+        _node.LocalPosition = Vector3.Zero;
+        _scene.Tweens.MoveLocal(_node, Vector3.UnitY, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.Yoyo);
+        // Four days in one go: a whole number of back-and-forths, so the bob stands at its start again.
+        Frames(1, 4 * 24 * 3600f);
+        Assert.Equal(0f, _node.LocalPosition.Y, 4);
+
+        Frames(6, 1f / 60f);
+
+        Assert.Equal(0.2f, _node.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_paused_tween_holds_its_value_and_goes_on_from_there_when_played()
     {
         var tween = _scene.Tweens.MoveLocal(_node, new Vector3(1, 0, 0), 1f).SetEase(Ease.Linear);
