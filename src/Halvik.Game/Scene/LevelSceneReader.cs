@@ -57,8 +57,11 @@ public static partial class LevelSceneReader
         var water = o.Object("water", ReadWater, optional: true);
         var avatar = o.Object("avatar", ReadAvatar);
         var plantKinds = o.Object("plantKinds", ReadPlantKinds, optional: true);
-        var islands = o.List("islands", ReadIsland, minCount: 1);
+        var bridges = new List<BridgeReading>();
+        var islands = o.List("islands", island => ReadIsland(island, bridges), minCount: 1);
+        var walletErrors = o.Context.Errors.Count;
         var wallets = ReadWallets(o);
+        CheckBridges(islands, bridges, o.Context.Errors.Count == walletErrors ? wallets : null);
         var counters = o.Object("counters", ReadCounters, optional: true);
         var developer = o.Object("developer", ReadDeveloper, optional: true);
         return new LevelSceneData(format, game, controllers, camera, light, water, avatar, plantKinds, islands, wallets, counters, developer);

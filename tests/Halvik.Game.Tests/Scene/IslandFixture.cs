@@ -2,7 +2,12 @@ using System.Text.Json.Nodes;
 
 namespace Halvik.Game.Tests.Scenes;
 
-/// <summary>One island of a <see cref="LevelFixture"/>: a flat top at 1.2 m, and what stands and lies on it.</summary>
+/// <summary>
+/// One island of a <see cref="LevelFixture"/>: a flat top at 1.2 m, what stands and lies on it, and its base: the
+/// upgrade pad 12 m east and the water tower 12 m west of the spawn's line, and a bridge that starts near the
+/// north edge and runs 12 m north (out over the sea, unless <see cref="Bridge"/> sends it to the next island),
+/// priced 3 grapes and 2 oranges.
+/// </summary>
 internal sealed class IslandFixture
 {
     public const float Height = 1.2f;
@@ -14,6 +19,13 @@ internal sealed class IslandFixture
 
     public IslandFixture(string name, float x, float z, float radius)
     {
+        BridgeJson = new JsonObject
+        {
+            ["start"] = LevelFixture.Numbers(0, radius * 0.85f),
+            ["direction"] = 0,
+            ["length"] = 12,
+            ["price"] = new JsonObject { ["grape"] = 3, ["orange"] = 2 },
+        };
         Json = new JsonObject
         {
             ["name"] = name,
@@ -24,10 +36,42 @@ internal sealed class IslandFixture
             ["plants"] = _plants,
             ["fruit"] = _fruit,
             ["growers"] = _growers,
+            ["base"] = new JsonObject
+            {
+                ["upgradeZone"] = LevelFixture.Numbers(12, -4),
+                ["waterTower"] = LevelFixture.Numbers(-12, -4),
+                ["bridge"] = BridgeJson,
+            },
         };
     }
 
     public JsonObject Json { get; }
+
+    public JsonObject BridgeJson { get; }
+
+    /// <summary>Sends the bridge <paramref name="length"/> metres along <paramref name="direction"/> (degrees from north).</summary>
+    public IslandFixture Bridge(float length, float direction = 0)
+    {
+        BridgeJson["length"] = length;
+        BridgeJson["direction"] = direction;
+        return this;
+    }
+
+    /// <summary>The bridge's price; a currency left out is not asked for.</summary>
+    public IslandFixture Price(int? grapes, int? oranges)
+    {
+        var price = new JsonObject();
+        if (grapes is { } g)
+        {
+            price["grape"] = g;
+        }
+        if (oranges is { } o)
+        {
+            price["orange"] = o;
+        }
+        BridgeJson["price"] = price;
+        return this;
+    }
 
     /// <summary>A plant at (x, z) on the top, carrying <paramref name="count"/> of a currency if it is a bush or tree.</summary>
     public IslandFixture Plant(string kind, float x, float z, string? currency = null, int count = 3)

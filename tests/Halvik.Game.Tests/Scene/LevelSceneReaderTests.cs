@@ -54,7 +54,19 @@ public class LevelSceneReaderTests
                   "currency": "orange",
                   "position": [-2, 2]
                 }
-              ]
+              ],
+              "base": {
+                "upgradeZone": [-4, -4],
+                "waterTower": [4, -4],
+                "bridge": {
+                  "start": [0, 8],
+                  "direction": 0,
+                  "length": 6,
+                  "price": {
+                    "grape": 3
+                  }
+                }
+              }
             }
           ],
           "wallets": [
@@ -154,8 +166,6 @@ public class LevelSceneReaderTests
         { "\"position\": [-2, 2]", "\"position\": [-12, 2]", "test.json:44: $.islands[0].fruit[0].position", "the fruit lies off the island's top (radius 10)" },
         { "\"count\": 2", "\"count\": 12", "test.json:37: $.islands[0].plants[0].fruit.count", "must be between 1 and 8, found 12" },
         { "\"currency\": \"orange\"", "\"currency\": \"banana\"", "test.json:43: $.islands[0].fruit[0].currency", "unknown currency \"banana\"; expected \"grape\" or \"orange\"" },
-        { "\"default\": 5", "\"default\": -5", "test.json:52: $.wallets[0].default", "must be at least 0, found -5" },
-        { "\"wallets\": [", "\"counters\": { \"corner\": \"middle\" },\n\"wallets\": [", "test.json:49: $.counters.corner", "unknown screen corner \"middle\"" },
         { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"capacity\": 0 }", "test.json:17: $.avatar.tank.capacity", "must be between 1 and 10000, found 0" },
         { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"speedPercent\": 1.5 }", "test.json:17: $.avatar.tank.speedPercent", "must be between 0.1 and 1, found 1.5" },
         { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"tank\": { \"height\": [] }", "test.json:17: $.avatar.tank.height", "expected a list of at least one number, found a list of 0" },
@@ -164,6 +174,16 @@ public class LevelSceneReaderTests
         { "\"kind\": \"vehicle\"", "\"kind\": \"vehicle\",\n\"sprinkler\": { \"radius\": 45 }", "test.json:17: $.avatar.sprinkler.radius", "must be between 0.5 and 30, found 45" },
         { "\"fruit\": [", "\"growers\": [{ \"position\": [11, 0] }],\n\"fruit\": [", "test.json:41: $.islands[0].growers[0].position", "the sprinkler lies off the island's top (radius 10)" },
         { "\"fruit\": [", "\"growers\": [{ \"position\": [1, 0], \"reach\": 2 }],\n\"fruit\": [", "test.json:41: $.islands[0].growers[0].reach", "unknown field \"reach\"" },
+        { "\"default\": 5", "\"default\": -5", "test.json:64: $.wallets[0].default", "must be at least 0, found -5" },
+        { "\"wallets\": [", "\"counters\": { \"corner\": \"middle\" },\n\"wallets\": [", "test.json:61: $.counters.corner", "unknown screen corner \"middle\"" },
+        { "\"upgradeZone\": [-4, -4]", "\"upgradeZone\": [-14, 0]", "test.json:48: $.islands[0].base.upgradeZone", "the upgrade pad lies off the island's top (radius 10)" },
+        { "\"start\": [0, 8]", "\"start\": [0, 9.5]", "test.json:51: $.islands[0].base.bridge.start", "the bridge's start lies too near the edge of the island's top; keep it within 9 m of the centre" },
+        { "\"grape\": 3", "\"grape\": 3, \"banana\": 1", "test.json:55: $.islands[0].base.bridge.price.banana", "unknown field \"banana\"" },
+        { "\"grape\": 3", "", "test.json:54: $.islands[0].base.bridge.price", "names no currency; give an amount of \"grape\" or \"orange\"" },
+        { "\"grape\": 3", "\"grape\": 0", "test.json:54: $.islands[0].base.bridge.price", "costs nothing; a free bridge would open as soon as its island is played" },
+        { "\"grape\": 3", "\"grape\": 3, \"orange\": 2", "test.json:54: $.islands[0].base.bridge.price", "asks for orange, but no wallet holds that currency; add it to \"wallets\" or take it off the price" },
+        { "\"length\": 6", "\"length\": 3", "test.json:53: $.islands[0].base.bridge.length", "the bridge ends on its own island; its end must lie more than 12.5 m from the island's centre, out over the water" },
+        { "\"direction\": 0", "\"direction\": \"north\"", "test.json:52: $.islands[0].base.bridge.direction", "expected a number, found the text \"north\"" },
     };
 
     [Theory]
@@ -182,6 +202,65 @@ public class LevelSceneReaderTests
         var error = Assert.Throws<SceneFileException>(() => Read(json));
 
         Assert.Contains($"{where}: {problem}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"radius\": 10", "\"radius\": 2", "$.islands[0].ground.radius")]
+    [InlineData("\"length\": 6", "\"length\": \"far\"", "$.islands[0].base.bridge.length")]
+    [InlineData("\"start\": [0, 8]", "\"start\": [0]", "$.islands[0].base.bridge.start")]
+    public void One_mistake_gives_one_message_however_much_depends_on_it(string find, string replace, string path)
+    {
+        Assert.Contains(find, Minimal);
+
+        var error = Assert.Throws<SceneFileException>(() => Read(Minimal.Replace(find, replace)));
+
+        Assert.Equal(path, Assert.Single(error.Errors).Path);
+    }
+
+    [Fact]
+    public void An_island_without_a_base_is_named_once()
+    {
+        var start = Minimal.IndexOf(",\n      \"base\": {", StringComparison.Ordinal);
+        var end = Minimal.IndexOf("\n    }\n  ],\n  \"wallets\"", StringComparison.Ordinal);
+        Assert.True(start > 0 && end > start);
+
+        var error = Assert.Throws<SceneFileException>(() => Read(Minimal[..start] + Minimal[end..]));
+
+        Assert.Equal("test.json:19: $.islands[0]: missing field \"base\"", Assert.Single(error.Errors).ToString());
+    }
+
+    [Theory]
+    [InlineData(26f, 0f, null)]
+    [InlineData(70f, 0f, "$.islands[0].base.bridge.length: the bridge ends off the next island 'Second'; a length from 25 to 61 lands on its top, within 18 m of its centre")]
+    [InlineData(26f, 90f, "$.islands[0].base.bridge.direction: the bridge misses the next island 'Second', which lies at a direction of 0")]
+    [InlineData(50f, 180f, "$.islands[0].base.bridge.direction: the bridge misses the next island 'Second', which lies at a direction of 0")]
+    public void A_bridge_must_land_on_the_next_islands_top(float length, float direction, string? problem)
+    {
+        var fixture = new LevelFixture()
+            .Island("First", island => island.Bridge(length, direction))
+            .Island("Second", z: 60);
+
+        if (problem is null)
+        {
+            var bridge = fixture.Read().Islands[0].Base.Bridge;
+            Assert.Equal(new System.Numerics.Vector2(0, 43), bridge.End);
+            return;
+        }
+        var error = Assert.Throws<SceneFileException>(fixture.Read);
+
+        Assert.EndsWith(problem, Assert.Single(error.Errors).ToString());
+    }
+
+    [Fact]
+    public void A_landing_is_not_checked_against_a_next_island_that_is_itself_wrong()
+    {
+        var fixture = new LevelFixture()
+            .Island("First", island => island.Bridge(70f))
+            .Island("Second", z: 60, radius: 2);
+
+        var error = Assert.Throws<SceneFileException>(fixture.Read);
+
+        Assert.Equal("$.islands[1].ground.radius", Assert.Single(error.Errors).Path);
     }
 
     [Fact]

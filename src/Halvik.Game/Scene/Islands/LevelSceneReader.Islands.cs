@@ -12,22 +12,30 @@ public static partial class LevelSceneReader
         ["crate"] = ObstacleKind.Crate,
     };
 
-    private static IslandData ReadIsland(SceneObject o)
+    /// <param name="bridges">Where the island's bridge goes for the checks that need the whole file.</param>
+    private static IslandData ReadIsland(SceneObject o, List<BridgeReading> bridges)
     {
+        var errors = o.Context.Errors.Count;
         var name = o.Text("name");
         var position = o.Vector3("position", Vector3.Zero);
+        var groundErrors = o.Context.Errors.Count;
         var ground = o.Object("ground", ReadGround);
+        // A top that read with a problem has no radius to check points against: one mistake, one message.
+        var top = o.Context.Errors.Count == groundErrors ? ground : ground with { Radius = float.PositiveInfinity };
         var spawn = o.Vector3("spawn");
-        if (!IsOnTop(ground, spawn))
+        if (!IsOnTop(top, spawn))
         {
             o.Report("spawn", $"the spawn point lies off the island's top (radius {ground.Radius})");
         }
-        var obstacles = o.List("obstacles", obstacle => ReadObstacle(obstacle, ground), optional: true);
-        var plants = o.List("plants", plant => ReadPlant(plant, ground), optional: true);
-        var fruit = o.List("fruit", piece => ReadLooseFruit(piece, ground), optional: true);
-        var growers = o.List("growers", grower => ReadGrower(grower, ground), optional: true);
-        var generator = o.Has("generator") ? o.Object("generator", g => ReadGenerator(g, ground)) : null;
-        return new IslandData(name, position, spawn, ground, obstacles, plants, fruit, growers, generator);
+        var (@base, bridge) = o.Object("base", b => ReadBase(b, top));
+        var obstacles = o.List("obstacles", obstacle => ReadObstacle(obstacle, top), optional: true);
+        var plants = o.List("plants", plant => ReadPlant(plant, top), optional: true);
+        var fruit = o.List("fruit", piece => ReadLooseFruit(piece, top), optional: true);
+        var growers = o.List("growers", grower => ReadGrower(grower, top), optional: true);
+        var generator = o.Has("generator") ? o.Object("generator", g => ReadGenerator(g, top)) : null;
+        var island = new IslandData(name, position, spawn, ground, @base, obstacles, plants, fruit, growers, generator);
+        bridges.Add(new BridgeReading(island, bridge, o.Context.Errors.Count == errors));
+        return island;
     }
 
     private static GroundData ReadGround(SceneObject o) => new(

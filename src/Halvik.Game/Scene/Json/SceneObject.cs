@@ -191,7 +191,8 @@ public sealed class SceneObject
         var node = Field(name, !optional);
         if (node is null)
         {
-            return ReadWith(new SceneObject(Context, null, _path + "." + name, _line), read);
+            // A required object that is missing has been reported once; its fields are not reported as missing too.
+            return ReadWith(new SceneObject(Context, null, _path + "." + name, _line, quiet: !optional), read);
         }
         if (node.Kind != SceneJsonKind.Object)
         {
@@ -344,7 +345,8 @@ public sealed class SceneObject
         }
     }
 
-    private static string Alternatives(IEnumerable<string> names)
+    /// <summary>Names quoted and joined for a message: "a", "b" or "c".</summary>
+    internal static string Alternatives(IEnumerable<string> names)
     {
         var quoted = names.Select(n => $"\"{n}\"").ToArray();
         return quoted.Length <= 1 ? string.Concat(quoted) : string.Join(", ", quoted[..^1]) + " or " + quoted[^1];
