@@ -4,9 +4,10 @@ using Halvik.Platform;
 namespace Halvik.Scenes;
 
 /// <summary>
-/// What a built level scene hands to whoever starts the game: the configuration, the camera, the avatar, the
-/// islands, the wallet holder, the avatar's collector, the currency assets, the avatar's tank and sprinkler, and the
-/// windows with the node the upgrade rows go under.
+/// What a built level scene hands to whoever hosts the game: the configuration, the camera, the avatar, the
+/// islands, the wallet holder, the avatar's collector, the currency assets, the avatar's tank and sprinkler, the
+/// windows with the node the upgrade rows go under, the chain of levels and the game flow (which the host asks to
+/// save when the game closes).
 /// </summary>
 public sealed record BuiltLevel(
     GameConfig Config,
@@ -18,4 +19,6 @@ public sealed record BuiltLevel(
     Currencies Currencies,
     BuiltWatering Watering,
     Viewport Viewport,
-    Node UpgradeRows);
+    Node UpgradeRows,
+    Environment Environment,
+    PlayGameState Flow);

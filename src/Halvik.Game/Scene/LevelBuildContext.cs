@@ -19,6 +19,8 @@ internal sealed class LevelBuildContext
     private BuiltWatering? _watering;
     private Viewport? _viewport;
     private Node? _upgradeRows;
+    private Environment? _environment;
+    private PlayGameState? _flow;
     private BuiltLevel? _level;
 
     public LevelBuildContext(Scene scene, LevelSceneData data)
@@ -38,6 +40,12 @@ internal sealed class LevelBuildContext
     /// <summary>The islands in file order, the first being where play starts.</summary>
     public List<BuiltIsland> Islands { get; } = [];
 
+    /// <summary>The islands as the later phases build on them: their data, shapes and levels, in file order.</summary>
+    public List<IslandBuild> IslandBuilds { get; } = [];
+
+    /// <summary>The islands' levels in play order.</summary>
+    public Environment Environment { get => Built(_environment); set => _environment = value; }
+
     public GameConfig Config { get => Built(_config); set => _config = value; }
 
     public Player Player { get => Built(_player); set => _player = value; }
@@ -54,9 +62,11 @@ internal sealed class LevelBuildContext
 
     public Node UpgradeRows { get => Built(_upgradeRows); set => _upgradeRows = value; }
 
-    /// <summary>The built level handed to the game flow; complete once every phase before the flow has run.</summary>
+    public PlayGameState Flow { get => Built(_flow); set => _flow = value; }
+
+    /// <summary>The built level handed to the host; complete once every phase has run.</summary>
     public BuiltLevel Level => _level ??= new BuiltLevel(
-        Config, Camera, Player, Islands, Wallets, Collector, Models.Currencies, Watering, Viewport, UpgradeRows);
+        Config, Camera, Player, Islands, Wallets, Collector, Models.Currencies, Watering, Viewport, UpgradeRows, Environment, Flow);
 
     private static T Built<T>(T? part, [System.Runtime.CompilerServices.CallerMemberName] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The level's {name} is read before the phase that builds it.");

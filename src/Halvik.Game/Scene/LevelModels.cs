@@ -14,5 +14,9 @@ internal sealed class LevelModels
 
     public FruitModels Fruit { get; }
 
+    public BridgeModels Bridges { get; } = new();
+
+    public UpgradeZoneModels UpgradeZones { get; } = new();
+
     public Currencies Currencies { get; }
 }

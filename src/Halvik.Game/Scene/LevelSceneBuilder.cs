@@ -1,4 +1,3 @@
-using Halvik.Debug;
 using Halvik.Platform;
 
 namespace Halvik.Scenes;
@@ -33,24 +32,5 @@ public static partial class LevelSceneBuilder
         context.Config = BuildConfig(context.Data.Game, context.Data.Controllers);
         BuildLight(context);
         BuildWater(context);
-    }
-
-    /// <summary>
-    /// What joins the islands once they stand: bases and bridges. The level format has neither yet, so each
-    /// island stands alone.
-    /// </summary>
-    private static void BuildLinks(LevelBuildContext context)
-    {
-    }
-
-    /// <summary>
-    /// The debug module (with an animation tester when the avatar has animation parameters), then the component
-    /// that starts play once the build's callbacks run.
-    /// </summary>
-    private static void BuildFlow(LevelBuildContext context)
-    {
-        var debugger = DebugModule.Build(context.Scene, context.Player.Node.GetComponent<AnimationController>());
-        var avatar = context.Data.Avatar;
-        InterimStartup.AddTo(context.Scene, context.Level, debugger, avatar.Tank.Capacity, avatar.Sprinkler.Radius);
     }
 }

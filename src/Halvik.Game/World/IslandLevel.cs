@@ -16,6 +16,8 @@ public sealed class IslandLevel : Level
     private MeshRenderer? _island;
     private Node? _container;
     private readonly List<Plant> _plants = [];
+    private readonly List<MeshRenderer> _details = [];
+    private readonly List<Color> _detailColors = [];
     private Color? _locked;
     private Color? _unlocked;
     private bool _isComplete;
@@ -39,6 +41,12 @@ public sealed class IslandLevel : Level
 
     /// <summary>The island's plants; their order is the order of the stored array.</summary>
     public List<Plant> Plants => _plants;
+
+    /// <summary>
+    /// The island's other renderers (the beach, the grass's second shade, rocks and palms): while the island is
+    /// locked each shows a muted form of the colour it had before, so the whole island reads as locked.
+    /// </summary>
+    public List<MeshRenderer> Details => _details;
 
     /// <summary>The ground's colour while unlocked; by default the colour the ground was built with.</summary>
     public Color UnlockedColor
@@ -153,5 +161,13 @@ public sealed class IslandLevel : Level
         Base.ActiveSelf(enable);
         Container.SetActive(enable);
         IslandRenderer.Color = color;
+        for (var k = _detailColors.Count; k < _details.Count; k++)
+        {
+            _detailColors.Add(_details[k].Color);
+        }
+        for (var k = 0; k < _details.Count; k++)
+        {
+            _details[k].Color = enable ? _detailColors[k] : Muted(_detailColors[k]);
+        }
     }
 }

@@ -21,8 +21,7 @@ public class LevelSceneBuilderTests
         Assert.True(vehicle.Movement.CanMove);
         Assert.Equal(350f, vehicle.Movement.MaxSpeed);
         Assert.Equal(45, scene.Time.TargetFrameRate);
-        var startup = scene.FindComponent<InterimStartup>();
-        Assert.IsType<Keyboard>(startup?.Controller);
+        Assert.IsType<Keyboard>(level.Flow.Controller);
         Assert.Same(level.Camera.Node.GetComponent<Platform.Rendering.Camera>(), scene.Rendering.ActiveCamera);
 
         // Watering is set up too: the windows, a full tank of the default capacity, and the sprinkler on the
@@ -45,7 +44,7 @@ public class LevelSceneBuilderTests
 
             var humanoid = Assert.IsType<Humanoid>(level.Player);
             Assert.NotNull(humanoid.Node.GetComponent<WalkCycle>());
-            Assert.IsType<VirtualJoystick>(scene.FindComponent<InterimStartup>()?.Controller);
+            Assert.IsType<VirtualJoystick>(level.Flow.Controller);
             Assert.Contains($"Level scene {path}: 1 island, avatar humanoid, controller joystick",
                 ((MemoryLog)scene.Log).Lines);
         }

@@ -5,9 +5,9 @@ namespace Halvik.Scenes;
 /// <summary>
 /// A built island: its root node, the point where the avatar starts on it, the node holding its plants and loose
 /// fruit, its plants in saving order, all its fruit (hanging and loose), its stationary sprinklers, its level
-/// (whose plant list is that same list), its plant generator if it has one, and
-/// the level data every plant was built from (plants the generator places later are added), which is what the
-/// design tools write back into the level file.
+/// (whose plant list is that same list, and whose base holds the upgrade zone, the water tower and the bridge to
+/// the next island), its plant generator if it has one, and the level data every plant was built from (plants the
+/// generator places later are added), which is what the design tools write back into the level file.
 /// </summary>
 public sealed record BuiltIsland(
     string Name,
@@ -19,4 +19,8 @@ public sealed record BuiltIsland(
     IReadOnlyList<BaseGrower> Growers,
     IslandLevel Level,
     GrassGenerator? Generator,
-    IReadOnlyDictionary<Plant, PlantData> PlantSources);
+    IReadOnlyDictionary<Plant, PlantData> PlantSources)
+{
+    /// <summary>The island's base, set up by the builder's links phase.</summary>
+    public PlayerBase Base => (PlayerBase)Level.Base;
+}

@@ -1,11 +1,12 @@
+using System.Numerics;
 using Halvik.Platform;
 
 namespace Halvik.Scenes;
 
 /// <summary>
 /// An island while it is being built: its data, its root, its generated ground, its level (which holds the
-/// plants in saving order), the fruit and stationary sprinklers built on it so far, and the data each plant was
-/// built from (generated plants too).
+/// plants in saving order), the fruit and stationary sprinklers built on it so far, the data each plant was
+/// built from (generated plants too), and its plant generator if it has one.
 /// </summary>
 internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape, IslandLevel level)
 {
@@ -27,4 +28,9 @@ internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape,
     public Dictionary<Plant, PlantData> Sources { get; } = [];
 
     public List<BaseGrower> Growers { get; } = [];
+
+    public GrassGenerator? Generator { get; set; }
+
+    /// <summary>A point of the island's top as [x, z] relative to the island, with the top's height there.</summary>
+    public Vector3 OnTop(Vector2 point) => new(point.X, Shape.TopHeight(point.X, point.Y), point.Y);
 }

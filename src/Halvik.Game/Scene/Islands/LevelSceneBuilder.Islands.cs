@@ -7,21 +7,26 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneBuilder
 {
-    private const float ShoreWallHeight = 4f;
-
     private static readonly Color Grass = new(120, 200, 90);
     private static readonly Color GrassPatch = new(104, 186, 80);
     private static readonly Color Sand = new(238, 214, 160);
 
     private static void BuildIslands(LevelBuildContext context)
     {
-        foreach (var island in context.Data.Islands)
+        foreach (var data in context.Data.Islands)
         {
-            context.Islands.Add(BuildIsland(context, island));
+            var island = BuildIsland(context, data);
+            context.IslandBuilds.Add(island);
+            context.Islands.Add(new BuiltIsland(data.Name, island.Root, island.Level.SpawnPoint, island.Container, island.Plants,
+                island.Fruit, island.Growers, island.Level, island.Generator, island.Sources));
         }
     }
 
-    private static BuiltIsland BuildIsland(LevelBuildContext context, IslandData data)
+    /// <summary>
+    /// The island's ground, obstacles, plants, loose fruit, stationary sprinklers, spawn point, level and plant
+    /// generator. Its shore wall and its base come with the links, which know where the bridges cross the shore.
+    /// </summary>
+    private static IslandBuild BuildIsland(LevelBuildContext context, IslandData data)
     {
         var root = context.Scene.CreateNode("Island: " + data.Name);
         root.Position = data.Position;
@@ -36,7 +41,6 @@ public static partial class LevelSceneBuilder
         var beach = root.CreateChild("Beach");
         beach.AddComponent(new MeshRenderer { Mesh = shore, Color = Sand });
         beach.AddComponent(new MeshCollider { Mesh = shore, Layer = GroundLayer });
-        BuildShoreWall(root, shape, data.Ground);
 
         var obstacles = root.CreateChild("Obstacles");
         foreach (var obstacle in data.Obstacles)
@@ -47,38 +51,15 @@ public static partial class LevelSceneBuilder
         var spawn = root.CreateChild("Spawn Point");
         spawn.LocalPosition = data.Spawn;
         var level = root.AddComponent(new IslandLevel { IslandRenderer = ground, Container = root.CreateChild("Plants"), SpawnPoint = spawn });
+        // Everything drawn so far but the grass itself takes the locked look with it.
+        root.GetComponentsInChildren(level.Details, includeInactive: true);
+        level.Details.Remove(ground);
         var island = new IslandBuild(data, root, shape, level);
         BuildPlants(context, island);
         BuildLooseFruit(context, island);
         BuildGrowers(context, island);
-
-        var generator = BuildGenerator(context, island);
-        return new BuiltIsland(data.Name, root, spawn, island.Container, island.Plants, island.Fruit, island.Growers, level, generator, island.Sources);
-    }
-
-    /// <summary>
-    /// An unseen wall around the island on the dry sand, so the avatar drives on the beach but never into the sea.
-    /// It stands on the island's <see cref="ShoreLine"/>, whose corners turn gently away from the island, and is
-    /// one mesh facing inward, so the physics treats the joints between its faces as smooth and an avatar pushing
-    /// along the wall slides on. (Separate boxes show their ends at the joints, and a box corner catches on them.)
-    /// </summary>
-    private static void BuildShoreWall(Node island, IslandShape shape, GroundData ground)
-    {
-        var line = ShoreLine.Around(shape, IslandShape.DrySandReach);
-        var bottom = ground.Height - ShoreWallHeight / 2f;
-        var top = ground.Height + ShoreWallHeight / 2f;
-        var builder = new MeshBuilder();
-        for (var i = 0; i < line.Length; i++)
-        {
-            var from = line[i];
-            var to = line[(i + 1) % line.Length];
-            builder.Quad(
-                new Vector3(from.X, bottom, from.Y),
-                new Vector3(to.X, bottom, to.Y),
-                new Vector3(to.X, top, to.Y),
-                new Vector3(from.X, top, from.Y));
-        }
-        island.CreateChild("Shore Wall").AddComponent(new MeshCollider { Mesh = builder.Build("Shore Wall") });
+        island.Generator = BuildGenerator(context, island);
+        return island;
     }
 
     private static void BuildObstacle(Node parent, ObstacleData data)

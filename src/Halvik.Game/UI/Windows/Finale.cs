@@ -1,0 +1,23 @@
+namespace Halvik.UI.Windows;
+
+/// <summary>
+/// The window shown once every bridge of the chain is open: the message and a control that lets the player drive
+/// on. It starts hidden; the game flow's news that every bridge is open shows it.
+/// </summary>
+public sealed partial class Finale : Window
+{
+    private ButtonBehavior? _continueButton;
+
+    public ButtonBehavior ContinueButton
+    {
+        get => _continueButton ?? throw new InvalidOperationException($"The finale window '{Node.Name}' has no button to go on with.");
+        set => _continueButton = value;
+    }
+
+    /// <summary>Hidden and inactive; the button fades the window out when pressed.</summary>
+    public override void Init()
+    {
+        ContinueButton.Init(() => Hide(true));
+        Hide(false);
+    }
+}
