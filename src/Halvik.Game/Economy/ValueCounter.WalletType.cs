@@ -15,6 +15,7 @@ public sealed partial class ValueCounter
         public WalletView[] WalletViews;
 
         private readonly Money _money;
+        private bool _isLoaded;
 
         public WalletType(Money money, int defaultValue, params WalletView[] walletViews)
         {
@@ -73,7 +74,23 @@ public sealed partial class ValueCounter
 
         public void Save() => DataProvider.SaveByKey(RequireStore(), Key, ref Value);
 
-        private void Load() => DataProvider.LoadByKey(RequireStore(), Key, out Value, DefaultValue);
+        /// <summary>
+        /// Saves the amount once the wallet has been loaded. Before that the stored amount was never read, so
+        /// writing this one would overwrite it with an amount that never counted it.
+        /// </summary>
+        internal void SaveIfLoaded()
+        {
+            if (_isLoaded)
+            {
+                Save();
+            }
+        }
+
+        private void Load()
+        {
+            DataProvider.LoadByKey(RequireStore(), Key, out Value, DefaultValue);
+            _isLoaded = true;
+        }
 
         private readonly IPreferenceStore RequireStore() =>
             Store ?? throw new InvalidOperationException($"The wallet '{Key.SaveName}' is not held by a wallet holder.");

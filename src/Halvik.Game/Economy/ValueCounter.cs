@@ -46,6 +46,7 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
         }
     }
 
+    /// <summary>Adds to every wallet of the currency; a loaded wallet's new amount goes to the store at once.</summary>
     public void Add(Money money, int cost)
     {
         var name = money.Key.SaveName;
@@ -54,10 +55,12 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
             if (_walletTypes[i].Key.SaveName == name)
             {
                 _walletTypes[i].Add(cost);
+                _walletTypes[i].SaveIfLoaded();
             }
         }
     }
 
+    /// <summary>Takes from every wallet of the currency; a loaded wallet's new amount goes to the store at once.</summary>
     public void Remove(Transaction transaction)
     {
         var name = transaction.Money.Key.SaveName;
@@ -66,6 +69,7 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
             if (_walletTypes[i].Key.SaveName == name)
             {
                 _walletTypes[i].Remove(transaction.Cost);
+                _walletTypes[i].SaveIfLoaded();
             }
         }
     }

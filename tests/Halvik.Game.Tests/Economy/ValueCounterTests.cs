@@ -40,6 +40,21 @@ public class ValueCounterTests
         Assert.Equal(["12"], restarted.Shown(0));
     }
 
+    [Fact]
+    public void Every_change_of_a_loaded_wallet_reaches_the_store_at_once_but_nothing_is_written_before_loading()
+    {
+        using var world = new WalletWorld((Grapes, 0, 1), (Oranges, 0, 1));
+        world.Counter.Add(Grapes, 4);
+        Assert.False(world.Scene.Preferences.HasKey("GRAPE"));
+
+        world.Counter.Init();
+        world.Counter.Add(Grapes, 5);
+        Assert.Equal(5, StoredAmount(world, "GRAPE"));
+        world.Counter.Remove(new Transaction(Grapes, 2));
+        Assert.Equal(3, StoredAmount(world, "GRAPE"));
+        Assert.Equal(0, StoredAmount(world, "ORANGE"));
+    }
+
     [Theory]
     [InlineData(3, 3)]
     [InlineData(0, 0)]
