@@ -138,6 +138,8 @@ public static partial class LevelSceneBuilder
         var way = new Vector3(0f, rise, span.Data.Length);
         var deck = models.BuildDeck(bridge, way.Length(), span.Data.Width);
         deck.LocalRotation = Angles.LookRotation(way);
+        // The planks are ground the avatar keeps its wheels on, above the beach and the sea below them.
+        deck.GetRequiredComponent<BoxCollider>().Layer = GroundLayer;
         if (span.Arriving is null)
         {
             var end = models.BuildBarrier(deck, span.Data.Width);
