@@ -42,7 +42,45 @@ internal sealed class LevelFixture
         .Fruit("orange", -6, -6)
         .Fruit("grape", 6, 8));
 
+    /// <summary>
+    /// Islands of 20 m 60 m apart along +Z, named "Island 0", "Island 1" and so on, each bridge landing 17 m short
+    /// of the next island's centre; the last one's runs out over the sea.
+    /// </summary>
+    public static LevelFixture Chain(int islands, Action<int, IslandFixture>? fill = null)
+    {
+        var level = new LevelFixture();
+        for (var k = 0; k < islands; k++)
+        {
+            var index = k;
+            level.Island($"Island {k}", island =>
+            {
+                if (index + 1 < islands)
+                {
+                    island.Bridge(ChainBridgeLength);
+                }
+                fill?.Invoke(index, island);
+            }, z: ChainSpacing * k);
+        }
+        return level;
+    }
+
+    public const float ChainSpacing = 60f;
+
+    /// <summary>From the bridge's start 17 m north of an island's centre to 17 m short of the next one's.</summary>
+    public const float ChainBridgeLength = 26f;
+
     public JsonObject Root { get; }
+
+    /// <summary>A grape and an orange wallet, each starting at the amount given.</summary>
+    public LevelFixture Wallets(int grapes, int oranges)
+    {
+        Root["wallets"] = new JsonArray
+        {
+            new JsonObject { ["currency"] = "grape", ["default"] = grapes },
+            new JsonObject { ["currency"] = "orange", ["default"] = oranges },
+        };
+        return this;
+    }
 
     /// <summary>
     /// Adds a flat island (20 m across the top's radius unless given) with its spawn point 10 m south of its
