@@ -52,7 +52,8 @@ public sealed partial class LevelFormatReadmeTests
             .Plant("bush", 2, 2, "grape")
             .Obstacle("rock", -3, -3)
             .Fruit("orange", 4, -4)
-            .Grower(-4, 4, 2));
+            .Grower(-4, 4, 2)
+            .Price(3, null));
         var root = level.Root;
         var island = root["islands"]![0]!.AsObject();
         island["generator"] = JsonNode.Parse("""{"area": [4, 4], "templates": [{"chance": 1.01, "plant": {"kind": "grass"}}]}""");
