@@ -24,7 +24,10 @@ public sealed class LevelLoaderTests : IDisposable
 
         scene.Analytics.GetLevelTracker(1).ProgressionStart(new ProgressionEvent(data));
 
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(_folder.FullName, "analytics.jsonl")));
-        Assert.Contains("\"call\":\"progressionStart\",\"level\":1,\"data\":[{\"key\":\"LEVEL\",\"value\":0}]", line);
+        // The game's own start of the first island comes first.
+        var lines = File.ReadAllLines(Path.Combine(_folder.FullName, "analytics.jsonl"));
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("\"call\":\"progressionStart\",\"level\":0,\"data\":[{\"key\":\"LEVEL\",\"value\":0}", lines[0]);
+        Assert.Contains("\"call\":\"progressionStart\",\"level\":1,\"data\":[{\"key\":\"LEVEL\",\"value\":0}]", lines[1]);
     }
 }

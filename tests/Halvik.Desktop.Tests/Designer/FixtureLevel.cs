@@ -12,12 +12,14 @@ internal sealed class FixtureLevel : IDisposable
           "avatar": { "kind": "vehicle" },
           "islands": [
             { "name": "One", "spawn": [0, 1.2, 0], "ground": { "radius": 10 },
+              "base": { "upgradeZone": [-5, -5], "waterTower": [-5, 5], "bridge": { "start": [8, 0], "direction": 90, "length": 28, "price": { "grape": 2 } } },
               /* hand-placed */ "plants": [ {"kind": "grass", "position": [1, 1]} ] },
             {
                 "name":   "Two",     // odd spacing
                 "position": [40, 0, 0],
                 "spawn": [0, 1.2, 0],
                 "ground": { "radius": 10, "seed": 3 },
+                "base": { "upgradeZone": [-5, -5], "waterTower": [-5, 5], "bridge": { "start": [8, 0], "direction": 90, "length": 28, "price": { "grape": 2 } } },
                 "obstacles": [ { "kind": "rock", "position": [1, 1.2, 1] } ],
                 "plants": [
                     {"kind": "bush", "position": [2, 2], "fruit": {"currency": "grape"}},
@@ -29,7 +31,9 @@ internal sealed class FixtureLevel : IDisposable
                                    {"chance": 1.01, "plant": {"kind": "bush", "fruit": {"currency": "orange", "count": 2}}} ]
                 }
             },
-            { "name": "Three", "position": [80, 0, 0], "spawn": [0, 1.2, 0], "ground": { "radius": 10 } }
+            { "name": "Three", "position": [80, 0, 0], "spawn": [0, 1.2, 0],
+              "base": { "upgradeZone": [-5, -5], "waterTower": [-5, 5], "bridge": { "start": [8, 0], "direction": 90, "length": 6, "price": { "grape": 2 } } },
+              "ground": { "radius": 10 } }
           ],
         }
         """;
