@@ -67,6 +67,9 @@ internal static class Program
                 var headless = CreateHost(scene, data, NoInput.Instance, stop);
                 var frameSeconds = options.FrameSeconds ?? HeadlessRun.DefaultFrameSeconds(scene.Time.TargetFrameRate);
                 var outcome = HeadlessRun.Run(headless, frameSeconds, options.Frames, data.Log);
+                // Whichever way the run ended, the game flow saves what only it saves, such as plants grown since
+                // the last level start; disposing the data then writes the store.
+                level.Flow.SaveData();
                 LevelLoader.LogAvatar(data.Log, level);
                 return outcome;
             }
@@ -83,6 +86,8 @@ internal static class Program
             }
             var window = new GameWindow(options, data.Log, data.Store.Folder, firstStart);
             var status = window.Run(CreateHost(scene, data, window.Input, stop));
+            // However the window closed (the player, the frame limit, Ctrl-C, SIGTERM), the same save.
+            level.Flow.SaveData();
             LevelLoader.LogAvatar(data.Log, level);
             return status;
         }

@@ -27,7 +27,7 @@ public sealed class LevelLoaderTests : IDisposable
         // The game's own start of the first island comes first.
         var lines = File.ReadAllLines(Path.Combine(_folder.FullName, "analytics.jsonl"));
         Assert.Equal(2, lines.Length);
-        Assert.Contains("\"call\":\"progressionStart\",\"level\":0,\"data\":[{\"key\":\"LEVEL\",\"value\":0}", lines[0]);
+        Assert.Contains("\"call\":\"progressionStart\",\"level\":1,\"data\":[{\"key\":\"LEVEL\",\"value\":0},{\"key\":\"GRAPE\",\"value\":0},{\"key\":\"ORANGE\",\"value\":0}]", lines[0]);
         Assert.Contains("\"call\":\"progressionStart\",\"level\":1,\"data\":[{\"key\":\"LEVEL\",\"value\":0}]", lines[1]);
     }
 }

@@ -93,17 +93,18 @@ public sealed class DesignerPanelTests : IDisposable
     {
         Press(DesignerPanel.ToggleKey);
         var seen = new List<string>();
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 13; i++)
         {
             seen.Add(_panel.Focused!.Text());
             Press(Key.Tab);
         }
 
-        // The sprinkler's spinning head is a feedback to try, and the avatar has a tank to reshape.
+        // The bridges' decks, the avatar's pulse after a purchase and the sprinkler's spinning head are feedbacks to
+        // choose from and try, and the avatar has a tank to reshape.
         Assert.Equal(
             ["Clear plants", "Grow stage", "New plants: seedlings", "Save plants to level file", "Plant order from container",
-             "Reset growing", "Try feedback", "Frame counter: hidden", "Refresh tank shape", "Grow key (G): off",
-             "Query gizmos: off", "Clear plants"],
+             "Reset growing", "Feedback: ScaleFeedback on Deck", "Try feedback", "Frame counter: hidden", "Refresh tank shape",
+             "Grow key (G): off", "Query gizmos: off", "Clear plants"],
             seen);
         Assert.Equal("Grow stage", _panel.Focused!.Text());
         Press(Key.Tab, held: Key.LeftShift);

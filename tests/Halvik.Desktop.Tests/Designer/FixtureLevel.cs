@@ -31,9 +31,7 @@ internal sealed class FixtureLevel : IDisposable
                                    {"chance": 1.01, "plant": {"kind": "bush", "fruit": {"currency": "orange", "count": 2}}} ]
                 }
             },
-            { "name": "Three", "position": [80, 0, 0], "spawn": [0, 1.2, 0],
-              "base": { "upgradeZone": [-5, -5], "waterTower": [-5, 5], "bridge": { "start": [8, 0], "direction": 90, "length": 6, "price": { "grape": 2 } } },
-              "ground": { "radius": 10 } }
+            { "name": "Three", "position": [80, 0, 0], "spawn": [0, 1.2, 0], "base": { "upgradeZone": [-5, -5], "waterTower": [-5, 5], "bridge": { "start": [8, 0], "direction": 90, "length": 6, "price": { "grape": 2 } } }, "ground": { "radius": 10 } }
           ],
         }
         """;

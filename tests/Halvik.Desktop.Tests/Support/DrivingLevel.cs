@@ -19,6 +19,11 @@ internal static class DrivingLevel
               "position": [0, 0, 0],
               "spawn": [0, 1.2, -10],
               "ground": { "radius": 20, "height": 1.2, "bumpiness": 0 },
+              "base": {
+                "upgradeZone": [12, -4],
+                "waterTower": [-12, -4],
+                "bridge": { "start": [0, 17], "direction": 0, "length": 12, "price": { "grape": 3 } }
+              },
               "obstacles": [OBSTACLES],
               "plants": [
                 { "kind": "bush", "position": [1, -4], "fruit": { "currency": "grape", "count": 3 } },
