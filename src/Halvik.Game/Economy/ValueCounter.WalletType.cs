@@ -72,18 +72,19 @@ public sealed partial class ValueCounter
             }
         }
 
-        public void Save() => DataProvider.SaveByKey(RequireStore(), Key, ref Value);
+        public void Save() => Save(0);
 
         /// <summary>
-        /// Saves the amount once the wallet has been loaded. Before that the stored amount was never read, so
-        /// writing this one would overwrite it with an amount that never counted it.
+        /// Whether the amount has been loaded. Before that the stored amount was never read, so a change must not
+        /// be written over it.
         /// </summary>
-        internal void SaveIfLoaded()
+        internal readonly bool IsLoaded => _isLoaded;
+
+        /// <summary>Stores the amount together with <paramref name="unsaved"/>, fruit spent on something not kept.</summary>
+        internal void Save(int unsaved)
         {
-            if (_isLoaded)
-            {
-                Save();
-            }
+            var stored = Amount.Sum(Value, unsaved);
+            DataProvider.SaveByKey(RequireStore(), Key, ref stored);
         }
 
         private void Load()

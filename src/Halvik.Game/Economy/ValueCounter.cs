@@ -19,6 +19,12 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
         set => _walletTypes = value;
     }
 
+    /// <summary>
+    /// Fruit of a currency that has left the wallets for something the store does not keep (the part paid into a
+    /// bridge that is still closed); it is stored as still the player's, so closing the game never loses it.
+    /// </summary>
+    public Func<Money, int>? Unsaved { get; set; }
+
     /// <summary>What the design-time command <see cref="AddDebug"/> adds.</summary>
     public Transaction? DebugTransaction
     {
@@ -55,12 +61,18 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
             if (_walletTypes[i].Key.SaveName == name)
             {
                 _walletTypes[i].Add(cost);
-                _walletTypes[i].SaveIfLoaded();
+                if (_walletTypes[i].IsLoaded)
+                {
+                    _walletTypes[i].Save(UnsavedOf(_walletTypes[i].Money));
+                }
             }
         }
     }
 
-    /// <summary>Takes from every wallet of the currency; a loaded wallet's new amount goes to the store at once.</summary>
+    /// <summary>
+    /// Takes from every wallet of the currency. The store learns of it from whoever took the payment, once what was
+    /// bought is saved too: an upgrade saves with its level, a bridge with its opening.
+    /// </summary>
     public void Remove(Transaction transaction)
     {
         var name = transaction.Money.Key.SaveName;
@@ -69,7 +81,6 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
             if (_walletTypes[i].Key.SaveName == name)
             {
                 _walletTypes[i].Remove(transaction.Cost);
-                _walletTypes[i].SaveIfLoaded();
             }
         }
     }
@@ -79,7 +90,7 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
         BindWallets();
         for (var i = 0; i < _walletTypes.Length; i++)
         {
-            _walletTypes[i].Save();
+            _walletTypes[i].Save(UnsavedOf(_walletTypes[i].Money));
         }
     }
 
@@ -108,6 +119,8 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
         Scene.Log.Info("Add");
         Add(transaction.Money, transaction.Cost);
     }
+
+    private int UnsavedOf(Money money) => Unsaved?.Invoke(money) ?? 0;
 
     private void BindWallets()
     {

@@ -25,6 +25,7 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
     private Feedback? _model;
     private Transaction[] _transactions = [];
     private Transaction[] _units = [];
+    private int[] _paid = [];
     private bool _unlocked;
     private bool _iteration;
 
@@ -99,6 +100,7 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
             Open();
             _transactions = [];
             _units = [];
+            _paid = [];
             return;
         }
         if (_counters.Length < transactions.Length)
@@ -107,6 +109,11 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
                 $"The bridge '{Node.Name}' has {_counters.Length} price counters for {transactions.Length} price entries.");
         }
         _transactions = transactions;
+        // What was paid stays with the entries, which keep counting down from one level start to the next.
+        if (_paid.Length != transactions.Length)
+        {
+            _paid = new int[transactions.Length];
+        }
         _units = new Transaction[transactions.Length];
         for (var i = 0; i < transactions.Length; i++)
         {
@@ -116,6 +123,28 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
         Barrier.SetActive(true);
         PriceTable.SetActive(true);
         Model.Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// Units of the currency paid into this bridge while it is still closed. Only whether a bridge is open is
+    /// saved, so the store keeps counting them as the player's until the bridge opens.
+    /// </summary>
+    public int PaidOf(Money money)
+    {
+        var paid = 0;
+        if (!CanPayment())
+        {
+            return paid;
+        }
+        var name = money.Key.SaveName;
+        for (var i = 0; i < _paid.Length; i++)
+        {
+            if (_transactions[i].Money.Key.SaveName == name)
+            {
+                paid += _paid[i];
+            }
+        }
+        return paid;
     }
 
     /// <summary>Some entry still has an amount above zero.</summary>
@@ -156,6 +185,7 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
     private void OnUnitPaid(int entry, IPlayer player)
     {
         _transactions[entry].Remove();
+        _paid[entry]++;
         ShowRemaining(entry);
         FlyUnit(_transactions[entry].Money, player);
         Scene.Sounds.Play(SoundCue.BridgePay);

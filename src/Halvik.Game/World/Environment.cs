@@ -60,6 +60,17 @@ public sealed class Environment : Component
         return _currentLevel;
     }
 
+    /// <summary>Units of the currency paid into the bridges that are still closed, all levels together.</summary>
+    public int PaidIntoClosedBridges(Money money)
+    {
+        var paid = 0;
+        for (var k = 0; k < _levelConfigs.Length; k++)
+        {
+            paid += _levelConfigs[k].Level.Base.GetBuilding<Bridge>().PaidOf(money);
+        }
+        return paid;
+    }
+
     /// <summary>Saves every level, in list order.</summary>
     public void Save()
     {

@@ -41,7 +41,7 @@ public class ValueCounterTests
     }
 
     [Fact]
-    public void Every_change_of_a_loaded_wallet_reaches_the_store_at_once_but_nothing_is_written_before_loading()
+    public void Fruit_added_to_a_loaded_wallet_reaches_the_store_at_once_and_a_payment_waits_for_its_payer_to_save()
     {
         using var world = new WalletWorld((Grapes, 0, 1), (Oranges, 0, 1));
         world.Counter.Add(Grapes, 4);
@@ -51,7 +51,7 @@ public class ValueCounterTests
         world.Counter.Add(Grapes, 5);
         Assert.Equal(5, StoredAmount(world, "GRAPE"));
         world.Counter.Remove(new Transaction(Grapes, 2));
-        Assert.Equal(3, StoredAmount(world, "GRAPE"));
+        Assert.Equal(5, StoredAmount(world, "GRAPE"));
         Assert.Equal(0, StoredAmount(world, "ORANGE"));
     }
 

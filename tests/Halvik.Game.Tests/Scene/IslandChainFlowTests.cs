@@ -61,6 +61,36 @@ public class IslandChainFlowTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fruit_paid_into_a_bridge_that_is_still_closed_stays_the_players_in_the_store(bool savedOnClose)
+    {
+        var store = new JournalingStore();
+        var fixture = LevelFixture.Chain(2, (k, island) => island.Price(k == 0 ? 5 : 1, null)).Wallets(3, 0);
+        fixture.Root["islands"]![0]!["spawn"] = LevelFixture.Numbers(0, IslandFixture.Height, 12);
+        var (scene, level) = Start(fixture, store);
+        var grapes = level.Currencies.Grape;
+        FramesUntil(scene, () => level.Wallets.GetValue(grapes) == 0, 300);
+        scene.StepFrames(30);
+        Assert.Equal("2", level.Islands[0].Base.Bridge.Counters[0].Label.Text);
+        Assert.Equal(3, Stored<int>(scene, "GRAPE"));
+
+        // A grape picked up now is stored at once, still with the three paid into the closed bridge.
+        level.Wallets.Add(grapes, 1);
+        Assert.Equal(4, Stored<int>(scene, "GRAPE"));
+        if (savedOnClose)
+        {
+            level.Flow.SaveData();
+        }
+
+        Assert.Equal(4, Stored<int>(scene, "GRAPE"));
+        Assert.False(Stored<bool>(scene, "Bridge_0"));
+        var (_, restarted) = Start(fixture, store);
+        Assert.Equal(4, restarted.Wallets.GetValue(restarted.Currencies.Grape));
+        Assert.Equal("5", restarted.Islands[0].Base.Bridge.Counters[0].Label.Text);
+    }
+
+    [Theory]
     [InlineData(null, null, 3, 2)]
     [InlineData(7, 0, 7, 0)]
     [InlineData(12, 40, 12, 40)]

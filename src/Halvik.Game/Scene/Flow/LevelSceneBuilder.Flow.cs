@@ -27,6 +27,8 @@ public static partial class LevelSceneBuilder
             Player = context.Player,
             TutorialController = BuildTutorialController(context),
         });
+        // A bridge's part payment is not saved, so the store keeps counting it as the player's fruit.
+        context.Wallets.Unsaved = context.Environment.PaidIntoClosedBridges;
         BuildFinale(context, flow);
         context.Flow = flow;
         scene.CreateNode("Enterpoint").AddComponent(new Enterpoint { GameConfig = context.Config, PlayGameState = flow, Debugger = debugger });
