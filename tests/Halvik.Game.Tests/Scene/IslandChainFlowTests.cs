@@ -192,8 +192,9 @@ public class IslandChainFlowTests
         scene.StepFrames(120);
         Assert.Equal((writes, lines), (store.Writes.Count, Log(scene).Count));
 
-        finale.ContinueButton.OnPressed!();
+        scene.Input.SetKey(Key.Enter, true);
         scene.StepFrames(30);
+        scene.Input.SetKey(Key.Enter, false);
         Assert.False(finale.Node.ActiveSelf && finale.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f);
 
         Payment.ForgetHolder();

@@ -28,7 +28,7 @@ public sealed class WorldAnchorTests
     }
 
     [Fact]
-    public void The_panel_stands_on_the_point_it_follows_and_hides_with_its_target_or_behind_the_camera()
+    public void The_panel_stands_on_the_point_it_follows_and_hides_with_its_target_too_far_off_or_behind_the_camera()
     {
         _scene.Step(SceneDriver.Frame);
         var camera = _camera.GetComponent<Camera>()!;
@@ -44,6 +44,14 @@ public sealed class WorldAnchorTests
         Assert.False(_panel.Node.ActiveSelf);
 
         _board.SetActive(true);
+        _anchor.MaxDistance = 9f;
+        _scene.Step(SceneDriver.Frame);
+        Assert.False(_panel.Node.ActiveSelf);
+
+        _anchor.MaxDistance = 11f;
+        _scene.Step(SceneDriver.Frame);
+        Assert.True(_panel.Node.ActiveSelf);
+
         _camera.Position = new Vector3(0f, 0f, 10f);
         _scene.Step(SceneDriver.Frame);
         Assert.False(_panel.Node.ActiveSelf);

@@ -24,6 +24,9 @@ public static partial class LevelSceneBuilder
     /// <summary>Where the price table stands beside the barrier: this far past the deck's side, this far back toward the island.</summary>
     private static readonly Vector2 PriceTableSpot = new(1.8f, -1.2f);
 
+    /// <summary>How far from the camera a bridge's price shows: from a little beyond the middle of an island.</summary>
+    private const float PriceReadingDistance = 34f;
+
     private static readonly Vector2 PriceRowSize = new(140f, 50f);
     private static readonly Color PricePanel = new(20, 40, 66, 200);
 
@@ -184,7 +187,14 @@ public static partial class LevelSceneBuilder
             });
             counters[i] = row.AddComponent(new Counter { Icon = icon, Label = label });
         }
-        anchor.AddComponent(new WorldAnchor { Target = table, Offset = BridgeModels.BoardCentre, Element = panel, Content = content });
+        anchor.AddComponent(new WorldAnchor
+        {
+            Target = table,
+            Offset = BridgeModels.BoardCentre,
+            Element = panel,
+            Content = content,
+            MaxDistance = PriceReadingDistance,
+        });
         return counters;
     }
 }

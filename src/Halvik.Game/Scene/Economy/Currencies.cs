@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.UI;
 
@@ -11,18 +12,27 @@ public sealed class Currencies
         Grape = new Grape
         {
             Icon = new Sprite("grape"),
-            Template = new Template("Grape", node => fruit.Look(node, CurrencyKind.Grape)),
+            Template = new Template("Grape", node => FlyingLook(fruit, node, CurrencyKind.Grape)),
         };
         Orange = new Orange
         {
             Icon = new Sprite("orange"),
-            Template = new Template("Orange", node => fruit.Look(node, CurrencyKind.Orange)),
+            Template = new Template("Orange", node => FlyingLook(fruit, node, CurrencyKind.Orange)),
         };
     }
+
+    /// <summary>How much larger than a piece on the ground a paid unit flies, so it reads from the camera.</summary>
+    public const float FlyingScale = 1.8f;
 
     public Grape Grape { get; }
 
     public Orange Orange { get; }
+
+    private static void FlyingLook(FruitModels fruit, Node node, CurrencyKind currency)
+    {
+        node.LocalScale = new Vector3(FlyingScale);
+        fruit.Look(node, currency);
+    }
 
     public Money Of(CurrencyKind kind) => kind switch
     {

@@ -27,6 +27,12 @@ public sealed class WorldAnchor : Component, IAfterFrameUpdate
     /// <summary>The point followed, from the target's position, in world units.</summary>
     public Vector3 Offset { get; set; }
 
+    /// <summary>
+    /// How far from the camera the point may be for the content to show; farther off, a panel of its fixed size on
+    /// the screen would dwarf what it labels and crowd the screen's top. No limit unless set.
+    /// </summary>
+    public float MaxDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>The element placed on the screen.</summary>
     public UiElement Element
     {
@@ -45,8 +51,10 @@ public sealed class WorldAnchor : Component, IAfterFrameUpdate
     {
         var camera = Scene.Rendering.ActiveCamera;
         var ui = Scene.Ui;
+        var point = Target.Position + Offset;
         if (!Target.ActiveInHierarchy || camera is null
-            || !camera.WorldToScreen(Target.Position + Offset, ui.ScreenSize, out var screen))
+            || Vector3.DistanceSquared(camera.Node.Position, point) > MaxDistance * MaxDistance
+            || !camera.WorldToScreen(point, ui.ScreenSize, out var screen))
         {
             Content.SetActive(false);
             return;

@@ -44,12 +44,12 @@ public sealed partial class Finale
         var buttonNode = panel.CreateChild("Play On");
         buttonNode.AddComponent(new UiButton
         {
-            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 64f)),
+            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(320f, 64f)),
             Color = ButtonColor,
         });
         buttonNode.CreateChild("Label").AddComponent(new UiLabel
         {
-            Text = "Play on",
+            Text = "Play on (Enter)",
             FontSize = 34f,
             Alignment = TextAlignment.Center,
         });
