@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
@@ -21,11 +22,11 @@ public static partial class LevelSceneBuilder
     /// <summary>Units of water the tower gives back per frame of refilling.</summary>
     private const int WaterTowerRefill = 1;
 
-    /// <summary>Where the price table stands beside the barrier: this far past the deck's side, this far back toward the island.</summary>
-    private static readonly Vector2 PriceTableSpot = new(1.8f, -1.2f);
-
     /// <summary>How far from the camera a bridge's price shows: from a little beyond the middle of an island.</summary>
     private const float PriceReadingDistance = 34f;
+
+    /// <summary>Where the price table stands beside the barrier: this far past the deck's side, this far back toward the island.</summary>
+    private static readonly Vector2 PriceTableSpot = new(1.8f, -1.2f);
 
     private static readonly Vector2 PriceRowSize = new(140f, 50f);
     private static readonly Color PricePanel = new(20, 40, 66, 200);
@@ -183,7 +184,7 @@ public static partial class LevelSceneBuilder
             {
                 Rect = UiRect.At(Vector2.Zero, new Vector2(64f, top), new Vector2(70f, PriceRowSize.Y)),
                 FontSize = 34f,
-                Text = price[i].Amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Text = price[i].Amount.ToString(CultureInfo.InvariantCulture),
             });
             counters[i] = row.AddComponent(new Counter { Icon = icon, Label = label });
         }
