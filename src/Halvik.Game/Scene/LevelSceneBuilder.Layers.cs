@@ -18,12 +18,20 @@ public static partial class LevelSceneBuilder
     /// </summary>
     public const int GroundLayer = 11;
 
+    /// <summary>Dirt patches: nothing bumps into them; only the sprinkler's cleaner finds them, by its query.</summary>
+    public const int DirtLayer = 12;
+
     private static void DefineLayers(PhysicsLayers layers)
     {
         layers.SetName(PlantLayer, "Plant");
         layers.SetName(FruitLayer, "Fruit");
         layers.SetName(AvatarLayer, "Avatar");
         layers.SetName(GroundLayer, "Ground");
+        layers.SetName(DirtLayer, "Dirt");
+        for (var other = 0; other < PhysicsLayers.Count; other++)
+        {
+            layers.SetCollides(DirtLayer, other, false);
+        }
         layers.SetCollides(FruitLayer, AvatarLayer, false);
         layers.SetCollides(FruitLayer, FruitLayer, false);
         layers.SetCollides(AvatarLayer, GroundLayer, false);

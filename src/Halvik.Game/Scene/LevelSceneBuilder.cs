@@ -20,6 +20,7 @@ public static partial class LevelSceneBuilder
         BuildAvatar(context);
         BuildCamera(context);
         BuildWallets(context);
+        BuildCleaning(context);
         BuildWindows(context);
         BuildFlow(context);
         return context.Level;

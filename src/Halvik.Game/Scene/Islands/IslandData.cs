@@ -4,8 +4,8 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// One island: where it stands, its ground, where the avatar starts on it, its base with the bridge to the next
-/// island, what stands and grows on it, the fruit lying about, its stationary sprinklers, and the settings of its
-/// plant generator if it has one.
+/// island, what stands and grows on it, the fruit lying about, its stationary sprinklers, its dirt patches, and
+/// the settings of its plant generator if it has one.
 /// </summary>
 public sealed record IslandData(
     string Name,
@@ -17,4 +17,5 @@ public sealed record IslandData(
     IReadOnlyList<PlantData> Plants,
     IReadOnlyList<LooseFruitData> Fruit,
     IReadOnlyList<GrowerData> Growers,
+    IReadOnlyList<DirtPatchData> Dirt,
     GeneratorData? Generator = null);

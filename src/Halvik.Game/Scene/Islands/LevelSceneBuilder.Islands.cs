@@ -58,6 +58,7 @@ public static partial class LevelSceneBuilder
         BuildPlants(context, island);
         BuildLooseFruit(context, island);
         BuildGrowers(context, island);
+        BuildDirt(context, island);
         island.Generator = BuildGenerator(context, island);
         return island;
     }

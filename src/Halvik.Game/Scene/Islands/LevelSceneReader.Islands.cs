@@ -32,8 +32,9 @@ public static partial class LevelSceneReader
         var plants = o.List("plants", plant => ReadPlant(plant, top), optional: true);
         var fruit = o.List("fruit", piece => ReadLooseFruit(piece, top), optional: true);
         var growers = o.List("growers", grower => ReadGrower(grower, top), optional: true);
+        var dirt = o.List("dirt", patch => ReadDirtPatch(patch, top), optional: true);
         var generator = o.Has("generator") ? o.Object("generator", g => ReadGenerator(g, top)) : null;
-        var island = new IslandData(name, position, spawn, ground, @base, obstacles, plants, fruit, growers, generator);
+        var island = new IslandData(name, position, spawn, ground, @base, obstacles, plants, fruit, growers, dirt, generator);
         bridges.Add(new BridgeReading(island, bridge, o.Context.Errors.Count == errors));
         return island;
     }
