@@ -16,6 +16,7 @@ internal sealed class IslandFixture
     private readonly JsonArray _fruit = [];
     private readonly JsonArray _obstacles = [];
     private readonly JsonArray _growers = [];
+    private readonly JsonArray _dirt = [];
 
     public IslandFixture(string name, float x, float z, float radius)
     {
@@ -36,6 +37,7 @@ internal sealed class IslandFixture
             ["plants"] = _plants,
             ["fruit"] = _fruit,
             ["growers"] = _growers,
+            ["dirt"] = _dirt,
             ["base"] = new JsonObject
             {
                 ["upgradeZone"] = LevelFixture.Numbers(12, -4),
@@ -96,6 +98,13 @@ internal sealed class IslandFixture
     public IslandFixture Grower(float x, float z, float radius)
     {
         _growers.Add(new JsonObject { ["position"] = LevelFixture.Numbers(x, z), ["radius"] = radius });
+        return this;
+    }
+
+    /// <summary>A dirt patch <paramref name="size"/> wide centred at (x, z), paying a fruit every <paramref name="rewardStep"/> cleaning frames.</summary>
+    public IslandFixture Dirt(float x, float z, float size = 3, int rewardStep = 0)
+    {
+        _dirt.Add(new JsonObject { ["position"] = LevelFixture.Numbers(x, z), ["size"] = size, ["rewardStep"] = rewardStep });
         return this;
     }
 

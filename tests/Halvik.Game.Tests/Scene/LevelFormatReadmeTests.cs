@@ -53,7 +53,8 @@ public sealed partial class LevelFormatReadmeTests
             .Obstacle("rock", -3, -3)
             .Fruit("orange", 4, -4)
             .Grower(-4, 4, 2)
-            .Price(3, null));
+            .Price(3, null)
+            .Dirt(0, -6));
         var root = level.Root;
         var island = root["islands"]![0]!.AsObject();
         island["generator"] = JsonNode.Parse("""{"area": [4, 4], "templates": [{"chance": 1.01, "plant": {"kind": "grass"}}]}""");
