@@ -9,9 +9,15 @@ public sealed partial class WaterTower
     private static readonly Color HoseColor = new(58, 118, 196);
 
     /// <summary>
+    /// How far beyond the zone's edge a sprinkler's anchor can sit when the zone finds its avatar: the zone meets
+    /// the avatar's collider, and a vehicle carries its anchor on the bed behind its middle, up off the ground.
+    /// </summary>
+    private const float AnchorBeyondZone = 2.5f;
+
+    /// <summary>
     /// Builds a whole tower on <paramref name="node"/>, which stands on the ground where the tower goes: its look,
     /// a round zone of <paramref name="zoneRadius"/> that finds sprinklers whose colliders are on
-    /// <paramref name="sprinklerMask"/>, and a hose from the spout, long enough to reach across the zone, that
+    /// <paramref name="sprinklerMask"/>, and a hose from the spout, long enough to reach an avatar found across the zone, that
     /// rests on the ground by the legs. The base still calls <see cref="Init"/>.
     /// </summary>
     public static WaterTower Build(Node node, float zoneRadius, LayerMask sprinklerMask, int refillCount)
@@ -29,8 +35,8 @@ public sealed partial class WaterTower
 
         var hose = node.CreateChild("Hose");
         var pump = hose.AddComponent(new PumpEffect());
-        // From the spout down to a sprinkler on the far edge of the zone, with some slack to sag.
-        var reach = new Vector2(zoneRadius + WaterTowerModel.Nozzle.X, WaterTowerModel.Nozzle.Y).Length();
+        // From the spout down to an anchor beyond the far edge of the zone, with some slack to sag.
+        var reach = new Vector2(zoneRadius + WaterTowerModel.Nozzle.X + AnchorBeyondZone, WaterTowerModel.Nozzle.Y).Length();
         var rope = hose.AddComponent(new VerletRope
         {
             Start = nozzle,

@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Halvik.Platform.Input;
+using Halvik.Platform.Rope;
+
+namespace Halvik.Game.Tests.Scenes;
+
+/// <summary>A water tower beside the avatar's way in a level built from its file: its hose, its pump and the gauge.</summary>
+public class WaterTowerTests
+{
+    [Fact]
+    public void At_the_tower_the_hose_reaches_the_sprinklers_anchor_pulses_while_the_gauge_empties_then_goes_back()
+    {
+        var scene = new Platform.Scene();
+        var level = new LevelFixture().Avatar("tank", new JsonObject { ["capacity"] = 15 }).Island("Base").Build(scene);
+        var towerNode = scene.CreateNode("Tower");
+        towerNode.Position = new Vector3(3f, IslandFixture.Height, -2f);
+        var tower = WaterTower.Build(towerNode, zoneRadius: 3.5f, scene.Physics.Layers.MaskOf("Avatar"), refillCount: 1);
+        tower.Init();
+        var rope = towerNode.GetComponentInChildren<VerletRope>()!;
+        var pump = rope.Node.GetRequiredComponent<PumpEffect>();
+        var anchor = level.Watering.Sprinkler.AnchorPosition;
+        var gauge = level.Viewport.InGame.SliderBehavior;
+        var tank = level.Watering.Tank;
+        for (var i = 0; i < 15; i++)
+        {
+            tank.Add();
+        }
+        scene.StepFrames(1);
+        Assert.Equal(1f, gauge.Value);
+
+        scene.Input.SetKey(Key.W, true);
+        var pumping = 0;
+        var closest = float.MaxValue;
+        var lowest = float.MaxValue;
+        var readings = new List<float>();
+        for (var frame = 0; frame < 180 && gauge.Value > 0f; frame++)
+        {
+            scene.StepFrames(1);
+            if (pump.IsPumping)
+            {
+                // Parked at the tower once it has found the avatar.
+                scene.Input.SetKey(Key.W, false);
+                pumping++;
+                closest = MathF.Min(closest, Vector3.Distance(rope.Points[^1], anchor.Position));
+                readings.Add(gauge.Value);
+            }
+            foreach (var point in rope.Points)
+            {
+                lowest = MathF.Min(lowest, point.Y);
+            }
+        }
+        var hoseLength = rope.CurrentLength;
+
+        // A unit a frame back into the tank, the gauge following, and the hose end on the anchor meanwhile.
+        Assert.Equal(0f, gauge.Value);
+        Assert.Equal(0, tank.Count);
+        Assert.InRange(pumping, 14, 16);
+        Assert.Equal(readings.OrderDescending(), readings);
+        Assert.True(closest < 0.2f, $"the hose end came no closer than {closest:0.00} m to the anchor");
+        Assert.True(hoseLength <= rope.Length * 1.05f, $"the hose is stretched to {hoseLength:0.00} m of {rope.Length:0.00} m");
+        Assert.True(lowest >= IslandFixture.Height - 0.01f, $"the hose dips to {lowest:0.00} m, under the ground");
+
+        // The tank is full: the hose stops pulsing and goes back to rest by the tower.
+        scene.StepFrames(60);
+        Assert.False(pump.IsPumping);
+        Assert.True(Vector3.Distance(rope.Points[^1], towerNode.FindChild("Hose Rest")!.Position) < 0.05f);
+    }
+}
