@@ -14,6 +14,9 @@ public static class WaterTowerModel
     /// <summary>Where the hose's free end lies while no one is refilling: on the ground by the legs.</summary>
     public static readonly Vector3 HoseRest = new(3.2f, 0.2f, 1.4f);
 
+    /// <summary>The box round the four legs, from the ground up to the tank's bottom.</summary>
+    public static readonly Vector3 Footing = new(1.95f, 3f, 1.95f);
+
     private static readonly Color Wood = new(150, 102, 62);
     private static readonly Color Tank = new(205, 88, 62);
     private static readonly Color Roof = new(150, 60, 48);

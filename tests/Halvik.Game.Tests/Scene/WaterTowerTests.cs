@@ -66,4 +66,25 @@ public class WaterTowerTests
         Assert.False(pump.IsPumping);
         Assert.True(Vector3.Distance(rope.Points[^1], towerNode.FindChild("Hose Rest")!.Position) < 0.05f);
     }
+
+    [Fact]
+    public void A_tower_in_the_way_stops_the_avatar_at_its_legs_and_still_refills_it_there()
+    {
+        var scene = new Platform.Scene();
+        var level = new LevelFixture().Island("Base").Build(scene);
+        var towerNode = scene.CreateNode("Tower");
+        towerNode.Position = new Vector3(0f, IslandFixture.Height, 0f);
+        WaterTower.Build(towerNode, zoneRadius: 3.5f, scene.Physics.Layers.MaskOf("Avatar"), refillCount: 1).Init();
+        var tank = level.Watering.Tank;
+        for (var i = 0; i < 4; i++)
+        {
+            tank.Add();
+        }
+
+        scene.Input.SetKey(Key.W, true);
+        scene.StepFrames(180);
+
+        Assert.InRange(level.Player.Node.Position.Z, -4f, -WaterTowerModel.Footing.Z / 2f);
+        Assert.Equal(0, tank.Count);
+    }
 }
