@@ -59,6 +59,13 @@ internal sealed class IslandFixture
         return this;
     }
 
+    /// <summary>Moves the base's water tower to (x, z).</summary>
+    public IslandFixture WaterTower(float x, float z)
+    {
+        Json["base"]!["waterTower"] = LevelFixture.Numbers(x, z);
+        return this;
+    }
+
     /// <summary>The bridge's price; a currency left out is not asked for.</summary>
     public IslandFixture Price(int? grapes, int? oranges)
     {

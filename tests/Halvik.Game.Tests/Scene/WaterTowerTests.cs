@@ -5,18 +5,18 @@ using Halvik.Platform.Rope;
 
 namespace Halvik.Game.Tests.Scenes;
 
-/// <summary>A water tower beside the avatar's way in a level built from its file: its hose, its pump and the gauge.</summary>
+/// <summary>The water tower of an island's base in a level built from its file: its hose, its pump, its legs and the gauge.</summary>
 public class WaterTowerTests
 {
     [Fact]
     public void At_the_tower_the_hose_reaches_the_sprinklers_anchor_pulses_while_the_gauge_empties_then_goes_back()
     {
         var scene = new Platform.Scene();
-        var level = new LevelFixture().Avatar("tank", new JsonObject { ["capacity"] = 15 }).Island("Base").Build(scene);
-        var towerNode = scene.CreateNode("Tower");
-        towerNode.Position = new Vector3(3f, IslandFixture.Height, -2f);
-        var tower = WaterTower.Build(towerNode, zoneRadius: 3.5f, scene.Physics.Layers.MaskOf("Avatar"), refillCount: 1);
-        tower.Init();
+        var level = new LevelFixture()
+            .Avatar("tank", new JsonObject { ["capacity"] = 15 })
+            .Island("Home", island => island.WaterTower(3, -2))
+            .Build(scene);
+        var towerNode = level.Islands[0].Level.Base.GetBuilding<WaterTower>().Node;
         var rope = towerNode.GetComponentInChildren<VerletRope>()!;
         var pump = rope.Node.GetRequiredComponent<PumpEffect>();
         var anchor = level.Watering.Sprinkler.AnchorPosition;
@@ -71,10 +71,7 @@ public class WaterTowerTests
     public void A_tower_in_the_way_stops_the_avatar_at_its_legs_and_still_refills_it_there()
     {
         var scene = new Platform.Scene();
-        var level = new LevelFixture().Island("Base").Build(scene);
-        var towerNode = scene.CreateNode("Tower");
-        towerNode.Position = new Vector3(0f, IslandFixture.Height, 0f);
-        WaterTower.Build(towerNode, zoneRadius: 3.5f, scene.Physics.Layers.MaskOf("Avatar"), refillCount: 1).Init();
+        var level = new LevelFixture().Island("Home", island => island.WaterTower(0, 0)).Build(scene);
         var tank = level.Watering.Tank;
         for (var i = 0; i < 4; i++)
         {
