@@ -1,22 +1,29 @@
 using Halvik.Bench.Engine;
+using Halvik.Bench.Frame;
 using Halvik.Bench.Physics;
 
-// Runs the suites named on the command line, or all of them.
-var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+// The first argument names a suite (the rest are its own); with none, the headless suites run one after another.
+var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
-    ["dispatch"] = DispatchBenchmark.Run,
-    ["physics"] = PhysicsBenchmark.Run,
+    ["dispatch"] = _ => { DispatchBenchmark.Run(); return 0; },
+    ["physics"] = _ => { PhysicsBenchmark.Run(); return 0; },
+    ["frame"] = _ => { FrameBenchmark.Run(); return 0; },
 };
+string[] headless = ["dispatch", "physics", "frame"];
 
-var chosen = args.Length == 0 ? [.. suites.Keys] : args;
-foreach (var name in chosen)
+if (args.Length == 0)
 {
-    if (!suites.TryGetValue(name, out var run))
+    foreach (var name in headless)
     {
-        Console.Error.WriteLine($"Unknown suite '{name}'. Suites: {string.Join(", ", suites.Keys)}.");
-        return 2;
+        Console.WriteLine($"== {name}");
+        suites[name]([]);
     }
-    Console.WriteLine($"== {name}");
-    run();
+    return 0;
 }
-return 0;
+if (!suites.TryGetValue(args[0], out var run))
+{
+    Console.Error.WriteLine($"Unknown suite '{args[0]}'. Suites: {string.Join(", ", suites.Keys)}.");
+    return 2;
+}
+Console.WriteLine($"== {args[0]}");
+return run(args[1..]);

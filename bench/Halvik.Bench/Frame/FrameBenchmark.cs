@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Halvik.Bench.Levels;
+using Halvik.Platform;
+using Halvik.Scenes;
+
+namespace Halvik.Bench.Frame;
+
+/// <summary>
+/// The shipped level and generated stress levels, built and stepped headless at 60 fps with the avatar standing:
+/// build and first-frame time, managed memory per plant, and the medians of <c>Scene.Step</c> and of the render
+/// collection the window runs each frame, with the instances and triangles it hands to the GPU.
+/// </summary>
+public static class FrameBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int Samples = 300;
+
+    public static void Run()
+    {
+        var shipped = ShippedLevel.Read();
+        Console.WriteLine("level                  build   1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  zero-scale  draws  steps/frame");
+        Case("shipped", shipped, shipped.Islands[0].Plants.Count, shipped with { Islands = [shipped.Islands[0] with { Plants = [] }, .. shipped.Islands.Skip(1)] });
+        foreach (var wide in new[] { false, true })
+        {
+            var empty = StressLevels.Planted(shipped, 0, wide);
+            foreach (var plants in new[] { 1_000, 10_000, 100_000 })
+            {
+                Case($"{(wide ? "wide" : "island")} {plants / 1000}k", StressLevels.Planted(shipped, plants, wide), plants, empty);
+            }
+        }
+    }
+
+    private static void Case(string name, LevelSceneData data, int plants, LevelSceneData withoutPlants)
+    {
+        var baseline = HeapWith(withoutPlants);
+        var scene = new Scene();
+        var clock = Stopwatch.StartNew();
+        LevelSceneBuilder.Build(scene, data);
+        var build = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        scene.Step(FrameSeconds);
+        var first = clock.Elapsed.TotalMilliseconds;
+        Collect();
+        var perPlant = (GC.GetTotalMemory(true) - baseline) / (double)Math.Max(plants, 1);
+
+        var view = new HeadlessView();
+        var steps = scene.Time.PhysicsStepCount;
+        WarmUp(() =>
+        {
+            scene.Step(FrameSeconds);
+            view.Collect(scene);
+        });
+        var frames = scene.Time.FrameCount;
+        steps = scene.Time.PhysicsStepCount - steps;
+        var step = Measure.MedianMicroseconds(Samples, () => scene.Step(FrameSeconds)) / 1000.0;
+        var collect = Measure.MedianMicroseconds(Samples, () => view.Collect(scene)) / 1000.0;
+        var (instances, triangles, zero, draws) = view.Count();
+        var stepsPerFrame = steps / (double)(frames - 1);
+        Console.WriteLine($"{name,-16} {build,8:F0} ms {first,7:F1} ms {perPlant,7:F0} {step,10:F3} ms {collect,7:F3} ms {scene.Rendering.Renderers.Count,9} {instances,10} {triangles,10} {100.0 * zero / Math.Max(triangles, 1),9:F0} % {draws,6} {stepsPerFrame,8:F2}");
+        GC.KeepAlive(scene);
+    }
+
+    /// <summary>
+    /// The managed heap while the level is alive. Measured as a whole rather than as a growth, because the wallet
+    /// holder is a static: the level built before stays reachable until the next one replaces it.
+    /// </summary>
+    private static long HeapWith(LevelSceneData data)
+    {
+        var scene = new Scene();
+        LevelSceneBuilder.Build(scene, data);
+        scene.Step(FrameSeconds);
+        Collect();
+        var bytes = GC.GetTotalMemory(true);
+        GC.KeepAlive(scene);
+        return bytes;
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    /// <summary>A second of frames first, so the JIT has promoted the hot paths before the timing starts.</summary>
+    private static void WarmUp(Action frame)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < 1500)
+        {
+            frame();
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Halvik.Desktop.Rendering;
+using Halvik.Platform;
+
+namespace Halvik.Bench.Frame;
+
+/// <summary>The window's render collection without a window: the camera's frustum at 1280×720 and the same batches.</summary>
+internal sealed class HeadlessView
+{
+    private const float Aspect = 1280f / 720f;
+    private long _frame;
+
+    public SceneBatches Batches { get; } = new();
+
+    public void Collect(Scene scene)
+    {
+        var camera = scene.Rendering.ActiveCamera ?? throw new InvalidOperationException("The level has no camera.");
+        var eye = camera.Node;
+        var matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, Aspect,
+            camera.NearPlane, camera.FarPlane);
+        Batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), ++_frame);
+    }
+
+    /// <summary>Instances and triangles in the last collection, and the triangles of instances scaled to nothing.</summary>
+    public (int Instances, long Triangles, long ZeroScaleTriangles, int Batches) Count()
+    {
+        var instances = 0;
+        var triangles = 0L;
+        var zero = 0L;
+        var batches = 0;
+        foreach (var set in new[] { Batches.Bodies, Batches.Outlines })
+        {
+            foreach (var batch in set.Batches)
+            {
+                if (batch.Count == 0)
+                {
+                    continue;
+                }
+                batches++;
+                instances += batch.Count;
+                triangles += (long)batch.Count * batch.Mesh.TriangleCount;
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    if (IsZeroScale(batch.Transforms[i]))
+                    {
+                        zero += batch.Mesh.TriangleCount;
+                    }
+                }
+            }
+        }
+        return (instances, triangles, zero, batches);
+    }
+
+    private static bool IsZeroScale(in Matrix4x4 m) =>
+        new Vector3(m.M11, m.M21, m.M31).LengthSquared() == 0f
+        || new Vector3(m.M12, m.M22, m.M32).LengthSquared() == 0f
+        || new Vector3(m.M13, m.M23, m.M33).LengthSquared() == 0f;
+}
