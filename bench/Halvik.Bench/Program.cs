@@ -7,7 +7,7 @@ var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalI
 {
     ["dispatch"] = _ => { DispatchBenchmark.Run(); return 0; },
     ["physics"] = _ => { PhysicsBenchmark.Run(); return 0; },
-    ["frame"] = _ => { FrameBenchmark.Run(); return 0; },
+    ["frame"] = only => { FrameBenchmark.Run(only); return 0; },
 };
 string[] headless = ["dispatch", "physics", "frame"];
 

@@ -15,8 +15,12 @@ public static class FrameBenchmark
     private const float FrameSeconds = 1f / 60f;
     private const int Samples = 300;
 
-    public static void Run()
+    private static string[] _only = [];
+
+    /// <param name="only">Names of the levels to run (as printed, with a dash for the space); none runs them all.</param>
+    public static void Run(string[] only)
     {
+        _only = only;
         var shipped = ShippedLevel.Read();
         Console.WriteLine("level                  build   1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  zero-scale  draws  steps/frame");
         Case("shipped", shipped, shipped.Islands[0].Plants.Count, shipped with { Islands = [shipped.Islands[0] with { Plants = [] }, .. shipped.Islands.Skip(1)] });
@@ -32,6 +36,10 @@ public static class FrameBenchmark
 
     private static void Case(string name, LevelSceneData data, int plants, LevelSceneData withoutPlants)
     {
+        if (_only.Length > 0 && !_only.Contains(name.Replace(' ', '-'), StringComparer.OrdinalIgnoreCase))
+        {
+            return;
+        }
         var baseline = HeapWith(withoutPlants);
         var scene = new Scene();
         var clock = Stopwatch.StartNew();

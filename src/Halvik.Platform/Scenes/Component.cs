@@ -52,6 +52,9 @@ public abstract class Component
 
     internal bool CallbacksHeld { get; set; }
 
+    /// <summary>Waiting in the scene's list of components to start.</summary>
+    internal bool IsQueuedToStart { get; set; }
+
     internal int RoutineCount { get; set; }
 
     protected virtual void OnCreated()
@@ -104,6 +107,7 @@ public abstract class Component
         if (shouldRun)
         {
             IsRunning = true;
+            Node.Scene.QueueStart(this);
             if (!IsCreated)
             {
                 IsCreated = true;

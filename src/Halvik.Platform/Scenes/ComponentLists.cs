@@ -3,10 +3,13 @@ namespace Halvik.Platform;
 /// <summary>
 /// The scene's component lists. Dispatch lists are only changed at commit points, never while they are iterated:
 /// components added during a frame wait in <c>_pending</c>; destroyed ones are skipped and compacted away later.
+/// Only components that run wait to be started: one that is built inactive joins that list when it first runs,
+/// so a level full of dormant parts does not scan them every frame.
 /// </summary>
 internal sealed class ComponentLists
 {
     private readonly List<Component> _pending = [];
+    private readonly List<Component> _pendingStarts = [];
     private readonly Queue<(Node? Node, Component? Component)> _queuedDestroys = new();
     private bool _hasDestroyed;
 
@@ -35,6 +38,17 @@ internal sealed class ComponentLists
 
     public void Remove(Component component) => _hasDestroyed = true;
 
+    /// <summary>A component began to run and has not been started; during a frame it waits for the frame's end.</summary>
+    public void QueueStart(Component component, bool inFrame)
+    {
+        if (component.IsStarted || component.IsQueuedToStart)
+        {
+            return;
+        }
+        component.IsQueuedToStart = true;
+        (inFrame ? _pendingStarts : Unstarted).Add(component);
+    }
+
     public void QueueDestroy(Node node) => _queuedDestroys.Enqueue((node, null));
 
     public void QueueDestroy(Component component) => _queuedDestroys.Enqueue((null, component));
@@ -61,6 +75,8 @@ internal sealed class ComponentLists
             }
         }
         _pending.Clear();
+        Unstarted.AddRange(_pendingStarts);
+        _pendingStarts.Clear();
         if (_hasDestroyed)
         {
             All.RemoveAll(static c => c.IsDestroyed);
@@ -72,23 +88,22 @@ internal sealed class ComponentLists
         }
     }
 
-    /// <summary>Delivers the started callback to every running component that has not had it.</summary>
+    /// <summary>
+    /// Delivers the started callback to every queued component that still runs. One that stopped running in the
+    /// meantime leaves the list and joins it again when it next runs.
+    /// </summary>
     public void StartNewComponents()
     {
-        var kept = 0;
         for (var i = 0; i < Unstarted.Count; i++)
         {
             var component = Unstarted[i];
+            component.IsQueuedToStart = false;
             if (component.IsRunning)
             {
                 component.DeliverStarted();
             }
-            else if (!component.IsDestroyed)
-            {
-                Unstarted[kept++] = component;
-            }
         }
-        Unstarted.RemoveRange(kept, Unstarted.Count - kept);
+        Unstarted.Clear();
     }
 
     private void AddToDispatch(Component component)
@@ -105,6 +120,5 @@ internal sealed class ComponentLists
         {
             PhysicsStep.Add((component, physics));
         }
-        Unstarted.Add(component);
     }
 }

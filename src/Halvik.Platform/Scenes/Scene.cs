@@ -174,6 +174,8 @@ public sealed partial class Scene
         component.RefreshRunning();
     }
 
+    internal void QueueStart(Component component) => _lists.QueueStart(component, IsInFrame);
+
     internal void EndBuild()
     {
         if (--_buildDepth > 0)

@@ -43,6 +43,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_that_stops_running_before_its_first_frame_is_started_once_when_it_runs_again()
+    {
+        var parent = _scene.CreateNode("parent");
+        var recorder = Add("a", parent.CreateChild("child"));
+        parent.SetActive(false);
+
+        _scene.Step(0.02f);
+        _scene.Step(0.02f);
+        Assert.False(recorder.IsStarted);
+
+        parent.SetActive(true);
+        parent.SetActive(false);
+        parent.SetActive(true);
+        _journal.Clear();
+        _scene.Step(0.02f);
+        _scene.Step(0.02f);
+        Assert.Equal(["a.started", "a.frame", "a.after", "a.frame", "a.after"], _journal);
+    }
+
+    [Fact]
     public void A_component_enabled_during_a_frame_activates_at_once_and_updates_from_the_next_frame()
     {
         var late = Add("late");
