@@ -202,7 +202,13 @@ public sealed partial class PhysicsWorld
         body.MotionType = MotionType.Static;
         // Contacts take the larger friction of the two, so static colliders have none of their own: the moving
         // body's friction decides alone, and an avatar that slides without friction covers its full speed.
-        body.Friction = 0f;
+        // A body at rest that stands in as static colliders keeps its own, as it would in the world.
+        var parked = ParkedBodyOf(collider);
+        body.Friction = parked?.Friction ?? 0f;
+        if (parked is not null)
+        {
+            body.Restitution = parked.Restitution;
+        }
         body.Position = collider.StaticPosition;
         body.Orientation = collider.StaticRotation;
         body.Tag = collider;
@@ -238,6 +244,22 @@ public sealed partial class PhysicsWorld
             _meshColliders.Remove(mesh);
         }
     }
+
+    /// <summary>Gives the static stand-ins of a body at rest its changed friction and bounciness.</summary>
+    internal void RefreshParkedMaterial(RigidBody rigidBody)
+    {
+        foreach (var component in rigidBody.Node.Components)
+        {
+            if (component is Collider { CanAttach: true, StaticBody: { } body } collider && collider.World == this)
+            {
+                body.Friction = rigidBody.Friction;
+                body.Restitution = rigidBody.Restitution;
+            }
+        }
+    }
+
+    private static RigidBody? ParkedBodyOf(Collider collider) =>
+        collider.CanAttach && collider.Node.GetComponent<RigidBody>() is { IsParked: true } body ? body : null;
 
     private static void ReadStaticPose(Collider collider)
     {

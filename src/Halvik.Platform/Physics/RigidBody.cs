@@ -10,6 +10,9 @@ namespace Halvik.Platform.Physics;
 /// given to the body if the game moved the node, and the body's pose is written back into the node after the step.
 /// A body whose velocity the game overwrites every step (an avatar) should stay dynamic, with gravity off and
 /// <see cref="FreezeRotation"/> on: kinematic bodies pass through static colliders.
+/// A kinematic body at rest can move only when the game moves its node, so it is kept out of the physics step
+/// altogether: its colliders stand in the world as static ones (with its friction and bounciness) until it is
+/// made dynamic or given a velocity. A level's hanging fruit thus costs the step nothing.
 /// </summary>
 public sealed class RigidBody : Component, ITransformLink
 {
@@ -45,6 +48,7 @@ public sealed class RigidBody : Component, ITransformLink
                 body.Velocity = value;
                 WakeIfMoving(body, value);
             }
+            RefreshLive();
         }
     }
 
@@ -61,6 +65,7 @@ public sealed class RigidBody : Component, ITransformLink
                 body.AngularVelocity = value;
                 WakeIfMoving(body, value);
             }
+            RefreshLive();
         }
     }
 
@@ -79,6 +84,7 @@ public sealed class RigidBody : Component, ITransformLink
             {
                 ApplyMotionType(body);
             }
+            RefreshLive();
         }
     }
 
@@ -141,6 +147,7 @@ public sealed class RigidBody : Component, ITransformLink
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             _friction = value;
             JitterBody?.Friction = value;
+            RefreshParkedMaterial();
         }
     }
 
@@ -154,6 +161,7 @@ public sealed class RigidBody : Component, ITransformLink
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 1f);
             _restitution = value;
             JitterBody?.Restitution = value;
+            RefreshParkedMaterial();
         }
     }
 
@@ -172,7 +180,10 @@ public sealed class RigidBody : Component, ITransformLink
     public Quaternion Rotation => JitterBody is { } body ? body.Orientation : Node.Rotation;
 
     /// <summary>True while the body rests and the physics skips it; any push, impulse or moved neighbour wakes it.</summary>
-    public bool IsSleeping => JitterBody is { IsActive: false };
+    public bool IsSleeping => JitterBody is { IsActive: false } || IsParked;
+
+    /// <summary>Running, but a kinematic body at rest, so not in the physics world.</summary>
+    internal bool IsParked => IsRunning && JitterBody is null;
 
     public IReadOnlyList<Collider> Colliders => AttachedColliders;
 
@@ -221,7 +232,13 @@ public sealed class RigidBody : Component, ITransformLink
         ((ITransformLink)this).NextLink?.OnTransformChanged();
     }
 
-    protected override void OnActivated() => Scene.Physics.Register(this);
+    protected override void OnActivated()
+    {
+        if (CanMove(_velocity, _angularVelocity))
+        {
+            Scene.Physics.Register(this);
+        }
+    }
 
     protected override void OnDeactivated() => World?.Unregister(this);
 
@@ -312,6 +329,37 @@ public sealed class RigidBody : Component, ITransformLink
         if (body.EnableCcd != continuous)
         {
             body.EnableCcd = continuous;
+        }
+    }
+
+    private bool CanMove(Vector3 velocity, Vector3 angularVelocity) =>
+        !_isKinematic || velocity != Vector3.Zero || angularVelocity != Vector3.Zero;
+
+    /// <summary>Joins the physics world when the body can move, and leaves it when it no longer can.</summary>
+    private void RefreshLive()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+        if (JitterBody is not { } body)
+        {
+            if (CanMove(_velocity, _angularVelocity))
+            {
+                Scene.Physics.Register(this);
+            }
+        }
+        else if (!CanMove(body.Velocity, body.AngularVelocity))
+        {
+            World?.Unregister(this);
+        }
+    }
+
+    private void RefreshParkedMaterial()
+    {
+        if (IsParked)
+        {
+            Scene.Physics.RefreshParkedMaterial(this);
         }
     }
 

@@ -197,6 +197,44 @@ public class BodyBehaviourTests
     }
 
     [Fact]
+    public void A_kinematic_body_at_rest_holds_up_what_lands_on_it_with_its_own_friction_and_moves_once_given_a_velocity()
+    {
+        var world = new PhysicsFixture();
+        var slab = world.Scene.CreateNode("slab");
+        var platform = slab.AddComponent(new RigidBody { IsKinematic = true, Friction = 1f });
+        slab.AddComponent(new BoxCollider { Size = new Vector3(6f, 0.2f, 2f) });
+        var ice = world.Static<BoxCollider>(new Vector3(0f, 0f, 10f), "ice");
+        ice.Size = new Vector3(6f, 0.2f, 2f);
+        var onSlab = world.Ball(new Vector3(-2f, 0.5f, 0f));
+        var onIce = world.Ball(new Vector3(-2f, 0.5f, 10f));
+        foreach (var ball in new[] { onSlab, onIce })
+        {
+            ball.Friction = 0f;
+            ball.FreezeRotation = true;
+        }
+        world.Seconds(1f);
+        Assert.True(platform.IsSleeping);
+        Assert.InRange(onSlab.Node.Position.Y, 0.3f, 0.37f);
+
+        onSlab.Velocity = onIce.Velocity = new Vector3(2f, 0f, 0f);
+        world.Seconds(0.5f);
+        // The slab's friction holds the ball it carries; the frictionless static box lets its ball slide on.
+        Assert.True(onSlab.Node.Position.X < -1.5f, $"{onSlab.Node.Position}");
+        Assert.True(onIce.Node.Position.X > -1.2f, $"{onIce.Node.Position}");
+
+        platform.Velocity = new Vector3(0f, 1f, 0f);
+        world.Seconds(1f);
+        Assert.InRange(slab.Position.Y, 0.95f, 1.05f);
+        Assert.InRange(onSlab.Node.Position.Y, 1.25f, 1.4f);
+
+        platform.Velocity = Vector3.Zero;
+        var stopped = slab.Position;
+        world.Seconds(0.5f);
+        Assert.Equal(stopped, slab.Position);
+        Assert.True(platform.IsSleeping);
+    }
+
+    [Fact]
     public void An_impulse_changes_the_velocity_by_impulse_over_mass_at_once()
     {
         var world = new PhysicsFixture();
