@@ -31,10 +31,13 @@ public static class FrameBenchmark
             {
                 Case($"{(wide ? "wide" : "island")} {plants / 1000}k", StressLevels.Planted(shipped, plants, wide), plants, empty);
             }
+            Case($"{(wide ? "wide 100k" : "island 10k")} grown", StressLevels.Planted(shipped, wide ? 100_000 : 10_000, wide),
+                wide ? 100_000 : 10_000, empty, grown: true);
         }
     }
 
-    private static void Case(string name, LevelSceneData data, int plants, LevelSceneData withoutPlants)
+    /// <param name="grown">Every plant at full size, fruit still hanging, as a saved game may load it.</param>
+    private static void Case(string name, LevelSceneData data, int plants, LevelSceneData withoutPlants, bool grown = false)
     {
         if (_only.Length > 0 && !_only.Contains(name.Replace(' ', '-'), StringComparer.OrdinalIgnoreCase))
         {
@@ -43,8 +46,15 @@ public static class FrameBenchmark
         var baseline = HeapWith(withoutPlants);
         var scene = new Scene();
         var clock = Stopwatch.StartNew();
-        LevelSceneBuilder.Build(scene, data);
+        var level = LevelSceneBuilder.Build(scene, data);
         var build = clock.Elapsed.TotalMilliseconds;
+        if (grown)
+        {
+            foreach (var plant in level.Islands[0].Plants)
+            {
+                plant.Init(1f);
+            }
+        }
         clock.Restart();
         scene.Step(FrameSeconds);
         var first = clock.Elapsed.TotalMilliseconds;

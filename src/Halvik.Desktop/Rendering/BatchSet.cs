@@ -2,7 +2,10 @@ using Halvik.Platform.Rendering;
 
 namespace Halvik.Desktop.Rendering;
 
-/// <summary>Batches by mesh and colour, kept from frame to frame; a batch unused for a while is dropped.</summary>
+/// <summary>
+/// Batches by mesh and colour, kept from frame to frame. Renderers hold on to theirs (looked up once, when they
+/// change), so filling a frame needs no look-up; a batch nobody holds and nothing used for a while is dropped.
+/// </summary>
 internal sealed class BatchSet
 {
     private readonly Dictionary<BatchKey, InstanceBatch> _byKey = [];
@@ -18,6 +21,21 @@ internal sealed class BatchSet
         }
     }
 
+    /// <summary>The batch for a renderer to keep until it lets go of it with <see cref="Release"/>.</summary>
+    public InstanceBatch Acquire(Mesh mesh, Color color, long frame)
+    {
+        var batch = For(mesh, color, frame);
+        batch.Holders++;
+        return batch;
+    }
+
+    public void Release(InstanceBatch batch, long frame)
+    {
+        batch.Holders--;
+        batch.LastUsedFrame = frame;
+    }
+
+    /// <summary>The batch for this frame only (particles).</summary>
     public InstanceBatch For(Mesh mesh, Color color, long frame)
     {
         var key = new BatchKey(mesh, color);
@@ -36,7 +54,7 @@ internal sealed class BatchSet
         for (var i = Batches.Count - 1; i >= 0; i--)
         {
             var batch = Batches[i];
-            if (batch.LastUsedFrame < frame)
+            if (batch.Holders == 0 && batch.LastUsedFrame < frame)
             {
                 _byKey.Remove(new BatchKey(batch.Mesh, batch.Color));
                 Batches.RemoveAt(i);

@@ -28,6 +28,28 @@ internal struct Frustum
         && Inside(_bottom, center, radius) && Inside(_top, center, radius)
         && Inside(_near, center, radius) && Inside(_far, center, radius);
 
+    /// <summary>Where the axis-aligned box lies; a box across a plane's edge but outside another counts as outside.</summary>
+    public readonly Containment Classify(Vector3 min, Vector3 max)
+    {
+        var result = Containment.Inside;
+        foreach (var plane in (ReadOnlySpan<Plane>)[_left, _right, _bottom, _top, _near, _far])
+        {
+            var n = plane.Normal;
+            // The corner farthest along the normal, and the one farthest against it.
+            var far = new Vector3(n.X >= 0 ? max.X : min.X, n.Y >= 0 ? max.Y : min.Y, n.Z >= 0 ? max.Z : min.Z);
+            if (Vector3.Dot(n, far) + plane.D < 0)
+            {
+                return Containment.Outside;
+            }
+            var near = new Vector3(n.X >= 0 ? min.X : max.X, n.Y >= 0 ? min.Y : max.Y, n.Z >= 0 ? min.Z : max.Z);
+            if (Vector3.Dot(n, near) + plane.D < 0)
+            {
+                result = Containment.Partly;
+            }
+        }
+        return result;
+    }
+
     private static bool Inside(Plane plane, Vector3 center, float radius) =>
         Vector3.Dot(plane.Normal, center) + plane.D >= -radius;
 

@@ -16,6 +16,9 @@ internal sealed class InstanceBatch(Mesh mesh, Color color)
 
     public long LastUsedFrame { get; set; }
 
+    /// <summary>Renderers that keep this batch as theirs.</summary>
+    public int Holders { get; set; }
+
     /// <summary>Kept across frames so that filling it allocates nothing; only the first <see cref="Count"/> are used.</summary>
     public Matrix4x4[] Transforms => _transforms;
 

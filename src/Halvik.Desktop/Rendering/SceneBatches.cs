@@ -4,17 +4,26 @@ using Halvik.Platform.Rendering;
 namespace Halvik.Desktop.Rendering;
 
 /// <summary>
-/// Sorts what the scene shows into instanced batches: drawn renderers by mesh and colour, a shell per outlined
+/// Sorts what the scene shows into instanced batches: listed renderers by mesh and colour, a shell per outlined
 /// renderer, and a small cube per live particle. Objects wholly outside the view are left out.
+/// Only renderers that changed are looked at one by one: each keeps its batches from its last change, renderers
+/// that moved lately are tested against the view alone, and those that kept still are filed in a grid of cells.
 /// </summary>
 internal sealed class SceneBatches
 {
     /// <summary>Frames a batch or a mesh may go unused before its buffers are let go.</summary>
     public const int KeepUnusedFrames = 600;
 
+    /// <summary>Frames a renderer must keep still before it is filed in the grid (a growing plant stays out meanwhile).</summary>
+    public const int StillFrames = 30;
+
     public static readonly Color OutlineColor = new(255, 255, 255);
 
     private readonly MeshBounds _bounds = new();
+    private readonly RenderGrid _grid = new();
+    private readonly List<int> _moving = [];
+    private readonly List<int> _visible = [];
+    private RendererSlot[] _slots = new RendererSlot[256];
 
     public BatchSet Bodies { get; } = new();
 
@@ -26,27 +35,24 @@ internal sealed class SceneBatches
     {
         Bodies.Clear();
         Outlines.Clear();
-        var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        ApplyChanges(world, frame);
+        FileStillRenderers(frame);
+
+        _visible.Clear();
+        _grid.Cull(in frustum, _slots, _visible);
+        for (var i = 0; i < _moving.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!renderer.IsDrawn || renderer.Mesh!.TriangleCount == 0)
+            var id = _moving[i];
+            if (RenderGrid.InView(in frustum, _slots[id].Owner!))
             {
-                continue;
-            }
-            var mesh = renderer.Mesh;
-            var transform = renderer.Node.WorldMatrix;
-            var (center, radius) = _bounds.Of(mesh, frame);
-            if (!frustum.MayContain(Vector3.Transform(center, transform), radius * MaxScale(transform)))
-            {
-                continue;
-            }
-            Bodies.For(mesh, renderer.DrawColor, frame).Add(transform);
-            if (renderer.Outlined)
-            {
-                Outlines.For(mesh, OutlineColor, frame).Add(Shell(center, radius) * transform);
+                _visible.Add(id);
             }
         }
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            Emit(ref _slots[_visible[i]]);
+        }
+
         CollectParticles(world.Emitters, frame);
         if (frame % KeepUnusedFrames == 0)
         {
@@ -57,12 +63,139 @@ internal sealed class SceneBatches
         }
     }
 
-    /// <summary>A slightly larger copy of the mesh around its centre, drawn inside out behind it.</summary>
-    public static Matrix4x4 Shell(Vector3 center, float radius)
+    /// <summary>How much larger than a mesh of this radius its outline shell is, drawn inside out behind it.</summary>
+    private static float ShellFactor(float radius)
     {
         var thickness = Math.Clamp(radius * 0.1f, 0.06f, 0.3f);
-        var factor = radius > 0f ? (radius + thickness) / radius : 1f;
-        return Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(factor) * Matrix4x4.CreateTranslation(center);
+        return radius > 0f ? (radius + thickness) / radius : 1f;
+    }
+
+    private void ApplyChanges(RenderWorld world, long frame)
+    {
+        var changes = world.Refresh();
+        if (_slots.Length < world.RenderIdLimit)
+        {
+            Array.Resize(ref _slots, Math.Max(world.RenderIdLimit, _slots.Length * 2));
+        }
+        for (var i = 0; i < changes.Count; i++)
+        {
+            var renderer = changes[i];
+            ref var slot = ref _slots[renderer.RenderId];
+            if (slot.Owner is { } previous && previous != renderer && previous.IsDestroyed)
+            {
+                // The id went to a new renderer after its old one was destroyed.
+                Unfile(ref slot);
+                Forget(ref slot, frame);
+            }
+            if (slot.Owner == renderer)
+            {
+                Unfile(ref slot);
+                if (!renderer.IsListed)
+                {
+                    Forget(ref slot, frame);
+                }
+            }
+            if (!renderer.IsListed)
+            {
+                continue;
+            }
+            slot.Owner = renderer;
+            Rebind(ref slot, renderer, frame);
+            slot.ChangedFrame = frame;
+            slot.Cell = RendererSlot.Moving;
+            slot.Index = _moving.Count;
+            _moving.Add(renderer.RenderId);
+        }
+    }
+
+    /// <summary>Gives the renderer the batches of its present mesh, colour and outline.</summary>
+    private void Rebind(ref RendererSlot slot, MeshRenderer renderer, long frame)
+    {
+        var mesh = renderer.Mesh!;
+        var color = renderer.DrawColor;
+        if (slot.Body is not { } body || body.Mesh != mesh || body.Color != color)
+        {
+            if (slot.Body is not null)
+            {
+                Bodies.Release(slot.Body, frame);
+            }
+            slot.Body = Bodies.Acquire(mesh, color, frame);
+        }
+        if (renderer.Outlined)
+        {
+            slot.ShellFactor = ShellFactor(_bounds.Of(mesh, frame).Radius);
+            if (slot.Outline is not { } outline || outline.Mesh != mesh)
+            {
+                if (slot.Outline is not null)
+                {
+                    Outlines.Release(slot.Outline, frame);
+                }
+                slot.Outline = Outlines.Acquire(mesh, OutlineColor, frame);
+            }
+        }
+        else if (slot.Outline is not null)
+        {
+            Outlines.Release(slot.Outline, frame);
+            slot.Outline = null;
+        }
+    }
+
+    private void Forget(ref RendererSlot slot, long frame)
+    {
+        if (slot.Body is not null)
+        {
+            Bodies.Release(slot.Body, frame);
+        }
+        if (slot.Outline is not null)
+        {
+            Outlines.Release(slot.Outline, frame);
+        }
+        slot = default;
+    }
+
+    /// <summary>Takes the renderer out of the grid or the moving list, wherever it is filed.</summary>
+    private void Unfile(ref RendererSlot slot)
+    {
+        if (slot.Cell != RendererSlot.Moving)
+        {
+            _grid.Remove(ref slot, _slots);
+            return;
+        }
+        var last = _moving.Count - 1;
+        var moved = _moving[last];
+        _moving[slot.Index] = moved;
+        _slots[moved].Index = slot.Index;
+        _moving.RemoveAt(last);
+    }
+
+    /// <summary>Moves renderers that kept still long enough from the moving list into the grid.</summary>
+    private void FileStillRenderers(long frame)
+    {
+        for (var i = _moving.Count - 1; i >= 0; i--)
+        {
+            var id = _moving[i];
+            ref var slot = ref _slots[id];
+            if (frame - slot.ChangedFrame < StillFrames)
+            {
+                continue;
+            }
+            Unfile(ref slot);
+            var owner = slot.Owner!;
+            _grid.Add(ref slot, id, owner.BoundsCenter, owner.BoundsRadius);
+        }
+    }
+
+    private static void Emit(ref RendererSlot slot)
+    {
+        var renderer = slot.Owner!;
+        var world = renderer.Node.WorldMatrix;
+        slot.Body!.Add(world);
+        if (slot.Outline is { } outline)
+        {
+            // Scaling about the world centre after the transform is the same as scaling about the mesh's own centre before it.
+            var center = renderer.BoundsCenter;
+            outline.Add(world * Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(slot.ShellFactor) * Matrix4x4.CreateTranslation(center));
+        }
     }
 
     private void CollectParticles(IReadOnlyList<ParticleEmitter> emitters, long frame)
@@ -85,13 +218,5 @@ internal sealed class SceneBatches
                 batch.Add(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position));
             }
         }
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }

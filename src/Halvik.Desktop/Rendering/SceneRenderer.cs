@@ -33,6 +33,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instances drawn in the last frame, outline shells included.</summary>
     public int InstanceCount { get; private set; }
 
+    /// <summary>Triangles submitted in the last frame, outline shells included.</summary>
+    public long TriangleCount { get; private set; }
+
+    /// <summary>Instanced draws in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(Scene scene, int width, int height)
     {
         _frame++;
@@ -41,6 +47,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(ToRaylib(new EngineColor(135, 206, 235)));
             InstanceCount = 0;
+            TriangleCount = 0;
+            DrawCalls = 0;
             return;
         }
         Raylib.ClearBackground(ToRaylib(camera.Background));
@@ -56,6 +64,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Begin3D(matrices);
         InstanceCount = 0;
+        TriangleCount = 0;
+        DrawCalls = 0;
         _shader.SetLight(light.Direction, light.Ambient);
         Rlgl.SetCullFace(CullFront);
         DrawBatches(_batches.Bodies, opaque: true);
@@ -94,6 +104,8 @@ internal sealed class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Color);
             Raylib.DrawMeshInstanced(_meshes.For(batch.Mesh, _frame), _material, batch.Transforms, batch.Count);
             InstanceCount += batch.Count;
+            TriangleCount += (long)batch.Count * batch.Mesh.TriangleCount;
+            DrawCalls++;
         }
     }
 

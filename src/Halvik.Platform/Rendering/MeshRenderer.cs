@@ -1,34 +1,157 @@
+using System.Numerics;
+
 namespace Halvik.Platform.Rendering;
 
-/// <summary>Draws a mesh with one flat colour at its node's world transform while it runs and is visible.</summary>
-public sealed class MeshRenderer : Component
+/// <summary>
+/// Draws a mesh with one flat colour at its node's world transform while it runs and is visible. While it runs it
+/// listens to its node's moves, so the render world refreshes its bounds only when something changed.
+/// </summary>
+public sealed class MeshRenderer : Component, ITransformLink
 {
+    private Mesh? _mesh;
+    private Color _color = Color.White;
     private float _alpha = 1f;
+    private bool _visible = true;
+    private bool _outlined;
 
-    internal int ListIndex { get; set; } = -1;
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (_mesh != value)
+            {
+                _mesh = value;
+                QueueRefresh();
+            }
+        }
+    }
 
-    public Mesh? Mesh { get; set; }
-
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                QueueRefresh();
+            }
+        }
+    }
 
     /// <summary>How opaque it is drawn, from 0 to 1, on top of the colour's own alpha: scenery fades with it.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var alpha = Math.Clamp(value, 0f, 1f);
+            if (_alpha != alpha)
+            {
+                _alpha = alpha;
+                QueueRefresh();
+            }
+        }
     }
 
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible != value)
+            {
+                _visible = value;
+                QueueRefresh();
+            }
+        }
+    }
 
     /// <summary>Drawn with an outline, for things the player can act on.</summary>
-    public bool Outlined { get; set; }
+    public bool Outlined
+    {
+        get => _outlined;
+        set
+        {
+            if (_outlined != value)
+            {
+                _outlined = value;
+                QueueRefresh();
+            }
+        }
+    }
 
     public bool IsDrawn => IsRunning && Visible && Mesh is not null;
 
     /// <summary>The colour it is drawn in: <see cref="Color"/> faded by <see cref="Alpha"/>.</summary>
     public Color DrawColor => _alpha >= 1f ? Color : Color.WithAlpha(_alpha);
 
+    /// <summary>A small number of its own among the render world's renderers, reused once the renderer is destroyed.</summary>
+    public int RenderId { get; internal set; } = -1;
+
+    /// <summary>
+    /// In <see cref="RenderWorld.Drawn"/> as of the last <see cref="RenderWorld.Refresh"/>: drawn, with triangles,
+    /// and not scaled to nothing.
+    /// </summary>
+    public bool IsListed => DrawnIndex >= 0;
+
+    /// <summary>The centre of a sphere around the mesh in the world, as of the last refresh.</summary>
+    public Vector3 BoundsCenter { get; private set; }
+
+    public float BoundsRadius { get; private set; }
+
+    internal int ListIndex { get; set; } = -1;
+
+    internal int DrawnIndex { get; set; } = -1;
+
+    internal int MeshUseIndex { get; set; } = -1;
+
+    internal MeshUse? Use { get; set; }
+
+    internal bool IsRefreshQueued { get; set; }
+
+    ITransformLink? ITransformLink.NextLink { get; set; }
+
+    void ITransformListener.OnTransformChanged()
+    {
+        QueueRefresh();
+        ((ITransformLink)this).NextLink?.OnTransformChanged();
+    }
+
     protected override void OnCreated() => Scene.Rendering.Add(this);
 
+    protected override void OnActivated()
+    {
+        TransformLinks.Add(Node, this);
+        QueueRefresh();
+    }
+
+    protected override void OnDeactivated()
+    {
+        TransformLinks.Remove(Node, this);
+        QueueRefresh();
+    }
+
     protected override void OnDestroyed() => Scene.Rendering.Remove(this);
+
+    /// <summary>Reads the node's world transform and the mesh's bounds; false when it is scaled to nothing.</summary>
+    internal bool RefreshBounds(Vector3 localCenter, float localRadius)
+    {
+        var m = Node.WorldMatrix;
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+        BoundsCenter = Vector3.Transform(localCenter, m);
+        BoundsRadius = localRadius * scale;
+        return scale > 0f;
+    }
+
+    private void QueueRefresh()
+    {
+        if (IsCreated && !IsDestroyed)
+        {
+            Scene.Rendering.QueueRefresh(this);
+        }
+    }
 }

@@ -55,6 +55,52 @@ public sealed class SceneBatchesTests
     }
 
     [Fact]
+    public void Still_scenery_filed_in_the_grid_is_culled_like_moving_renderers_and_leaves_it_when_it_moves()
+    {
+        var renderers = new List<MeshRenderer>();
+        for (var x = -60; x <= 60; x += 3)
+        {
+            for (var z = -30; z <= 90; z += 3)
+            {
+                renderers.Add(Add(_cube, Red, new Vector3(x, 0, z)));
+            }
+        }
+        var island = Add(new MeshBuilder().Box(Vector3.Zero, new Vector3(200, 1, 200)).Build("island"), Blue, new Vector3(0, -2, 0));
+        var grown = Add(_cone, Blue, new Vector3(0, 0, 5));
+        grown.Node.LocalScale = Vector3.Zero;
+        long frame = 0;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _batches.Collect(_scene.Rendering, View, ++frame);
+            }
+        }
+        var inView = renderers.Where(r => View.MayContain(r.Node.Position, MathF.Sqrt(0.75f))).ToList();
+        Assert.InRange(inView.Count, 100, renderers.Count - 100);
+
+        Frames(SceneBatches.StillFrames + 1);
+        Assert.Equal(inView.Count, Batch(_cube, Red)?.Count);
+        Assert.Equal(1, Batch(island.Mesh!, Blue)?.Count);
+        Assert.Null(Batch(_cone, Blue));
+
+        // A filed renderer that moves out of view, and one that grows from nothing.
+        inView[0].Node.Position = new Vector3(0, 0, -40);
+        grown.Node.LocalScale = Vector3.One;
+        Frames(1);
+        Assert.Equal(inView.Count - 1, Batch(_cube, Red)?.Count);
+        Assert.Equal(1, Batch(_cone, Blue)?.Count);
+        Frames(SceneBatches.StillFrames + 1);
+        Assert.Equal(inView.Count - 1, Batch(_cube, Red)?.Count);
+
+        inView[0].Node.Position = Vector3.Zero;
+        inView[1].Node.SetActive(false);
+        Frames(1);
+        Assert.Equal(inView.Count - 1, Batch(_cube, Red)?.Count);
+        Assert.Contains(Matrix4x4.Transpose(Matrix4x4.Identity), Batch(_cube, Red)!.Transforms.Take(inView.Count - 1));
+    }
+
+    [Fact]
     public void An_outlined_renderer_also_gets_a_larger_white_shell_around_its_own_centre()
     {
         var offCentre = new MeshBuilder().Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2)).Build("post");
@@ -92,17 +138,24 @@ public sealed class SceneBatchesTests
         {
             Add(i % 2 == 0 ? _cube : _cone, i % 3 == 0 ? Red : Blue, new Vector3(i % 20 - 10, 0, i / 20)).Outlined = i % 7 == 0;
         }
-        _batches.Collect(_scene.Rendering, View, 1);
-        _batches.Collect(_scene.Rendering, View, 2);
+        // Past the frames after which still renderers are filed in the grid, which fills its cells once.
+        var frame = 1;
+        for (; frame <= SceneBatches.StillFrames + 2; frame++)
+        {
+            _batches.Collect(_scene.Rendering, View, frame);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 3; frame < 13; frame++)
+        for (var end = frame + 10; frame < end; frame++)
         {
             _batches.Collect(_scene.Rendering, View, frame);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private InstanceBatch? Batch(Mesh mesh, Color color) =>
+        _batches.Bodies.Batches.SingleOrDefault(b => b.Mesh == mesh && b.Color == color && b.Count > 0);
 
     private MeshRenderer Add(Mesh mesh, Color color, Vector3 position)
     {

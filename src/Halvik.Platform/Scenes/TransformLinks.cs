@@ -1,4 +1,4 @@
-namespace Halvik.Platform.Physics;
+namespace Halvik.Platform;
 
 /// <summary>Adds links to and removes them from a node's listener chain.</summary>
 internal static class TransformLinks

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Halvik.Platform.Rendering;
+
+namespace Halvik.Desktop.Rendering;
+
+/// <summary>
+/// Scenery that keeps still, filed by square cell of the ground plane: the view is tested against a cell's box, and
+/// only cells across the view's edge test their renderers one by one. A level of 100k plants is a few thousand
+/// boxes a frame instead of a hundred thousand spheres.
+/// </summary>
+internal sealed class RenderGrid
+{
+    /// <summary>Cell width; a plant is well under it and a view holds a few dozen cells.</summary>
+    public const float CellSize = 8f;
+
+    private const int UnboundedCell = 0;
+
+    // Keeps cell numbers far from integer overflow, whatever the coordinates.
+    private const float CoordinateLimit = 1e8f;
+
+    private readonly Dictionary<long, int> _cellsByKey = [];
+    private readonly List<RenderCell> _cells = [new RenderCell(unbounded: true)];
+
+    /// <summary>Files a renderer by its world bounds; renderers wider than a cell go to one list tested alone.</summary>
+    public void Add(ref RendererSlot slot, int id, Vector3 center, float radius)
+    {
+        var cell = radius > CellSize ? UnboundedCell : CellFor(center);
+        slot.Cell = cell;
+        slot.Index = _cells[cell].Add(id, center, radius);
+    }
+
+    public void Remove(ref RendererSlot slot, RendererSlot[] slots)
+    {
+        var moved = _cells[slot.Cell].RemoveAt(slot.Index);
+        if (moved >= 0)
+        {
+            slots[moved].Index = slot.Index;
+        }
+        slot.Cell = RendererSlot.Moving;
+    }
+
+    /// <summary>Adds the ids of the filed renderers that may be in view.</summary>
+    public void Cull(in Frustum frustum, RendererSlot[] slots, List<int> visible)
+    {
+        for (var c = 0; c < _cells.Count; c++)
+        {
+            var cell = _cells[c];
+            var ids = cell.Ids;
+            if (ids.Count == 0)
+            {
+                continue;
+            }
+            var containment = cell.IsUnbounded ? Containment.Partly : frustum.Classify(cell.Min, cell.Max);
+            if (containment == Containment.Outside)
+            {
+                continue;
+            }
+            for (var i = 0; i < ids.Count; i++)
+            {
+                var id = ids[i];
+                if (containment == Containment.Inside || InView(in frustum, slots[id].Owner!))
+                {
+                    visible.Add(id);
+                }
+            }
+        }
+    }
+
+    public static bool InView(in Frustum frustum, MeshRenderer renderer) =>
+        frustum.MayContain(renderer.BoundsCenter, renderer.BoundsRadius);
+
+    private int CellFor(Vector3 center)
+    {
+        var x = CellOf(center.X);
+        var z = CellOf(center.Z);
+        // The column number is scrambled by an odd multiplier (a bijection): a long's hash folds its halves with
+        // XOR, and plain (x, z) keys would crowd into a few buckets.
+        var key = ((long)unchecked((uint)x * 0x9E3779B1u) << 32) | (uint)z;
+        if (!_cellsByKey.TryGetValue(key, out var cell))
+        {
+            cell = _cells.Count;
+            _cells.Add(new RenderCell(unbounded: false));
+            _cellsByKey.Add(key, cell);
+        }
+        return cell;
+    }
+
+    private static int CellOf(float coordinate) =>
+        (int)MathF.Floor(Math.Clamp(coordinate, -CoordinateLimit, CoordinateLimit) / CellSize);
+}
