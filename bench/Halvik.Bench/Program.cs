@@ -1,6 +1,7 @@
 using Halvik.Bench.Engine;
 using Halvik.Bench.Frame;
 using Halvik.Bench.Physics;
+using Halvik.Bench.Render;
 
 // The first argument names a suite (the rest are its own); with none, the headless suites run one after another.
 var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
@@ -8,6 +9,7 @@ var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalI
     ["dispatch"] = _ => { DispatchBenchmark.Run(); return 0; },
     ["physics"] = _ => { PhysicsBenchmark.Run(); return 0; },
     ["frame"] = only => { FrameBenchmark.Run(only); return 0; },
+    ["render"] = RenderBenchmark.Run,
 };
 string[] headless = ["dispatch", "physics", "frame"];
 

@@ -12,13 +12,15 @@ internal sealed class HeadlessView
 
     public SceneBatches Batches { get; } = new();
 
+    public CameraMatrices Matrices { get; private set; }
+
     public void Collect(Scene scene)
     {
         var camera = scene.Rendering.ActiveCamera ?? throw new InvalidOperationException("The level has no camera.");
         var eye = camera.Node;
-        var matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, Aspect,
+        Matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, Aspect,
             camera.NearPlane, camera.FarPlane);
-        Batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), ++_frame);
+        Batches.Collect(scene.Rendering, new Frustum(Matrices.ViewProjection), ++_frame);
     }
 
     /// <summary>Instances and triangles in the last collection, and the triangles of instances scaled to nothing.</summary>

@@ -30,6 +30,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool IsReady => _shader.IsValid;
 
+    /// <summary>What the last frame submitted, for tools that replay it.</summary>
+    internal SceneBatches Batches => _batches;
+
+    /// <summary>The view and projection of the last frame.</summary>
+    internal CameraMatrices Matrices { get; private set; }
+
     /// <summary>Instances drawn in the last frame, outline shells included.</summary>
     public int InstanceCount { get; private set; }
 
@@ -55,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.Node;
         var matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees,
             width / (float)Math.Max(height, 1), camera.NearPlane, camera.FarPlane);
+        Matrices = matrices;
         _batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), _frame);
 
         var light = scene.Rendering.Light;

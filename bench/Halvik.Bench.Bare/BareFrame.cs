@@ -1,0 +1,132 @@
+using System.Numerics;
+using Halvik.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Halvik.Bench.Bare;
+
+/// <summary>Draws a recorded frame with raylib alone: the same shader, meshes, batches and passes, and the UI's shapes.</summary>
+public sealed class BareFrame : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _shader = new();
+    private readonly List<Mesh> _meshes = [];
+    private DrawList _list;
+    private Material _material;
+
+    public BareFrame(DrawList list)
+    {
+        _list = list;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        Upload(list);
+    }
+
+    /// <summary>Takes another frame to replay; meshes it brings beyond those already uploaded are uploaded now.</summary>
+    public void Replace(DrawList list)
+    {
+        _list = list;
+        Upload(list);
+    }
+
+    /// <param name="shapes">Whether to paint the UI's shapes too (with raylib's own font for texts).</param>
+    public void Draw(bool shapes = true)
+    {
+        var list = _list;
+        var background = list.Background;
+        Raylib.ClearBackground(new Color((byte)(background.X * 255), (byte)(background.Y * 255), (byte)(background.Z * 255), (byte)255));
+        _shader.SetView(list.Eye, new Vector3(background.X, background.Y, background.Z), list.FarPlane * 0.55f, list.FarPlane);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(list.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(list.View));
+        Rlgl.EnableDepthTest();
+        _shader.SetLight(list.LightDirection, list.Ambient);
+        Rlgl.SetCullFace(CullFront);
+        DrawPass(DrawList.Body, opaque: true);
+        DrawPass(DrawList.Body, opaque: false);
+        _shader.SetLight(list.LightDirection, 1f);
+        Rlgl.SetCullFace(CullBack);
+        DrawPass(DrawList.Outline, opaque: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        if (!shapes)
+        {
+            return;
+        }
+        foreach (var shape in list.Shapes)
+        {
+            DrawShape(shape);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        Raylib.UnloadMaterial(_material);
+    }
+
+    private void Upload(DrawList list)
+    {
+        for (var i = _meshes.Count; i < list.Meshes.Count; i++)
+        {
+            var (vertices, normals) = list.Meshes[i];
+            var mesh = new Mesh(vertices.Length, vertices.Length / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            vertices.CopyTo(mesh.VerticesAs<Vector3>());
+            normals.CopyTo(mesh.NormalsAs<Vector3>());
+            Raylib.UploadMesh(ref mesh, false);
+            _meshes.Add(mesh);
+        }
+    }
+
+    private unsafe void DrawPass(int pass, bool opaque)
+    {
+        foreach (var batch in _list.Batches)
+        {
+            if (batch.Pass != pass || (batch.A == 255) != opaque)
+            {
+                continue;
+            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(batch.R, batch.G, batch.B, batch.A);
+            Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _material, batch.Transforms, batch.Transforms.Length);
+        }
+    }
+
+    private static void DrawShape(DrawList.Shape shape)
+    {
+        var color = new Color(shape.R, shape.G, shape.B, shape.A);
+        var rect = shape.Rect;
+        var center = new Vector2(rect.X + rect.Z / 2f, rect.Y + rect.W / 2f);
+        var radius = MathF.Min(rect.Z, rect.W) / 2f;
+        switch (shape.Kind)
+        {
+            case 0:
+                var roundness = radius > 0f ? Math.Clamp(shape.CornerRadius / radius, 0f, 1f) : 0f;
+                Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Z, rect.W), roundness, 10, color);
+                break;
+            case 1:
+                Raylib.DrawCircleSector(center, radius, 0f, 360f, 32, color);
+                break;
+            case 2:
+                Raylib.DrawRing(center, MathF.Max(0f, radius - shape.Thickness), radius, 0f, 360f, 32, color);
+                break;
+            default:
+                Raylib.DrawText(shape.Text, (int)rect.X, (int)(rect.Y + (rect.W - shape.FontSize) / 2f), (int)shape.FontSize, color);
+                break;
+        }
+    }
+}
