@@ -9,6 +9,8 @@ namespace Halvik.Desktop.Ui;
 /// <summary>
 /// The UI's typeface, loaded from the TTF shipped beside the executable. Without it, raylib's own small font is
 /// used and the log says so. Text goes to raylib through one reused UTF-8 buffer, so drawing allocates nothing.
+/// The atlas holds only the glyphs the texts need: plain Latin letters, digits and the punctuation the game's own
+/// texts use at first, and any other character the first time a text shows it.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
@@ -20,7 +22,12 @@ internal sealed class UiFont : IDisposable
     // Distance between the tops of two lines, as a share of the text height.
     private const float LineSpacing = 1.2f;
 
-    private readonly bool _owned;
+    // Room around each glyph in the atlas, as raylib leaves it, so that filtering never bleeds into a neighbour.
+    private const int GlyphPadding = 4;
+
+    private readonly byte[]? _file;
+    private readonly List<int> _codepoints = [];
+    private readonly HashSet<int> _loaded = [];
     private byte[] _utf8 = new byte[256];
 
     public UiFont(ILog log)
@@ -28,25 +35,31 @@ internal sealed class UiFont : IDisposable
         var path = Path.Combine(AppContext.BaseDirectory, RelativePath);
         if (File.Exists(path))
         {
-            var codepoints = Codepoints();
-            Font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            _owned = Font.Texture.Id != 0;
+            _file = File.ReadAllBytes(path);
+            for (var c = 0x20; c <= 0x7E; c++)
+            {
+                _codepoints.Add(c);
+            }
+            _codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715]);
+            _loaded.UnionWith(_codepoints);
+            Font = LoadAtlas();
         }
-        if (!_owned)
+        if (Font.Texture.Id == 0)
         {
             log.Warning($"Could not load the UI font '{path}'; using raylib's built-in font instead.");
             Font = Raylib.GetFontDefault();
-            return;
         }
-        var texture = Font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Font = Font with { Texture = texture };
+        else
+        {
+            IsOwned = true;
+        }
     }
 
     public Font Font { get; private set; }
 
-    public bool IsBuiltIn => !_owned;
+    public bool IsBuiltIn => !IsOwned;
+
+    private bool IsOwned { get; }
 
     /// <summary>
     /// Draws the text in the rectangle, vertically centred. Each line of a text with line breaks is aligned on its
@@ -56,6 +69,7 @@ internal sealed class UiFont : IDisposable
     public void Draw(string text, Halvik.Platform.UI.ScreenRect rect, float size, TextAlignment alignment,
         Raylib_cs.Color color, bool fitWidth = false)
     {
+        AddMissingGlyphs(text);
         var end = text.Length;
         while (end > 0 && text[end - 1] == '\n')
         {
@@ -96,10 +110,78 @@ internal sealed class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned)
+        if (IsOwned)
         {
             Raylib.UnloadFont(Font);
         }
+    }
+
+    private float Spacing(float size) => IsOwned ? 0f : size / 10f;
+
+    /// <summary>Rebuilds the atlas, once, when a text shows a character it does not hold yet.</summary>
+    private void AddMissingGlyphs(string text)
+    {
+        if (!IsOwned)
+        {
+            return;
+        }
+        var missing = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            // Control characters (line breaks) are not drawn.
+            if (rune.Value > 0x7E && _loaded.Add(rune.Value))
+            {
+                _codepoints.Add(rune.Value);
+                missing = true;
+            }
+        }
+        if (!missing)
+        {
+            return;
+        }
+        var atlas = LoadAtlas();
+        if (atlas.Texture.Id == 0)
+        {
+            return;
+        }
+        // Texts already queued with the old atlas are drawn before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(Font);
+        Font = atlas;
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them, and makes the mipmaps on the CPU: software OpenGL spends about 0.1 s
+    /// setting up its first mipmap generation, which would hold up the first frame.
+    /// </summary>
+    private unsafe Font LoadAtlas()
+    {
+        var codepoints = _codepoints.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* file = _file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, _file!.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return default;
+        }
+        Rectangle* recs;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     private unsafe float WidestLine(string text, int end, float size)
@@ -139,8 +221,6 @@ internal sealed class UiFont : IDisposable
         }
     }
 
-    private float Spacing(float size) => _owned ? 0f : size / 10f;
-
     private byte[] Encode(string text, int start, int count)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(count) + 1;
@@ -151,21 +231,5 @@ internal sealed class UiFont : IDisposable
         var length = Encoding.UTF8.GetBytes(text, start, count, _utf8, 0);
         _utf8[length] = 0;
         return _utf8;
-    }
-
-    // Latin text with its accents, and the punctuation and arrows the game's texts use.
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 0xA0; c <= 0x17F; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715]);
-        return [.. list];
     }
 }
