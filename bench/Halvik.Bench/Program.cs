@@ -1,7 +1,9 @@
 using Halvik.Bench.Engine;
 using Halvik.Bench.Frame;
+using Halvik.Bench.Garbage;
 using Halvik.Bench.Physics;
 using Halvik.Bench.Render;
+using Halvik.Bench.Soak;
 
 // The first argument names a suite (the rest are its own); with none, the headless suites run one after another.
 var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
@@ -9,18 +11,21 @@ var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalI
     ["dispatch"] = _ => { DispatchBenchmark.Run(); return 0; },
     ["physics"] = _ => { PhysicsBenchmark.Run(); return 0; },
     ["frame"] = only => { FrameBenchmark.Run(only); return 0; },
+    ["garbage"] = _ => AllocationBenchmark.Run(),
     ["render"] = RenderBenchmark.Run,
+    ["soak"] = SoakBenchmark.Run,
 };
-string[] headless = ["dispatch", "physics", "frame"];
+string[] headless = ["dispatch", "physics", "frame", "garbage"];
 
 if (args.Length == 0)
 {
+    var status = 0;
     foreach (var name in headless)
     {
         Console.WriteLine($"== {name}");
-        suites[name]([]);
+        status = Math.Max(status, suites[name]([]));
     }
-    return 0;
+    return status;
 }
 if (!suites.TryGetValue(args[0], out var run))
 {

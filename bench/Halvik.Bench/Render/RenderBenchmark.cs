@@ -22,7 +22,10 @@ public static class RenderBenchmark
     private const int Height = 720;
     private const float FrameSeconds = 1f / 60f;
 
-    /// <param name="args">"first [LAUNCHES]" for the launches; otherwise "[LEVEL] [PAIRS]" with a level named as by the frame suite.</param>
+    /// <param name="args">
+    /// "first [LAUNCHES]" for the launches; otherwise "[LEVEL] [PAIRS] [drive|still]" with a level named as by the
+    /// frame suite, the avatar driving and watering (the default) or standing.
+    /// </param>
     public static int Run(string[] args)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
@@ -35,7 +38,8 @@ public static class RenderBenchmark
             return FirstFrames(args.Length > 1 ? int.Parse(args[1]) : 10);
         }
         var level = args.Length > 0 ? args[0] : "shipped";
-        return Frames(level, StressLevelNamed(level), args.Length > 1 ? int.Parse(args[1]) : 300);
+        var still = args.Length > 2 && args[2] == "still";
+        return Frames(level, StressLevelNamed(level), args.Length > 1 ? int.Parse(args[1]) : 300, still);
     }
 
     public static LevelSceneData StressLevelNamed(string name)
@@ -53,7 +57,7 @@ public static class RenderBenchmark
         return StressLevels.Planted(shipped, thousands * 1000, parts[0] == "wide");
     }
 
-    private static int Frames(string name, LevelSceneData data, int pairs)
+    private static int Frames(string name, LevelSceneData data, int pairs, bool still)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -62,16 +66,19 @@ public static class RenderBenchmark
         try
         {
             var scene = new Scene();
-            LevelSceneBuilder.Build(scene, data);
+            var level = LevelSceneBuilder.Build(scene, data);
             scene.Ui.ScreenSize = new(Width, Height);
             using var renderer = new SceneRenderer();
             using var painter = new UiPainter(new MemoryLog());
             var ui = new UiDrawList();
-            var drive = new DriveScript();
+            var drive = new DriveScript(level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
             var recorder = new DrawListRecorder();
             void GameFrame()
             {
-                drive.Apply(scene);
+                if (!still)
+                {
+                    drive.Apply(scene, level.Player.Node.Position);
+                }
                 scene.Step(FrameSeconds);
                 Raylib.BeginDrawing();
                 renderer.Draw(scene, Width, Height);
@@ -104,7 +111,7 @@ public static class RenderBenchmark
                 replay[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 ratios[i] = game[i] / replay[i];
             }
-            Console.WriteLine($"{name}: {pairs} frames each, alternated; {triangles / pairs} triangles a frame on average");
+            Console.WriteLine($"{name}, {(still ? "standing" : "driving and watering")}: {pairs} frames each, alternated; {triangles / pairs} triangles a frame on average");
             Console.WriteLine($"  game frame   median {Median(game),7:F2} ms");
             Console.WriteLine($"  bare replay  median {Median(replay),7:F2} ms");
             Console.WriteLine($"  ratio        median {Median(ratios),7:F3}x (pair by pair; {Quantile(ratios, 0.1):F3}-{Quantile(ratios, 0.9):F3} from the 10th to the 90th percentile)");
