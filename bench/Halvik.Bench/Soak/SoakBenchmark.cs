@@ -74,17 +74,17 @@ public static class SoakBenchmark
         }
 
         Frames(Math.Min(WarmUpFrames, frames));
-        var (startHeap, startProcess) = Memory();
+        var (startHeap, startCommitted, startProcess) = Memory();
         Console.WriteLine($"shipped level, {frames} frames at 60 fps, driving and watering, saving to {FilePreferenceStore.FileName}:");
-        Console.WriteLine($"  frame {frame,9}: GC heap {startHeap / 1024.0,8:F0} KB, process {startProcess / 1048576.0,7:F1} MB (after {WarmUpFrames} frames to settle)");
+        Console.WriteLine($"  frame {frame,9}: GC heap {startHeap / 1024.0,8:F0} KB, GC committed {startCommitted / 1048576.0,6:F1} MB, process {startProcess / 1048576.0,7:F1} MB (after {WarmUpFrames} frames to settle)");
         var rest = frames - frame;
         for (var c = 1; c <= Checkpoints && rest > 0; c++)
         {
             Frames(rest * c / Checkpoints - (frame - Math.Min(WarmUpFrames, frames)));
-            var (heap, process) = Memory();
-            Console.WriteLine($"  frame {frame,9}: GC heap {heap / 1024.0,8:F0} KB, process {process / 1048576.0,7:F1} MB");
+            var (heap, committed, process) = Memory();
+            Console.WriteLine($"  frame {frame,9}: GC heap {heap / 1024.0,8:F0} KB, GC committed {committed / 1048576.0,6:F1} MB, process {process / 1048576.0,7:F1} MB");
         }
-        var (endHeap, endProcess) = Memory();
+        var (endHeap, _, endProcess) = Memory();
         var grapes = level.Wallets.GetValue(level.Currencies.Grape);
         var oranges = level.Wallets.GetValue(level.Currencies.Orange);
         level.Wallets.Save();
@@ -103,13 +103,13 @@ public static class SoakBenchmark
         return exceptions == 0 && readable ? 0 : 1;
     }
 
-    private static (long Heap, long Process) Memory()
+    private static (long Heap, long Committed, long Process) Memory()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var process = Process.GetCurrentProcess();
-        return (GC.GetTotalMemory(true), process.PrivateMemorySize64);
+        return (GC.GetTotalMemory(true), GC.GetGCMemoryInfo().TotalCommittedBytes, process.PrivateMemorySize64);
     }
 
     private static string Change(long start, long end) =>

@@ -69,6 +69,9 @@ public abstract class Collider : Component, ITransformLink
 
     internal PhysicsWorld? World { get; set; }
 
+    /// <summary>In the world as a static collider (with a Jitter body, unless it is only found by queries).</summary>
+    internal bool IsStaticListed { get; set; }
+
     internal JRigidBody? StaticBody { get; set; }
 
     internal Vector3 StaticPosition { get; set; }
@@ -128,4 +131,15 @@ public abstract class Collider : Component, ITransformLink
 
     /// <summary>The exact test of the query against this collider (or one triangle of it).</summary>
     internal abstract bool Touches(in OverlapQuery query, int part);
+
+    /// <summary>
+    /// Where a ray from <paramref name="origin"/> along the unit <paramref name="direction"/> meets the shape; only
+    /// asked of static triggers, which stop nothing and so are kept out of Jitter's world.
+    /// </summary>
+    internal virtual bool RayHit(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    {
+        distance = float.PositiveInfinity;
+        normal = Vector3.Zero;
+        return false;
+    }
 }

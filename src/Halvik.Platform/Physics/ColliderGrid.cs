@@ -38,6 +38,9 @@ internal sealed class ColliderGrid
     private bool[] _isLarge = new bool[64];
     private int _used;
 
+    // The columns any item ever reached into, so that a ray without an end knows where to stop.
+    private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
+
     public int Add(Collider owner, int part, Vector3 center, float radius, bool exactSphere, uint layerBit)
     {
         var item = _free.Count > 0 ? _free.Pop() : _used++;
@@ -122,6 +125,112 @@ internal sealed class ColliderGrid
         }
     }
 
+    /// <summary>
+    /// The nearest collider that only queries find (a static trigger without a Jitter body) hit by the ray strictly
+    /// within <paramref name="maxDistance"/>. Columns are walked in the order the ray crosses them, and the walk
+    /// stops at the first column beyond the best hit: a shape is filed in every column it reaches into.
+    /// </summary>
+    public bool RaycastQueryOnly(Vector3 origin, Vector3 direction, float maxDistance, uint mask, int stamp, out RaycastHit hit)
+    {
+        hit = default;
+        var best = maxDistance;
+        for (var i = 0; i < _large.Count; i++)
+        {
+            if ((_large[i].LayerBit & mask) != 0)
+            {
+                TryRay(_largeTargets[i].Owner, origin, direction, stamp, ref best, ref hit);
+            }
+        }
+        if (_minX > _maxX || !CrossesFilledColumns(origin, direction, out var enter, out var exit))
+        {
+            return hit.HasHit;
+        }
+        // Walked from where the ray enters the filled columns, column by column in the order it crosses them.
+        var start = origin + MathF.Max(enter, 0f) * direction;
+        var x = CellOf(start.X);
+        var z = CellOf(start.Z);
+        var stepX = direction.X > 0 ? 1 : -1;
+        var stepZ = direction.Z > 0 ? 1 : -1;
+        var nextX = direction.X == 0 ? float.PositiveInfinity : ((x + (stepX > 0 ? 1 : 0)) * CellSize - origin.X) / direction.X;
+        var nextZ = direction.Z == 0 ? float.PositiveInfinity : ((z + (stepZ > 0 ? 1 : 0)) * CellSize - origin.Z) / direction.Z;
+        var deltaX = direction.X == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(direction.X);
+        var deltaZ = direction.Z == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(direction.Z);
+        var entered = MathF.Max(enter, 0f);
+        while (entered < best && entered <= exit)
+        {
+            if (_cells.TryGetValue(Key(x, z), out var cell))
+            {
+                var entries = cell.Entries;
+                for (var i = 0; i < entries.Length; i++)
+                {
+                    ref readonly var entry = ref entries[i];
+                    if ((entry.LayerBit & mask) != 0 && RayReachesSphere(origin, direction, entry.Center, entry.Radius, best))
+                    {
+                        TryRay(cell.TargetAt(i).Owner, origin, direction, stamp, ref best, ref hit);
+                    }
+                }
+            }
+            if (nextX < nextZ)
+            {
+                entered = nextX;
+                nextX += deltaX;
+                x += stepX;
+            }
+            else
+            {
+                entered = nextZ;
+                nextZ += deltaZ;
+                z += stepZ;
+            }
+        }
+        return hit.HasHit;
+    }
+
+    /// <summary>Where the ray enters and leaves the columns any item reaches into (a slab test on the ground plane).</summary>
+    private bool CrossesFilledColumns(Vector3 origin, Vector3 direction, out float enter, out float exit)
+    {
+        enter = float.NegativeInfinity;
+        exit = float.PositiveInfinity;
+        return Slab(origin.X, direction.X, _minX * CellSize, (_maxX + 1) * CellSize, ref enter, ref exit)
+            && Slab(origin.Z, direction.Z, _minZ * CellSize, (_maxZ + 1) * CellSize, ref enter, ref exit)
+            && exit >= 0f;
+    }
+
+    private static bool Slab(float origin, float direction, float min, float max, ref float enter, ref float exit)
+    {
+        if (direction == 0)
+        {
+            return origin >= min && origin <= max;
+        }
+        var t0 = (min - origin) / direction;
+        var t1 = (max - origin) / direction;
+        enter = MathF.Max(enter, MathF.Min(t0, t1));
+        exit = MathF.Min(exit, MathF.Max(t0, t1));
+        return enter <= exit;
+    }
+
+    private static void TryRay(Collider owner, Vector3 origin, Vector3 direction, int stamp, ref float best, ref RaycastHit hit)
+    {
+        if (owner.StaticBody is not null || owner.QueryStamp == stamp)
+        {
+            return;
+        }
+        owner.QueryStamp = stamp;
+        if (owner.RayHit(origin, direction, out var distance, out var normal) && distance < best)
+        {
+            best = distance;
+            hit = new RaycastHit(owner, origin + distance * direction, normal, distance);
+        }
+    }
+
+    private static bool RayReachesSphere(Vector3 origin, Vector3 direction, Vector3 center, float radius, float maxDistance)
+    {
+        var toCenter = center - origin;
+        var along = Vector3.Dot(toCenter, direction);
+        var squared = toCenter.LengthSquared() - along * along;
+        return squared <= radius * radius && along + radius >= 0f && along - radius < maxDistance;
+    }
+
     private void Visit(GridCell cell, int x0, int z0, in OverlapQuery query, uint mask, int stamp, QueryHits hits)
     {
         var entries = cell.Entries;
@@ -183,6 +292,10 @@ internal sealed class ColliderGrid
             _largeTargets.Add(target);
             return;
         }
+        _minX = Math.Min(_minX, x0);
+        _minZ = Math.Min(_minZ, z0);
+        _maxX = Math.Max(_maxX, x1);
+        _maxZ = Math.Max(_maxZ, z1);
         for (var x = x0; x <= x1; x++)
         {
             for (var z = z0; z <= z1; z++)

@@ -84,12 +84,17 @@ public sealed partial class PhysicsWorld
         {
             found = _world.DynamicTree.RayCast(rayOrigin, rayDirection, maxDistance, RaycastPreFilter, null, out proxy, out normal, out lambda);
         }
-        if (!found || proxy is not IOwnedShape owned)
+        if (found && proxy is IOwnedShape owned)
         {
-            return false;
+            hit = new RaycastHit(owned.Owner, origin + lambda * (Vector3)rayDirection, normal, lambda);
+            maxDistance = lambda;
         }
-        hit = new RaycastHit(owned.Owner, origin + lambda * (Vector3)rayDirection, normal, lambda);
-        return true;
+        // Static triggers are not in Jitter's world; the grid finds them, and a nearer one wins.
+        if (_grid.RaycastQueryOnly(origin, rayDirection, maxDistance, mask.Value, ++_queryStamp, out var trigger))
+        {
+            hit = trigger;
+        }
+        return hit.HasHit;
     }
 
     private bool PassesRayMask(IDynamicTreeProxy proxy) =>

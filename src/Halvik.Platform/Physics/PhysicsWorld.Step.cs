@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
 
     internal void MarkMoved(Collider collider)
     {
-        if (!collider.IsPending && collider.StaticBody is not null)
+        if (!collider.IsPending && collider.IsStaticListed)
         {
             collider.IsPending = true;
             _movedColliders.Add(collider);
@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
 
     private void MoveStatic(Collider collider)
     {
-        if (collider.StaticBody is not { } body)
+        if (!collider.IsStaticListed)
         {
             return;
         }
@@ -79,11 +79,14 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        body.Position = collider.StaticPosition;
-        body.Orientation = collider.StaticRotation;
         collider.RemoveFromGrid(_grid);
         collider.AddToGrid(_grid);
-        WakeContacts(body);
+        if (collider.StaticBody is { } body)
+        {
+            body.Position = collider.StaticPosition;
+            body.Orientation = collider.StaticRotation;
+            WakeContacts(body);
+        }
     }
 
     private static void TeleportToNode(RigidBody rigidBody)

@@ -157,7 +157,16 @@ public sealed partial class PhysicsWorld
         WakeContacts(collider);
     }
 
-    internal void OnTriggerChanged(Collider collider) => WakeContacts(collider);
+    internal void OnTriggerChanged(Collider collider)
+    {
+        if (collider.IsStaticListed && IsQueryOnly(collider) != (collider.StaticBody is null))
+        {
+            // A static collider that becomes a trigger leaves Jitter's world, and one that stops being one joins it.
+            Rebuild(collider);
+            return;
+        }
+        WakeContacts(collider);
+    }
 
     private void Attach(Collider collider, RigidBody rigidBody)
     {
@@ -194,29 +203,39 @@ public sealed partial class PhysicsWorld
         rigidBody.RefreshContinuousCollision();
     }
 
+    /// <summary>
+    /// A static trigger stops nothing, so it stays out of Jitter's world (which would pair it with every neighbour
+    /// and step it): the grid answers overlap queries and ray casts for it. Other static colliders get a static body.
+    /// </summary>
+    private static bool IsQueryOnly(Collider collider) => collider.IsTrigger && collider is PrimitiveCollider;
+
     private void AddStatic(Collider collider)
     {
         var node = collider.Node;
         ReadStaticPose(collider);
-        var body = _world.CreateRigidBody();
-        body.MotionType = MotionType.Static;
-        // Contacts take the larger friction of the two, so static colliders have none of their own: the moving
-        // body's friction decides alone, and an avatar that slides without friction covers its full speed.
-        // A body at rest that stands in as static colliders keeps its own, as it would in the world.
-        var parked = ParkedBodyOf(collider);
-        body.Friction = parked?.Friction ?? 0f;
-        if (parked is not null)
-        {
-            body.Restitution = parked.Restitution;
-        }
-        body.Position = collider.StaticPosition;
-        body.Orientation = collider.StaticRotation;
-        body.Tag = collider;
         _shapeBuffer.Clear();
         collider.CreateShapes(_shapeBuffer, offset: false);
-        body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        if (!IsQueryOnly(collider))
+        {
+            var body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            // Contacts take the larger friction of the two, so static colliders have none of their own: the moving
+            // body's friction decides alone, and an avatar that slides without friction covers its full speed.
+            // A body at rest that stands in as static colliders keeps its own, as it would in the world.
+            var parked = ParkedBodyOf(collider);
+            body.Friction = parked?.Friction ?? 0f;
+            if (parked is not null)
+            {
+                body.Restitution = parked.Restitution;
+            }
+            body.Position = collider.StaticPosition;
+            body.Orientation = collider.StaticRotation;
+            body.Tag = collider;
+            body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+            collider.StaticBody = body;
+        }
         _shapeBuffer.Clear();
-        collider.StaticBody = body;
+        collider.IsStaticListed = true;
         collider.AddToGrid(_grid);
         TransformLinks.Add(node, collider);
         if (collider is MeshCollider mesh)
@@ -227,15 +246,19 @@ public sealed partial class PhysicsWorld
 
     private void RemoveStatic(Collider collider)
     {
-        if (collider.StaticBody is not { } body)
+        if (!collider.IsStaticListed)
         {
             return;
         }
         collider.RemoveFromGrid(_grid);
-        // Bodies resting on it must notice that it is gone.
-        WakeContacts(body);
-        _world.Remove(body);
-        collider.StaticBody = null;
+        if (collider.StaticBody is { } body)
+        {
+            // Bodies resting on it must notice that it is gone.
+            WakeContacts(body);
+            _world.Remove(body);
+            collider.StaticBody = null;
+        }
+        collider.IsStaticListed = false;
         collider.IsPending = false;
         _movedColliders.Remove(collider);
         TransformLinks.Remove(collider.Node, collider);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvik.Platform.Physics.Shapes;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Halvik.Platform.Physics;
 
@@ -50,6 +52,19 @@ public abstract class PrimitiveCollider : Collider
         GetWorldPose(out var position, out var rotation);
         var primitive = Primitive ?? throw new InvalidOperationException($"Collider on '{Node.Name}' has no shape.");
         return query.Touches(in primitive, rotation, position);
+    }
+
+    internal override bool RayHit(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    {
+        GetWorldPose(out var position, out var rotation);
+        var primitive = Primitive ?? throw new InvalidOperationException($"Collider on '{Node.Name}' has no shape.");
+        JQuaternion orientation = rotation;
+        JVector at = position;
+        JVector from = origin;
+        JVector along = direction;
+        var hit = NarrowPhase.RayCast(in primitive, in orientation, in at, in from, in along, out distance, out var surface);
+        normal = surface;
+        return hit;
     }
 
     /// <summary>Validates a size given to a collider.</summary>

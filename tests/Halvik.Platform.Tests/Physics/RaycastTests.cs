@@ -100,4 +100,101 @@ public class RaycastTests
         var world = new PhysicsFixture();
         Assert.Throws<ArgumentException>(() => world.Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
     }
+
+    [Fact]
+    public void Rays_find_the_nearest_static_trigger_among_many_as_the_exact_sphere_test_does()
+    {
+        var world = new PhysicsFixture();
+        var random = new Random(3);
+        var spheres = new List<SphereCollider>();
+        for (var i = 0; i < 400; i++)
+        {
+            var trigger = world.Static<SphereCollider>(new Vector3(Uniform(random, 40f), Uniform(random, 6f), Uniform(random, 40f)), "t" + i);
+            trigger.Radius = 0.3f + (float)random.NextDouble();
+            trigger.IsTrigger = true;
+            spheres.Add(trigger);
+        }
+        var rays = new List<(Vector3 Origin, Vector3 Direction, float Length)>
+        {
+            (new Vector3(0.5f, 30f, 0.5f), -Vector3.UnitY, float.PositiveInfinity),
+            (new Vector3(-60f, 0f, -60f), new Vector3(1f, 0f, 1f), float.PositiveInfinity),
+            (new Vector3(60f, 2f, 0f), -Vector3.UnitX, 200f),
+        };
+        for (var i = 0; i < 300; i++)
+        {
+            var direction = new Vector3(Uniform(random, 2f), Uniform(random, 0.6f), Uniform(random, 2f));
+            var length = i % 3 == 0 ? float.PositiveInfinity : 3f + 30f * (float)random.NextDouble();
+            rays.Add((new Vector3(Uniform(random, 70f), Uniform(random, 6f), Uniform(random, 70f)), direction, length));
+        }
+
+        foreach (var (origin, direction, length) in rays)
+        {
+            var unit = Vector3.Normalize(direction);
+            var expected = spheres
+                .Select(s => (Collider: s, Distance: SphereDistance(origin, unit, s.Node.Position, s.Radius)))
+                .Where(h => h.Distance < length)
+                .OrderBy(h => h.Distance)
+                .FirstOrDefault();
+            var found = world.Physics.Raycast(origin, direction, out var hit, length);
+            Assert.True(found == expected.Collider is not null, $"{origin} {direction} {length}: {hit.Collider?.Node.Name} vs {expected.Collider?.Node.Name}");
+            if (found)
+            {
+                Assert.Equal(expected.Distance, hit.Distance, 2);
+                Assert.Equal(expected.Distance, Vector3.Distance(origin, hit.Point), 2);
+                // A ray that starts inside a sphere meets it at once, with no normal.
+                var normal = expected.Distance > 0f ? Vector3.Normalize(hit.Point - hit.Collider!.Node.Position) : Vector3.Zero;
+                Assert.Equal(normal, hit.Normal, new Tolerance(0.03f));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_static_collider_made_a_trigger_lets_a_body_through_but_rays_still_meet_it_and_made_solid_again_it_holds()
+    {
+        var world = new PhysicsFixture();
+        var floor = world.Static<BoxCollider>(Vector3.Zero, "floor");
+        floor.Size = new Vector3(6f, 1f, 6f);
+        var ball = world.Ball(new Vector3(0f, 2f, 0f));
+        world.Seconds(1f);
+        Assert.InRange(ball.Node.Position.Y, 0.7f, 0.8f);
+
+        floor.IsTrigger = true;
+        Assert.True(world.Physics.Raycast(new Vector3(2f, 5f, 2f), -Vector3.UnitY, out var hit));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        world.Seconds(0.5f);
+        Assert.True(ball.Node.Position.Y < 0f, $"{ball.Node.Position}");
+
+        floor.IsTrigger = false;
+        ball.Node.Position = new Vector3(0f, 2f, 0f);
+        ball.Velocity = Vector3.Zero;
+        world.Seconds(1f);
+        Assert.InRange(ball.Node.Position.Y, 0.7f, 0.8f);
+    }
+
+    private static float SphereDistance(Vector3 origin, Vector3 unit, Vector3 center, float radius)
+    {
+        var toCenter = center - origin;
+        var along = Vector3.Dot(toCenter, unit);
+        var squared = toCenter.LengthSquared() - along * along;
+        if (squared > radius * radius)
+        {
+            return float.PositiveInfinity;
+        }
+        var inside = MathF.Sqrt(radius * radius - squared);
+        if (toCenter.LengthSquared() <= radius * radius)
+        {
+            return 0f;
+        }
+        return along - inside >= 0f ? along - inside : float.PositiveInfinity;
+    }
+
+    private static float Uniform(Random random, float extent) => ((float)random.NextDouble() - 0.5f) * extent;
+
+    private sealed class Tolerance(float epsilon) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= epsilon;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }
