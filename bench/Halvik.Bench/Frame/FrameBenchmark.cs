@@ -7,7 +7,7 @@ namespace Halvik.Bench.Frame;
 
 /// <summary>
 /// The shipped level and generated stress levels, built and stepped headless at 60 fps with the avatar standing:
-/// build and first-frame time, managed memory per plant, and the medians of <c>Scene.Step</c> and of the render
+/// build time (and the GC's pauses in it) and first-frame time, managed memory per plant, and the medians of <c>Scene.Step</c> and of the render
 /// collection the window runs each frame, with the instances and triangles it hands to the GPU.
 /// </summary>
 public static class FrameBenchmark
@@ -22,7 +22,7 @@ public static class FrameBenchmark
     {
         _only = only;
         var shipped = ShippedLevel.Read();
-        Console.WriteLine("level                  build   1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  zero-scale  draws  steps/frame");
+        Console.WriteLine("level                  build (GC pauses)  1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  zero-scale  draws  steps/frame");
         Case("shipped", shipped, shipped.Islands[0].Plants.Count, shipped with { Islands = [shipped.Islands[0] with { Plants = [] }, .. shipped.Islands.Skip(1)] });
         foreach (var wide in new[] { false, true })
         {
@@ -45,9 +45,11 @@ public static class FrameBenchmark
         }
         var baseline = HeapWith(withoutPlants);
         var scene = new Scene();
+        var pausedBefore = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         var level = LevelSceneBuilder.Build(scene, data);
         var build = clock.Elapsed.TotalMilliseconds;
+        var buildPauses = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
         if (grown)
         {
             foreach (var plant in level.Islands[0].Plants)
@@ -74,7 +76,7 @@ public static class FrameBenchmark
         var collect = Measure.MedianMicroseconds(Samples, () => view.Collect(scene)) / 1000.0;
         var (instances, triangles, zero, draws) = view.Count();
         var stepsPerFrame = steps / (double)(frames - 1);
-        Console.WriteLine($"{name,-16} {build,8:F0} ms {first,7:F1} ms {perPlant,7:F0} {step,10:F3} ms {collect,7:F3} ms {scene.Rendering.Renderers.Count,9} {instances,10} {triangles,10} {100.0 * zero / Math.Max(triangles, 1),9:F0} % {draws,6} {stepsPerFrame,8:F2}");
+        Console.WriteLine($"{name,-16} {build,8:F0} ms ({buildPauses,4:F0} ms) {first,7:F1} ms {perPlant,7:F0} {step,10:F3} ms {collect,7:F3} ms {scene.Rendering.Renderers.Count,9} {instances,10} {triangles,10} {100.0 * zero / Math.Max(triangles, 1),9:F0} % {draws,6} {stepsPerFrame,8:F2}");
         GC.KeepAlive(scene);
     }
 
