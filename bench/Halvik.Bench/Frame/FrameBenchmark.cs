@@ -7,8 +7,9 @@ namespace Halvik.Bench.Frame;
 
 /// <summary>
 /// The shipped level and generated stress levels, built and stepped headless at 60 fps with the avatar standing:
-/// build time (and the GC's pauses in it) and first-frame time, managed memory per plant, and the medians of <c>Scene.Step</c> and of the render
-/// collection the window runs each frame, with the instances and triangles it hands to the GPU.
+/// build time (and the GC's pauses in it) and first-frame time, managed memory per plant, and the medians of
+/// <c>Scene.Step</c> and of the render collection the window runs each frame, with the instances and triangles it
+/// hands to the GPU.
 /// </summary>
 public static class FrameBenchmark
 {
