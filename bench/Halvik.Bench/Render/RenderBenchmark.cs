@@ -28,7 +28,7 @@ public static class RenderBenchmark
     /// </param>
     public static int Run(string[] args)
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        if (System.Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
             Console.Error.WriteLine("The render suite needs a display: run it under Xvfb (xvfb-run -s '-screen 0 1280x720x24' ...).");
             return 2;
