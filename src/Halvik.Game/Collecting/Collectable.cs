@@ -69,10 +69,15 @@ public sealed class Collectable : InGameObject, ICollectable
     /// </summary>
     public void OnPickUp(Node target, Action<Resource>? action)
     {
-        if (!_canCollected)
+        if (_canCollected)
         {
-            return;
+            FlyTo(target, action);
         }
+    }
+
+    // Apart from the check above: the callback's closure would otherwise be made on every call, taken or not.
+    private void FlyTo(Node target, Action<Resource>? action)
+    {
         Scene.Tweens.Move(Node, target.Position, FlightSeconds)
             .OnStart(BeginFlight)
             .OnComplete(() =>

@@ -94,6 +94,24 @@ public sealed class CollectorTests : IDisposable
     }
 
     [Fact]
+    public void While_the_fruit_it_found_flies_in_the_collector_allocates_nothing()
+    {
+        var fruit = Lying(new Vector3(1f, 0f, 0f));
+        Frames(1);
+        Assert.False(fruit.CanCollected);
+
+        // The flying fruit is still the first one found, every time.
+        Assert.Equal(0, Allocations.SteadyState(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                _collector.OnFrame();
+            }
+        }));
+        Assert.True(fruit.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void Fruit_out_of_reach_or_still_hanging_is_left_alone()
     {
         var far = Lying(new Vector3(5f, 0f, 0f));
