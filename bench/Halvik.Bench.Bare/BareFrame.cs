@@ -82,12 +82,21 @@ public sealed class BareFrame : IDisposable
     {
         for (var i = _meshes.Count; i < list.Meshes.Count; i++)
         {
-            var (vertices, normals) = list.Meshes[i];
-            var mesh = new Mesh(vertices.Length, vertices.Length / 3);
+            var (vertices, normals, indices) = list.Meshes[i];
+            var mesh = new Mesh(vertices.Length, (indices.Length > 0 ? indices.Length : vertices.Length) / 3);
             mesh.AllocVertices();
             mesh.AllocNormals();
             vertices.CopyTo(mesh.VerticesAs<Vector3>());
             normals.CopyTo(mesh.NormalsAs<Vector3>());
+            if (indices.Length > 0)
+            {
+                mesh.AllocIndices();
+                var gpuIndices = mesh.IndicesAs<ushort>();
+                for (var n = 0; n < indices.Length; n++)
+                {
+                    gpuIndices[n] = (ushort)indices[n];
+                }
+            }
             Raylib.UploadMesh(ref mesh, false);
             _meshes.Add(mesh);
         }

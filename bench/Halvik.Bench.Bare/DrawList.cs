@@ -25,7 +25,8 @@ public sealed class DrawList
 
     public float FarPlane { get; set; }
 
-    public List<(Vector3[] Vertices, Vector3[] Normals)> Meshes { get; } = [];
+    /// <summary>Vertices and normals, and the indices of a mesh that shares vertices (empty for one that does not).</summary>
+    public List<(Vector3[] Vertices, Vector3[] Normals, int[] Indices)> Meshes { get; } = [];
 
     public List<Batch> Batches { get; } = [];
 
@@ -48,7 +49,7 @@ public sealed class DrawList
         writer.Write(Ambient);
         writer.Write(FarPlane);
         writer.Write(Meshes.Count);
-        foreach (var (vertices, normals) in Meshes)
+        foreach (var (vertices, normals, indices) in Meshes)
         {
             writer.Write(vertices.Length);
             foreach (var v in vertices)
@@ -58,6 +59,11 @@ public sealed class DrawList
             foreach (var n in normals)
             {
                 Write(writer, n);
+            }
+            writer.Write(indices.Length);
+            foreach (var index in indices)
+            {
+                writer.Write(index);
             }
         }
         writer.Write(Batches.Count);
@@ -111,7 +117,12 @@ public sealed class DrawList
             {
                 normals[v] = ReadVector3(reader);
             }
-            list.Meshes.Add((vertices, normals));
+            var indices = new int[reader.ReadInt32()];
+            for (var n = 0; n < indices.Length; n++)
+            {
+                indices[n] = reader.ReadInt32();
+            }
+            list.Meshes.Add((vertices, normals, indices));
         }
         for (var i = reader.ReadInt32(); i > 0; i--)
         {

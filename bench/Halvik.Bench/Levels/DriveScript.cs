@@ -6,8 +6,9 @@ namespace Halvik.Bench.Levels;
 
 /// <summary>
 /// A drive round and round the first island, on rings further and further out and back in, with the developer's
-/// grow key held, so the plants along the way are watered, throw their fruit and the fruit is collected. The keys
-/// are world directions (W is +Z, D is +X); a waypoint that cannot be reached (an obstacle) is given up after a while.
+/// grow key switched on and held, so the plants along the way are watered, throw their fruit and the fruit is
+/// collected. The keys are world directions (W is +Z, D is +X); a waypoint that cannot be reached (an obstacle) is
+/// given up after a while.
 /// </summary>
 public sealed class DriveScript
 {
@@ -18,8 +19,10 @@ public sealed class DriveScript
     private int _next;
     private int _framesOnWaypoint;
 
-    public DriveScript(Vector3 islandCenter, float islandRadius)
+    public DriveScript(Scene scene, Vector3 islandCenter, float islandRadius)
     {
+        // Off for players; the designer panel switches it on the same way.
+        scene.FindComponent<DeveloperGrower>(includeInactive: true)?.Enabled = true;
         foreach (var share in new[] { 0.25f, 0.45f, 0.65f, 0.8f, 0.55f, 0.35f })
         {
             for (var i = 0; i < 12; i++)

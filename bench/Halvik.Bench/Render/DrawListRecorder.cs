@@ -11,7 +11,7 @@ namespace Halvik.Bench.Render;
 internal sealed class DrawListRecorder
 {
     private readonly Dictionary<EngineMesh, int> _meshes = [];
-    private readonly List<(Vector3[] Vertices, Vector3[] Normals)> _meshData = [];
+    private readonly List<(Vector3[] Vertices, Vector3[] Normals, int[] Indices)> _meshData = [];
 
     public DrawList Record(Scene scene, SceneBatches batches, CameraMatrices matrices, List<UiDrawCommand> ui)
     {
@@ -52,7 +52,7 @@ internal sealed class DrawListRecorder
             {
                 index = _meshData.Count;
                 _meshes.Add(batch.Mesh, index);
-                _meshData.Add(((Vector3[])batch.Mesh.Vertices.Clone(), (Vector3[])batch.Mesh.Normals.Clone()));
+                _meshData.Add(((Vector3[])batch.Mesh.Vertices.Clone(), (Vector3[])batch.Mesh.Normals.Clone(), batch.Mesh.Indices.ToArray()));
             }
             var c = batch.Color;
             list.Batches.Add(new DrawList.Batch(index, pass, c.R, c.G, c.B, c.A, batch.Transforms[..batch.Count]));

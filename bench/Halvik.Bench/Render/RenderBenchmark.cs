@@ -71,7 +71,7 @@ public static class RenderBenchmark
             using var renderer = new SceneRenderer();
             using var painter = new UiPainter(new MemoryLog());
             var ui = new UiDrawList();
-            var drive = new DriveScript(level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
+            var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
             var recorder = new DrawListRecorder();
             void GameFrame()
             {

@@ -46,7 +46,7 @@ public static class SoakBenchmark
         var data = ShippedLevel.Read();
         var scene = new Scene { Log = log, Preferences = store };
         var level = LevelScene.Open(scene, ShippedLevel.Path, new MemoryDamagedValueArchive());
-        var drive = new DriveScript(level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
+        var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
         var exceptions = 0;
         string? firstException = null;
         var clock = Stopwatch.StartNew();

@@ -13,13 +13,21 @@ public sealed partial class PhysicsWorld
         {
             _bodies[i].PrepareStep(seconds);
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(seconds, multiThread: false);
+        JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         // Every body, not only awake ones: a body that fell asleep in this step still moved in it.
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].WritePoseToNode();
         }
     }
+
+    /// <summary>
+    /// Bytes Jitter allocated inside its steps (it keeps some contact bookkeeping as new pairs of shapes meet), so
+    /// that the garbage benchmark can tell them from the engine's and the game's own.
+    /// </summary>
+    internal long JitterAllocatedBytes { get; private set; }
 
     internal void MarkMoved(Collider collider)
     {
