@@ -27,6 +27,7 @@ internal sealed class GameWindow
     private readonly KeyPresses _presses = new();
     private readonly UiDrawList _ui = new();
     private readonly bool _firstStart;
+    private readonly FrameTimer _frameTimer = new();
     private int _appliedFrameRate = int.MinValue;
 
     /// <param name="dataFolder">Where the player's window and sound settings are kept.</param>
@@ -99,7 +100,7 @@ internal sealed class GameWindow
             _controls.Update(host, _presses);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;
-            host.Frame(Raylib.GetFrameTime());
+            host.Frame(_frameTimer.Next(Raylib.GetFrameTime(), scene.Time.TargetFrameRate));
             sound.Enabled = _controls.Settings.Sound;
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
             if (!host.IsPaused)
