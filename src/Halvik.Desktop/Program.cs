@@ -48,48 +48,102 @@ internal static class Program
         }
         using (data)
         {
-            BuiltLevel level;
-            Platform.Scene scene;
             // Loading the level writes the wallets' first amounts, so a new player is told apart before.
             var firstStart = data.Store.IsEmpty;
+            // The level is built on another thread while the window opens, hidden until the level is there. Its file
+            // is still judged first: a broken one is named before a missing display, and no window ever shows for it.
+            var loading = Task.Run(() =>
+            {
+                var (scene, level) = LevelLoader.Load(options, data.Log, data.Store);
+                DesignerTools.AddTo(scene, level, options);
+                return (scene, level);
+            });
+            // Not waited for: whatever it has compiled by the first physics step is time that step does not spend.
+            _ = Task.Run(StartupWarmUp.Run);
             try
             {
-                (scene, level) = LevelLoader.Load(options, data.Log, data.Store);
-                DesignerTools.AddTo(scene, level, options);
+                return Play(options, data, stop, firstStart, loading);
             }
-            catch (SceneFileException e)
+            finally
             {
-                Refuse(data, e.Message);
+                // The store and the log outlive the loading, however the game ends.
+                ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            }
+        }
+    }
+
+    private static int Play(LaunchOptions options, GameData data, StopRequest stop, bool firstStart,
+        Task<(Platform.Scene Scene, BuiltLevel Level)> loading)
+    {
+        if (options.Headless)
+        {
+            if (!Loaded(data, loading))
+            {
                 return SceneError;
             }
-            if (options.Headless)
+            var (scene, level) = loading.Result;
+            var headless = CreateHost(scene, data, NoInput.Instance, stop);
+            var frameSeconds = options.FrameSeconds ?? HeadlessRun.DefaultFrameSeconds(scene.Time.TargetFrameRate);
+            var outcome = HeadlessRun.Run(headless, frameSeconds, options.Frames, data.Log);
+            // Whichever way the run ended, the game flow saves what only it saves, such as plants grown since
+            // the last level start; disposing the data then writes the store.
+            level.Flow.SaveData();
+            LevelLoader.LogAvatar(data.Log, level);
+            return outcome;
+        }
+        var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
+        if (problem is not null || stop.IsRequested)
+        {
+            if (!Loaded(data, loading))
             {
-                var headless = CreateHost(scene, data, NoInput.Instance, stop);
-                var frameSeconds = options.FrameSeconds ?? HeadlessRun.DefaultFrameSeconds(scene.Time.TargetFrameRate);
-                var outcome = HeadlessRun.Run(headless, frameSeconds, options.Frames, data.Log);
-                // Whichever way the run ended, the game flow saves what only it saves, such as plants grown since
-                // the last level start; disposing the data then writes the store.
-                level.Flow.SaveData();
-                LevelLoader.LogAvatar(data.Log, level);
-                return outcome;
+                return SceneError;
             }
-            // The level file is checked first, so a designer can check one without a display.
-            var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
             if (problem is not null)
             {
                 Refuse(data, problem);
                 return UsageError;
             }
-            if (stop.IsRequested)
+            return 0;
+        }
+        var window = new GameWindow(options, data.Log, data.Store.Folder, firstStart);
+        BuiltLevel? started = null;
+        int status;
+        try
+        {
+            status = window.Run(() =>
             {
-                return 0;
-            }
-            var window = new GameWindow(options, data.Log, data.Store.Folder, firstStart);
-            var status = window.Run(CreateHost(scene, data, window.Input, stop));
-            // However the window closed (the player, the frame limit, Ctrl-C, SIGTERM), the same save.
-            level.Flow.SaveData();
-            LevelLoader.LogAvatar(data.Log, level);
-            return status;
+                (var scene, started) = loading.GetAwaiter().GetResult();
+                return CreateHost(scene, data, window.Input, stop);
+            });
+        }
+        catch (SceneFileException e)
+        {
+            Refuse(data, e.Message);
+            return SceneError;
+        }
+        if (started is null)
+        {
+            // The window gave up before it took the level; a broken level file is still the first thing to name.
+            return Loaded(data, loading) ? status : SceneError;
+        }
+        // However the window closed (the player, the frame limit, Ctrl-C, SIGTERM), the same save.
+        started.Flow.SaveData();
+        LevelLoader.LogAvatar(data.Log, started);
+        return status;
+    }
+
+    /// <summary>Waits for the level; false, with the problem told, when its file cannot be used.</summary>
+    private static bool Loaded(GameData data, Task<(Platform.Scene Scene, BuiltLevel Level)> loading)
+    {
+        try
+        {
+            loading.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (SceneFileException e)
+        {
+            Refuse(data, e.Message);
+            return false;
         }
     }
 

@@ -104,14 +104,18 @@ public sealed class WindowTests
         Assert.Contains(message, outcome.Error);
     }
 
-    [Fact]
-    public void A_broken_level_file_stops_the_game_before_it_opens_a_window_naming_the_problem()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_broken_level_file_stops_the_game_before_it_opens_a_window_naming_the_problem(bool withDisplay)
     {
         var file = Path.Combine(Path.GetTempPath(), $"halvik-broken-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, "{\n  \"format\": 1,\n  \"avatar\": { \"kind\": \"tank\" }\n}\n");
         try
         {
-            var outcome = DesktopProcess.RunGame(["--scene", file], new Dictionary<string, string?> { ["DISPLAY"] = null });
+            // With a display the window opens hidden while the level loads, and closes unseen.
+            using var display = withDisplay ? VirtualDisplay.Start() : null;
+            var outcome = DesktopProcess.RunGame(["--scene", file], display?.Environment ?? new Dictionary<string, string?> { ["DISPLAY"] = null });
 
             Assert.True(outcome.ExitCode == 3, outcome.ToString());
             Assert.Contains($"{file}:3: $.avatar.kind: unknown avatar kind \"tank\"", outcome.Error);

@@ -45,15 +45,16 @@ internal sealed class GameWindow
     public IInputSource Input { get; }
 
     /// <summary>
-    /// Runs until the window is closed, the host is told to stop or the frame limit is reached; returns the exit
-    /// status.
+    /// Opens the window, hidden and untitled until <paramref name="start"/> has given the host (what it throws ends
+    /// the run with the window unseen, so a level that cannot be loaded never shows one), then runs until the window
+    /// is closed, the host is told to stop or the frame limit is reached; returns the exit status.
     /// </summary>
-    public int Run(GameHost host)
+    public int Run(Func<GameHost> start)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: in software OpenGL it costs a third of the frame rate, and the target rate comes first.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_controls.Settings.WindowWidth, _controls.Settings.WindowHeight, Title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(_controls.Settings.WindowWidth, _controls.Settings.WindowHeight, "");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Halvik Islands could not open its window.");
@@ -62,7 +63,6 @@ internal sealed class GameWindow
         Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
         // Escape opens the pause menu instead, which has Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _controls.ApplyAtStart();
         try
         {
             using var renderer = new SceneRenderer();
@@ -73,6 +73,10 @@ internal sealed class GameWindow
             }
             using var painter = new UiPainter(_log);
             using var sound = SoundPlayer.Open(_options.Mute, _log);
+            var host = start();
+            Raylib.SetWindowTitle(Title);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            _controls.ApplyAtStart();
             return Loop(host, renderer, painter, sound);
         }
         finally

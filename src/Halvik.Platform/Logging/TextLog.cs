@@ -1,8 +1,13 @@
 namespace Halvik.Platform.Logging;
 
-/// <summary>Writes each line to every given writer (standard output, a log file) and flushes it at once.</summary>
+/// <summary>
+/// Writes each line to every given writer (standard output, a log file) and flushes it at once. Lines from several
+/// threads (the level loading while the window opens) are written one at a time.
+/// </summary>
 public sealed class TextLog(params TextWriter[] writers) : ILog
 {
+    private readonly Lock _gate = new();
+
     public void Info(string line) => Write(line);
 
     public void Warning(string line) => Write(LogLines.Warning(line));
@@ -11,10 +16,13 @@ public sealed class TextLog(params TextWriter[] writers) : ILog
 
     private void Write(string line)
     {
-        foreach (var writer in writers)
+        lock (_gate)
         {
-            writer.WriteLine(line);
-            writer.Flush();
+            foreach (var writer in writers)
+            {
+                writer.WriteLine(line);
+                writer.Flush();
+            }
         }
     }
 }
