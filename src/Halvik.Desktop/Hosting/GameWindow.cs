@@ -28,6 +28,7 @@ internal sealed class GameWindow
     private readonly UiDrawList _ui = new();
     private readonly bool _firstStart;
     private readonly FrameTimer _frameTimer = new();
+    private readonly FrameStats _stats = new();
     private int _appliedFrameRate = int.MinValue;
 
     /// <param name="dataFolder">Where the player's window and sound settings are kept.</param>
@@ -99,12 +100,15 @@ internal sealed class GameWindow
             {
                 break;
             }
+            var frameStart = Stopwatch.GetTimestamp();
             ApplyFrameRate(scene.Time.TargetFrameRate);
             _presses.Take();
             _controls.Update(host, _presses);
+            ToggleStatsOnF4();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;
             host.Frame(_frameTimer.Next(Raylib.GetFrameTime(), scene.Time.TargetFrameRate));
+            var stepped = Stopwatch.GetTimestamp();
             sound.Enabled = _controls.Settings.Sound;
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
             if (!host.IsPaused)
@@ -113,11 +117,14 @@ internal sealed class GameWindow
             }
 
             Raylib.BeginDrawing();
+            var drawing = Stopwatch.GetTimestamp();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
             howToPlay?.AddTo(_ui, screen, scene.Ui.PixelScale);
+            _stats.AddTo(_ui, screen, scene.Ui.PixelScale);
             _controls.AddTo(_ui, screen, host.IsPaused);
             painter.Paint(_ui.Commands);
+            var submitted = Stopwatch.GetTimestamp();
             var last = closing || host.Frames == _options.Frames;
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
             {
@@ -126,6 +133,10 @@ internal sealed class GameWindow
                 return 1;
             }
             Raylib.EndDrawing();
+            var presented = Stopwatch.GetTimestamp();
+            _stats.Record(Seconds(frameStart, presented), Seconds(frameStart, stepped), renderer.CollectSeconds,
+                Seconds(drawing, submitted) - renderer.CollectSeconds, Seconds(submitted, presented),
+                renderer.TriangleCount, renderer.DrawCalls);
             if (last)
             {
                 break;
@@ -135,6 +146,21 @@ internal sealed class GameWindow
         _log.Info($"Quit after {host.Frames} frames in {seconds:0.0} s ({host.Frames / Math.Max(seconds, 1e-6):0.0} fps).");
         return 0;
     }
+
+    // F4 shows or hides where the frame goes.
+    private void ToggleStatsOnF4()
+    {
+        var keys = _presses.Keys;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] == KeyboardKey.F4)
+            {
+                _stats.Toggle();
+            }
+        }
+    }
+
+    private static double Seconds(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalSeconds;
 
     private void ApplyFrameRate(int target)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
@@ -45,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draws in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>How long the last frame's render collection took, in seconds (the rest of <see cref="Draw"/> submits).</summary>
+    public double CollectSeconds { get; private set; }
+
     public void Draw(Scene scene, int width, int height)
     {
         _frame++;
@@ -55,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
             InstanceCount = 0;
             TriangleCount = 0;
             DrawCalls = 0;
+            CollectSeconds = 0;
             return;
         }
         Raylib.ClearBackground(ToRaylib(camera.Background));
@@ -62,7 +67,9 @@ internal sealed class SceneRenderer : IDisposable
         var matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees,
             width / (float)Math.Max(height, 1), camera.NearPlane, camera.FarPlane);
         Matrices = matrices;
+        var collecting = Stopwatch.GetTimestamp();
         _batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), _frame);
+        CollectSeconds = Stopwatch.GetElapsedTime(collecting).TotalSeconds;
 
         var light = scene.Rendering.Light;
         var background = camera.Background.ToVector4();
