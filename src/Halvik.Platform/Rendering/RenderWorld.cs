@@ -19,6 +19,9 @@ public sealed class RenderWorld
     private List<MeshRenderer> _changed = [];
     private int _nextId;
 
+    // Changes are kept only once a host has asked for them, so a scene run without one (headless) keeps nothing.
+    private bool _hosted;
+
     /// <summary>Every renderer made and not destroyed, drawn or not.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -44,6 +47,14 @@ public sealed class RenderWorld
     /// </summary>
     public IReadOnlyList<MeshRenderer> Refresh()
     {
+        if (!_hosted)
+        {
+            _hosted = true;
+            for (var i = 0; i < _renderers.Count; i++)
+            {
+                QueueRefresh(_renderers[i]);
+            }
+        }
         for (var i = 0; i < _uses.Count; i++)
         {
             var use = _uses[i];
@@ -89,6 +100,11 @@ public sealed class RenderWorld
         last.ListIndex = index;
         _renderers.RemoveAt(_renderers.Count - 1);
         renderer.ListIndex = -1;
+        if (!_hosted)
+        {
+            _freeIds.Push(renderer.RenderId);
+            return;
+        }
         // Reported in the next refresh as having left the list; only after that may its id go to another renderer.
         QueueRefresh(renderer);
         _releasedIds.Add(renderer.RenderId);
@@ -96,7 +112,7 @@ public sealed class RenderWorld
 
     internal void QueueRefresh(MeshRenderer renderer)
     {
-        if (!renderer.IsRefreshQueued)
+        if (_hosted && !renderer.IsRefreshQueued)
         {
             renderer.IsRefreshQueued = true;
             _queued.Add(renderer);

@@ -94,4 +94,22 @@ public class RenderWorldTests
         Assert.Equal([after, second, before], World.Drawn.OrderBy(r => r.RenderId));
         Assert.DoesNotContain(first, World.Renderers);
     }
+
+    [Fact]
+    public void Without_a_host_nothing_piles_up_and_the_first_refresh_lists_what_is_there()
+    {
+        var kept = Add();
+        for (var i = 0; i < 100; i++)
+        {
+            _scene.Destroy(Add().Node);
+        }
+        Assert.Equal(2, World.RenderIdLimit);
+
+        var hidden = Add();
+        hidden.Visible = false;
+        var changes = World.Refresh();
+
+        Assert.Equal([kept, hidden], changes.OrderBy(r => r.RenderId));
+        Assert.Equal([kept], World.Drawn);
+    }
 }
