@@ -90,6 +90,9 @@ public abstract class Collider : Component, ITransformLink
     /// <summary>Whether this kind of collider can move with a body (mesh colliders are always static).</summary>
     internal virtual bool CanAttach => true;
 
+    /// <summary>Whether queries need its Jitter shape for their exact tests (a sphere is tested by its radius alone).</summary>
+    internal virtual bool QueriesNeedShape => true;
+
     /// <summary>Radius of a sphere around <see cref="WorldPosition"/> that holds the whole shape.</summary>
     internal abstract float BoundingRadius { get; }
 

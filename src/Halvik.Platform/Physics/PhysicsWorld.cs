@@ -214,8 +214,12 @@ public sealed partial class PhysicsWorld
         var node = collider.Node;
         ReadStaticPose(collider);
         _shapeBuffer.Clear();
-        collider.CreateShapes(_shapeBuffer, offset: false);
-        if (!IsQueryOnly(collider))
+        var queryOnly = IsQueryOnly(collider);
+        if (!queryOnly || collider.QueriesNeedShape)
+        {
+            collider.CreateShapes(_shapeBuffer, offset: false);
+        }
+        if (!queryOnly)
         {
             var body = _world.CreateRigidBody();
             body.MotionType = MotionType.Static;
