@@ -8,7 +8,7 @@ namespace Halvik.Bench.Garbage;
 /// Bytes allocated per frame on the shipped level while the avatar drives, waters (the developer's grow key) and
 /// collects, headless at 60 fps. Apart from what Jitter allocates inside its steps (contact bookkeeping as new pairs
 /// of shapes meet, counted apart), frames allocate nothing unless a fruit changes hands (thrown off its plant,
-/// picked up, collected: tweens start, nodes are switched), bar the odd kept list that grows to a size it never had
+/// picked up, collected or paid into a bridge: tweens start, nodes are switched), bar the odd kept list that grows to a size it never had
 /// (a few hundred bytes, once). The suite fails (status 1) when the other frames allocate more than that, and names
 /// the types the runtime's allocation samples caught.
 /// </summary>
@@ -36,6 +36,7 @@ public static class AllocationBenchmark
         }
         using var sampler = new AllocationSampler();
         var collectedBefore = Collected(level);
+        var walletsBefore = collectedBefore;
         var total = 0L;
         var jitterBefore = scene.Physics.JitterAllocatedBytes;
         var allocating = 0;
@@ -49,7 +50,9 @@ public static class AllocationBenchmark
             var jitter = scene.Physics.JitterAllocatedBytes;
             scene.Step(FrameSeconds);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (scene.Physics.JitterAllocatedBytes - jitter);
-            var changed = FruitChanged(fruit, states);
+            var wallets = Collected(level);
+            var changed = FruitChanged(fruit, states) | wallets != walletsBefore;
+            walletsBefore = wallets;
             events += changed ? 1 : 0;
             total += bytes;
             if (bytes > 0)
@@ -59,7 +62,7 @@ public static class AllocationBenchmark
                 quietBytes += changed ? 0 : bytes;
             }
         }
-        Console.WriteLine($"shipped level, driving, watering and collecting: {Frames} frames, {Collected(level) - collectedBefore} fruit collected");
+        Console.WriteLine($"shipped level, driving, watering and collecting: {Frames} frames, the wallets {Collected(level) - collectedBefore:+0;-0;0} fruit");
         var jitterBytes = scene.Physics.JitterAllocatedBytes - jitterBefore;
         Console.WriteLine($"  allocated {total} B by the engine and the game, {total / (double)Frames:F1} B/frame on average; {jitterBytes} B by Jitter inside its steps ({jitterBytes / (double)Frames:F1} B/frame)");
         Console.WriteLine($"  frames that allocated: {allocating}, of which {allocating - quietButAllocating} when a fruit changed hands ({events} such frames)");
