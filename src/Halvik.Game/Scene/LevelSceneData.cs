@@ -13,4 +13,6 @@ public sealed record LevelSceneData(
     IReadOnlyList<IslandData> Islands,
     IReadOnlyList<WalletData> Wallets,
     CountersData Counters,
-    DeveloperData Developer);
+    DeveloperData Developer,
+    IReadOnlyList<UpgradeData> Upgrades,
+    TutorialsData Tutorials);

@@ -64,6 +64,8 @@ public static partial class LevelSceneReader
         CheckBridges(islands, bridges, o.Context.Errors.Count == walletErrors ? wallets : null);
         var counters = o.Object("counters", ReadCounters, optional: true);
         var developer = o.Object("developer", ReadDeveloper, optional: true);
-        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, plantKinds, islands, wallets, counters, developer);
+        var upgrades = ReadUpgrades(o, wallets);
+        var tutorials = o.Object("tutorials", t => ReadTutorials(t, islands.Count > 0 ? islands[0] : null, upgrades), optional: true);
+        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, plantKinds, islands, wallets, counters, developer, upgrades, tutorials);
     }
 }

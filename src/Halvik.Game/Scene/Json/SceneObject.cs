@@ -64,18 +64,23 @@ public sealed class SceneObject
         {
             return fallback ?? 0;
         }
-        if (node.Kind != SceneJsonKind.Number || !int.TryParse(node.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        return IntOf(node, fallback ?? 0, rule ?? NumberRule.Any);
+    }
+
+    /// <summary>A list of at least one whole number, each within <paramref name="rule"/>.</summary>
+    public IReadOnlyList<int> Ints(string name, NumberRule rule, IReadOnlyList<int>? fallback = null)
+    {
+        var node = ListField(name, fallback is null, "whole number");
+        if (node is null)
         {
-            Context.Report(node, $"expected a whole number, found {node.Describe()}");
-            return fallback ?? 0;
+            return fallback ?? [];
         }
-        var range = rule ?? NumberRule.Any;
-        if (!range.Allows(value))
+        var results = new int[node.Items.Count];
+        for (var i = 0; i < results.Length; i++)
         {
-            Context.Report(node, $"must be {range.Describe()}, found {value}");
-            return fallback ?? 0;
+            results[i] = IntOf(node.Items[i], 0, rule);
         }
-        return value;
+        return results;
     }
 
     public bool Bool(string name, bool? fallback = null)
@@ -100,17 +105,23 @@ public sealed class SceneObject
         {
             return fallback ?? "";
         }
-        if (node.Kind != SceneJsonKind.String)
+        return TextOf(node, fallback ?? "");
+    }
+
+    /// <summary>A list of at least one text, none of them empty.</summary>
+    public IReadOnlyList<string> Texts(string name, IReadOnlyList<string>? fallback = null)
+    {
+        var node = ListField(name, fallback is null, "text");
+        if (node is null)
         {
-            Context.Report(node, $"expected a text, found {node.Describe()}");
-            return fallback ?? "";
+            return fallback ?? [];
         }
-        if (node.Text.Trim().Length == 0)
+        var results = new string[node.Items.Count];
+        for (var i = 0; i < results.Length; i++)
         {
-            Context.Report(node, "must not be empty");
-            return fallback ?? "";
+            results[i] = TextOf(node.Items[i], "");
         }
-        return node.Text;
+        return results;
     }
 
     /// <summary>One of a closed set of names, for example an avatar kind; <paramref name="what"/> names the set in messages.</summary>
@@ -283,6 +294,18 @@ public sealed class SceneObject
         return results;
     }
 
+    /// <summary>
+    /// Takes the fields as read without checking them: for fields whose meaning hangs on a value already reported
+    /// wrong, so they are not reported again as unknown.
+    /// </summary>
+    public void Skip(params ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+        {
+            _read.Add(name);
+        }
+    }
+
     /// <summary>Reports a problem with a field that was read, or with this object when the field is absent.</summary>
     public void Report(string name, string problem)
     {
@@ -312,6 +335,52 @@ public sealed class SceneObject
             Context.Report(_path, _line, $"missing field \"{name}\"");
         }
         return node;
+    }
+
+    // A list field that is present and holds at least one item; anything else is reported and reads as absent.
+    private SceneJsonNode? ListField(string name, bool required, string what)
+    {
+        var node = Field(name, required);
+        if (node is null)
+        {
+            return null;
+        }
+        if (node.Kind != SceneJsonKind.Array || node.Items.Count == 0)
+        {
+            Context.Report(node, $"expected a list of at least one {what}, found {node.Describe()}");
+            return null;
+        }
+        return node;
+    }
+
+    private int IntOf(SceneJsonNode node, int fallback, NumberRule rule)
+    {
+        if (node.Kind != SceneJsonKind.Number || !int.TryParse(node.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            Context.Report(node, $"expected a whole number, found {node.Describe()}");
+            return fallback;
+        }
+        if (!rule.Allows(value))
+        {
+            Context.Report(node, $"must be {rule.Describe()}, found {value}");
+            return fallback;
+        }
+        return value;
+    }
+
+    private string TextOf(SceneJsonNode node, string fallback)
+    {
+        if (node.Kind != SceneJsonKind.String)
+        {
+            Context.Report(node, $"expected a text, found {node.Describe()}");
+            return fallback;
+        }
+        if (node.Text.Trim().Length == 0)
+        {
+            Context.Report(node, "must not be empty");
+            return fallback;
+        }
+        return node.Text;
     }
 
     private float NumberOf(SceneJsonNode node, float fallback, NumberRule rule)
