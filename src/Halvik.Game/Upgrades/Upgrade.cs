@@ -12,13 +12,14 @@ namespace Halvik.Gameplay;
 /// buy button, enabled only while the next level exists and the wallets can pay it. A purchase raises the level,
 /// hands the new stat to the upgraded component, charges the wallets and then runs <see cref="OnUpgrade"/>.
 /// </summary>
-public sealed class Upgrade : InGameObject, IInitializable<IUpgradable, int>
+public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, int>
 {
     public const string MaxText = "MAX";
 
     private UpgradeConfiguration? _upgradeConfiguration;
     private ButtonBehavior? _purchaseButton;
     private UiLabel? _priceText;
+    private UiImage? _priceIcon;
     private bool _hasIndicators;
     private UiImage[] _indicators = [];
     private Color _activeColor = Color.White;
@@ -50,6 +51,13 @@ public sealed class Upgrade : InGameObject, IInitializable<IUpgradable, int>
     {
         get => _priceText ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no price label.");
         set => _priceText = value;
+    }
+
+    /// <summary>Shows the currency of the next level's price beside it, and nothing at the top; a row may do without.</summary>
+    public UiImage? PriceIcon
+    {
+        get => _priceIcon;
+        set => _priceIcon = value;
     }
 
     public bool HasIndicators
@@ -137,7 +145,13 @@ public sealed class Upgrade : InGameObject, IInitializable<IUpgradable, int>
     private void UpdateView()
     {
         var maxLevel = MaxLevel;
-        PriceText.Text = _level < maxLevel ? _price.ToString(CultureInfo.InvariantCulture) : MaxText;
+        var isTop = _level >= maxLevel;
+        PriceText.Text = isTop ? MaxText : _price.ToString(CultureInfo.InvariantCulture);
+        if (_priceIcon is { } icon)
+        {
+            icon.Node.SetActive(!isTop);
+            icon.Sprite = Transaction.Money.Sprite;
+        }
         if (!_hasIndicators)
         {
             return;

@@ -7,14 +7,16 @@ namespace Halvik.UI.Windows;
 
 public sealed partial class Upgrade
 {
-    private static readonly Vector2 PanelSize = new(560f, 430f);
+
+    private static readonly Vector2 PanelSize = new(560f, 462f);
     private static readonly Color PanelColor = new(20, 40, 66, 225);
     private static readonly Color CloseColor = new(230, 90, 80);
 
     /// <summary>
     /// Builds the window under <paramref name="parent"/>: a panel in the middle of the screen with a title, a close
-    /// button in its top-right corner and <paramref name="rows"/>, the area below the title that the upgrade rows
-    /// are laid out in. The panel catches the pointer; outside it the joystick still drives.
+    /// button in its top-right corner, <paramref name="rows"/>, the area below the title that the upgrade rows
+    /// are laid out in, and a line under them naming the keys that buy. The panel catches the pointer; outside it
+    /// the joystick still drives.
     /// </summary>
     public static Upgrade Build(Node parent, out Node rows)
     {
@@ -49,6 +51,13 @@ public sealed partial class Upgrade
         rows = panel.CreateChild("Rows");
         // A group paints nothing: it only gives the rows a rectangle to be laid out in.
         rows.AddComponent(new UiGroup { Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(512f, 322f)) });
-        return node.AddComponent(new Upgrade { UIController = controller, CloseButton = close });
+        var keys = panel.CreateChild("Keys").AddComponent(new UiLabel
+        {
+            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(512f, 30f)),
+            FontSize = 22f,
+            Color = new Color(190, 210, 235),
+            Alignment = TextAlignment.Center,
+        });
+        return node.AddComponent(new Upgrade { UIController = controller, CloseButton = close, KeysHint = keys });
     }
 }
