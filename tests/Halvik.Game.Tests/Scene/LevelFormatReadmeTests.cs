@@ -59,6 +59,8 @@ public sealed partial class LevelFormatReadmeTests
         var island = root["islands"]![0]!.AsObject();
         island["generator"] = JsonNode.Parse("""{"area": [4, 4], "templates": [{"chance": 1.01, "plant": {"kind": "grass"}}]}""");
         root["wallets"] = JsonNode.Parse("""[{"currency": "grape"}]""");
+        root["upgrades"] = JsonNode.Parse("""[{"type": "speed", "currency": "grape", "levels": [{"stat": 350, "price": 5}]}]""");
+        root["tutorials"] = JsonNode.Parse("""{"hints": [{"kind": "grow", "name": "bush", "lines": ["Grow it"], "bush": 0}]}""");
         return root;
     }
 
