@@ -4,6 +4,7 @@ using Halvik.Platform;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 using Halvik.UI;
+using Halvik.UI.Windows;
 
 namespace Halvik.Gameplay;
 
@@ -28,9 +29,10 @@ public sealed partial class Upgrade
     /// Builds row <paramref name="index"/> of the upgrade window under <paramref name="rows"/>, the window's row
     /// area, rows stacked from its top: the upgrade's icon with the key that buys it, its
     /// <paramref name="title"/>, one indicator per level, and the buy button, which carries the price and its
-    /// currency. <paramref name="focus"/> is the frame around the row, shown while the keyboard focus is on it.
+    /// currency. <paramref name="keys"/> is what the window needs to buy the row from the keyboard: the buy button
+    /// and the frame around the row, shown while the keyboard focus is on it.
     /// </summary>
-    public static Upgrade Build(Node rows, int index, UpgradeConfiguration table, string title, out Node focus)
+    public static Upgrade Build(Node rows, int index, UpgradeConfiguration table, string title, out KeyedRow keys)
     {
         ArgumentNullException.ThrowIfNull(table);
         var node = rows.CreateChild("Row: " + title);
@@ -39,7 +41,7 @@ public sealed partial class Upgrade
         {
             Rect = UiRect.At(Vector2.Zero, new Vector2(0f, index * (RowHeight + RowGap)), new Vector2(rows.GetRequiredComponent<UiElement>().Rect.Size.X, RowHeight)),
         });
-        focus = node.CreateChild("Focus");
+        var focus = node.CreateChild("Focus");
         focus.AddComponent(new UiImage { Rect = new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(-5f), Vector2.Zero, Stretch: true), Color = FocusColor, RaycastTarget = false });
         focus.SetActive(false);
         node.CreateChild("Panel").AddComponent(new UiImage { Rect = UiRect.Fill, Color = RowColor, RaycastTarget = false });
@@ -55,7 +57,7 @@ public sealed partial class Upgrade
         var indicators = BuildIndicators(node, table.MaxLevel);
 
         var buy = node.CreateChild("Buy");
-        buy.AddComponent(new UiButton { Rect = UiRect.At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), BuySize), Color = BuyColor });
+        var button = buy.AddComponent(new UiButton { Rect = UiRect.At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), BuySize), Color = BuyColor });
         var icon = buy.CreateChild("Currency").AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(38f, 38f)),
@@ -67,6 +69,7 @@ public sealed partial class Upgrade
             FontSize = 34f,
             Alignment = TextAlignment.Center,
         });
+        keys = new KeyedRow(button, focus);
         return node.AddComponent(new Upgrade
         {
             UpgradeConfiguration = table,

@@ -24,10 +24,11 @@ public sealed class UpgradeWindowTests : IDisposable
     {
         _world = new UpgradeWorld(grapes: 12);
         _viewport = Viewport.Build(_world.Scene, CountingStack.On(_world.Scene), out var rows);
-        _speed = Row.Build(rows, 0, UpgradeWorld.Table(UpgradeType.SPEED, _world.Grape, (5f, 5), (6f, 5)), "Speed", out _speedFocus);
-        _reach = Row.Build(rows, 1, UpgradeWorld.Table(UpgradeType.RADIUS, _world.Grape, (3f, 30)), "Reach", out _reachFocus);
+        _speed = Row.Build(rows, 0, UpgradeWorld.Table(UpgradeType.SPEED, _world.Grape, (5f, 5), (6f, 5)), "Speed", out var speedKeys);
+        _reach = Row.Build(rows, 1, UpgradeWorld.Table(UpgradeType.RADIUS, _world.Grape, (3f, 30)), "Reach", out var reachKeys);
         _world.Controller.Upgrades = [_speed, _reach];
-        Window.SetRows([new KeyedRow(Button(_speed), _speedFocus), new KeyedRow(Button(_reach), _reachFocus)]);
+        (_speedFocus, _reachFocus) = (speedKeys.Focus, reachKeys.Focus);
+        Window.SetRows([speedKeys, reachKeys]);
         _viewport.Init();
         _world.Controller.Init(_world.Zone);
         Window.Show(false);

@@ -13,7 +13,8 @@ public sealed partial class Upgrade
     private static readonly Color CloseColor = new(230, 90, 80);
 
     /// <summary>
-    /// Builds the window under <paramref name="parent"/>: a panel in the middle of the screen with a title, a close
+    /// Builds the window under <paramref name="parent"/>: a panel in the middle of the screen, a little high so the
+    /// hint panel below stays clear of it, with a title, a close
     /// button in its top-right corner, <paramref name="rows"/>, the area below the title that the upgrade rows
     /// are laid out in, and a line under them naming the keys that buy. The panel catches the pointer; outside it
     /// the joystick still drives.
@@ -25,7 +26,7 @@ public sealed partial class Upgrade
         var controller = node.AddComponent<UIController>();
 
         var panel = node.CreateChild("Panel");
-        panel.AddComponent(new UiImage { Rect = UiRect.Centered(Vector2.Zero, PanelSize), Color = PanelColor });
+        panel.AddComponent(new UiImage { Rect = UiRect.Centered(new Vector2(0f, -40f), PanelSize), Color = PanelColor });
         panel.CreateChild("Title").AddComponent(new UiLabel
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(400f, 48f)),
