@@ -150,7 +150,7 @@ public class UpgradesAndHintsReaderTests
         { "\"price\": 9\n        }", "\"price\": 9\n        }" + ElevenLevels, "test.json:29: $.upgrades[0].levels", "at most 10 levels fit on a row of the upgrade window, found 11" },
         { "\"type\": \"capacity\"", "\"type\": \"jump\"", "test.json:41: $.upgrades[1].type", "unknown upgrade type \"jump\"; expected \"speed\", \"capacity\" or \"radius\"" },
         { "\"type\": \"capacity\"", "\"type\": \"speed\"", "test.json:41: $.upgrades[1].type", "the speed upgrade is listed twice; give each upgrade one entry with all its levels" },
-        { "{ \"currency\": \"orange\" }\n", "", "test.json:42: $.upgrades[1].currency", "there is no orange wallet to pay from; add one to $.wallets" },
+        { "{ \"currency\": \"orange\" }\n", "", "test.json:42: $.upgrades[1].currency", "asks for orange, but no wallet holds that currency; add it to \"wallets\" or price the upgrade in another fruit" },
         { "\"currency\": \"grape\"\n        }", "\"currency\": \"kiwi\"\n        }", "test.json:48: $.upgrades[1].levels[0].currency", "unknown currency \"kiwi\"; expected \"grape\" or \"orange\"" },
         { "\"type\": \"speed\",", "", "test.json:26: $.upgrades[0]", "missing field \"type\"" },
         // The hints.

@@ -58,7 +58,7 @@ public static partial class LevelSceneReader
         if (valid && o.Has("currency") && !wallets.Any(wallet => wallet.Currency == currency))
         {
             var fruit = currency.ToString().ToLowerInvariant();
-            o.Report("currency", $"there is no {fruit} wallet to pay from; add one to $.wallets");
+            o.Report("currency", $"asks for {fruit}, but no wallet holds that currency; add it to \"wallets\" or price the upgrade in another fruit");
         }
         return currency;
     }
