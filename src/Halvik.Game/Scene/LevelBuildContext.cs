@@ -1,3 +1,4 @@
+using Halvik.Core;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
@@ -19,6 +20,8 @@ internal sealed class LevelBuildContext
     private BuiltWatering? _watering;
     private Viewport? _viewport;
     private Node? _upgradeRows;
+    private UpgradeController? _upgradeController;
+    private TutorialController? _tutorialController;
     private Environment? _environment;
     private PlayGameState? _flow;
     private BuiltLevel? _level;
@@ -61,6 +64,10 @@ internal sealed class LevelBuildContext
     public Viewport Viewport { get => Built(_viewport); set => _viewport = value; }
 
     public Node UpgradeRows { get => Built(_upgradeRows); set => _upgradeRows = value; }
+
+    public UpgradeController UpgradeController { get => Built(_upgradeController); set => _upgradeController = value; }
+
+    public TutorialController TutorialController { get => Built(_tutorialController); set => _tutorialController = value; }
 
     public PlayGameState Flow { get => Built(_flow); set => _flow = value; }
 

@@ -15,8 +15,8 @@ public sealed class PointingHand : Component, IFrameUpdate
     private const float Reach = 10f;
     private const float Period = 0.8f;
 
-    private static readonly Color HandColor = new(255, 222, 120);
-    private static readonly Color ShadowColor = new(30, 20, 10, 150);
+    private static readonly Color HandColor = new(255, 255, 255);
+    private static readonly Color ShadowColor = new(20, 30, 50, 170);
 
     private UiLabel? _hand;
     private UiLabel? _shadow;
@@ -26,15 +26,15 @@ public sealed class PointingHand : Component, IFrameUpdate
     public static PointingHand Build(Node control)
     {
         var node = control.CreateChild("Pointing Hand");
-        var rect = new UiRect(new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f, 2f), new Vector2(64f, 64f));
+        var rect = new UiRect(new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(2f, 4f), new Vector2(84f, 84f));
         var shadow = node.CreateChild("Shadow").AddComponent(new UiLabel
         {
             Rect = rect with { Position = rect.Position + new Vector2(3f, 3f) },
             Text = Glyph,
-            FontSize = 60f,
+            FontSize = 80f,
             Color = ShadowColor,
         });
-        var hand = node.CreateChild("Hand").AddComponent(new UiLabel { Rect = rect, Text = Glyph, FontSize = 60f, Color = HandColor });
+        var hand = node.CreateChild("Hand").AddComponent(new UiLabel { Rect = rect, Text = Glyph, FontSize = 80f, Color = HandColor });
         node.SetActive(false);
         return node.AddComponent(new PointingHand { _hand = hand, _shadow = shadow, _rest = rect.Position });
     }

@@ -123,7 +123,7 @@ public class UpgradesAndHintsReaderTests
     {
         var tutorials = Read(Level).Tutorials;
 
-        Assert.Equal(new ArrowData(3f, 5f), tutorials.Arrow);
+        Assert.Equal(new ArrowData(2f, 5f), tutorials.Arrow);
         Assert.Equal([HintKind.Collect, HintKind.Grow, HintKind.Upgrade, HintKind.Capacity], tutorials.Hints.Select(h => h.Kind));
         var collect = tutorials.Hints[0];
         Assert.Equal(("fruit", 2, false, "bush"), (collect.Name, collect.Priority, collect.UpperCase, collect.Link));

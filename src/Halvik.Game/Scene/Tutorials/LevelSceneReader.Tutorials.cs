@@ -36,7 +36,7 @@ public static partial class LevelSceneReader
     }
 
     private static ArrowData ReadArrow(SceneObject o) => new(
-        o.Float("height", 3f, NumberRule.Between(0.5f, 20f)),
+        o.Float("height", 2f, NumberRule.Between(0.5f, 20f)),
         o.Float("hideDistance", 4f, NumberRule.Between(0f, 50f)));
 
     private static HintData ReadHint(SceneObject o, IslandData? first, IReadOnlyList<UpgradeData> upgrades, List<(SceneObject, HintData)> read)
