@@ -158,6 +158,7 @@ public class UpgradesAndHintsReaderTests
         { "\"kind\": \"collect\"", "\"kind\": \"dance\"", "test.json:59: $.tutorials.hints[0].kind", "unknown hint kind \"dance\"; expected \"collect\", \"grow\", \"upgrade\", \"unlock\" or \"capacity\"" },
         { "[\"Refill the tank\"]", "[\"Refill\", \"the\", \"tank\", \"now\"]", "test.json:81: $.tutorials.hints[3].lines", "a hint shows at most 3 lines, found 4" },
         { "[\"Refill the tank\"]", "[\"Refill the tank by driving all the way back to the water tower\"]", "test.json:81: $.tutorials.hints[3].lines", "the line \"Refill the tank by driving all the way back to the water tower\" has 62 characters; at most 44 fit the hint panel" },
+        { "\"lines\": [\"Water the bush\", \"until it is grown\"]", "\"lines\": [\"Water the bush until it is grown, and more\"]", "test.json:68: $.tutorials.hints[1].lines", "the line \"Water the bush until it is grown, and more\" has 42 characters; at most 36 in capitals fit the hint panel" },
         { "[\"Refill the tank\"]", "[]", "test.json:81: $.tutorials.hints[3].lines", "expected a list of at least one text, found a list of 0" },
         { "[\"Refill the tank\"]", "[\"Refill\", \" \"]", "test.json:81: $.tutorials.hints[3].lines[1]", "must not be empty" },
         { "\"priority\": 2,", "\"priority\": 2, \"fruit\": [1, 5],", "test.json:62: $.tutorials.hints[0].fruit[1]", "must be between 0 and 1, found 5" },

@@ -10,6 +10,9 @@ public static partial class LevelSceneReader
     /// <summary>Longer lines run over the edges of the hint panel.</summary>
     public const int MaxHintLineLength = 44;
 
+    /// <summary>Capitals are wider: longer lines in capitals run over the edges of the hint panel.</summary>
+    public const int MaxUpperCaseHintLineLength = 36;
+
     private static readonly Dictionary<string, HintKind> HintNames = new()
     {
         ["collect"] = HintKind.Collect,
@@ -43,9 +46,9 @@ public static partial class LevelSceneReader
     {
         var kind = Checked(o, () => o.Choice("kind", "hint kind", HintNames), out var known);
         var name = o.Text("name");
-        var lines = ReadHintLines(o);
-        var priority = o.Int("priority", 0);
         var upperCase = o.Bool("upperCase", false);
+        var lines = ReadHintLines(o, upperCase);
+        var priority = o.Int("priority", 0);
         IReadOnlyList<int> fruit = [];
         string? link = null;
         var bush = 0;
@@ -78,8 +81,9 @@ public static partial class LevelSceneReader
         return hint;
     }
 
-    private static IReadOnlyList<string> ReadHintLines(SceneObject o)
+    private static IReadOnlyList<string> ReadHintLines(SceneObject o, bool upperCase)
     {
+        var maxLength = upperCase ? MaxUpperCaseHintLineLength : MaxHintLineLength;
         var lines = o.Texts("lines");
         if (lines.Count > MaxHintLines)
         {
@@ -87,9 +91,10 @@ public static partial class LevelSceneReader
         }
         foreach (var line in lines)
         {
-            if (line.Length > MaxHintLineLength)
+            if (line.Length > maxLength)
             {
-                o.Report("lines", $"the line \"{line}\" has {line.Length} characters; at most {MaxHintLineLength} fit the hint panel");
+                var fit = upperCase ? $"{maxLength} in capitals" : $"{maxLength}";
+                o.Report("lines", $"the line \"{line}\" has {line.Length} characters; at most {fit} fit the hint panel");
             }
         }
         return lines;
