@@ -17,7 +17,7 @@ public class UpgradesAndHintsReaderTests
             {
               "name": "Test",
               "spawn": [0, 1, 0],
-              "ground": { "radius": 10 },
+              "ground": { "radius": 10 }, "base": { "upgradeZone": [-4, -4], "waterTower": [4, -4], "bridge": { "start": [0, 8], "direction": 0, "length": 6, "price": { "grape": 3 } } },
               "plants": [
                 { "kind": "grass", "position": [1, 1] },
                 { "kind": "bush", "position": [2, -2], "fruit": { "currency": "grape" } }
