@@ -101,6 +101,38 @@ internal sealed class LevelFixture
         return this;
     }
 
+    /// <summary>An upgrade on sale after those added before, every level priced in <paramref name="currency"/>.</summary>
+    public LevelFixture Upgrade(string type, string currency, params (float Stat, int Price)[] levels)
+    {
+        if (Root["upgrades"] is not JsonArray upgrades)
+        {
+            Root["upgrades"] = upgrades = [];
+        }
+        upgrades.Add(new JsonObject
+        {
+            ["type"] = type,
+            ["currency"] = currency,
+            ["levels"] = new JsonArray([.. levels.Select(l => (JsonNode)new JsonObject { ["stat"] = l.Stat, ["price"] = l.Price })]),
+        });
+        return this;
+    }
+
+    /// <summary>A hint after those added before, its one line being its name; <paramref name="fields"/> adds what its kind needs.</summary>
+    public LevelFixture Hint(string kind, string name, int priority, JsonObject? fields = null)
+    {
+        if (Root["tutorials"] is not JsonObject tutorials)
+        {
+            Root["tutorials"] = tutorials = new JsonObject { ["hints"] = new JsonArray() };
+        }
+        var hint = new JsonObject { ["kind"] = kind, ["name"] = name, ["lines"] = new JsonArray(name), ["priority"] = priority };
+        foreach (var (field, value) in fields ?? [])
+        {
+            hint[field] = value?.DeepClone();
+        }
+        tutorials["hints"]!.AsArray().Add(hint);
+        return this;
+    }
+
     public string Json => Root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
 
     public LevelSceneData Read() => LevelSceneReader.Read(Encoding.UTF8.GetBytes(Json), FileName);
