@@ -106,10 +106,12 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
         LoadData();
         var level = SetupEnvironment();
         _isLoaded = true;
+        // The avatar first: its own set-up gives the movement the configured speed, which the upgrade rows then
+        // raise to the speed bought in an earlier run.
+        _controller = SetupPlayer(config, level.SpawnPoint);
         Viewport.Init();
         UpgradeController.Init(UpgradeZoneOf(level));
         TutorialController.Init(level);
-        _controller = SetupPlayer(config, level.SpawnPoint);
         BeginLevel(level);
     }
 
