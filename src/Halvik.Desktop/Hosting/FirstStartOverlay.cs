@@ -9,8 +9,8 @@ using Halvik.Platform.UI;
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
-/// The controls, shown over the bottom of the screen at a new player's first start until the avatar first moves;
-/// then the panel fades away and is gone for good.
+/// The controls, shown over the bottom of the screen, just above the hint panel, at a new player's first start
+/// until the avatar first moves; then the panel fades away and is gone for good.
 /// </summary>
 internal sealed class FirstStartOverlay(string driveLine)
 {
@@ -18,6 +18,8 @@ internal sealed class FirstStartOverlay(string driveLine)
     public const string GoalLine = "Drive through the plants to water them, and pick up the fruit they drop";
     public const string PauseLine = "Esc: pause menu";
     public const float FadeSeconds = 0.6f;
+
+    private const float HintPanelTop = 36f + 110f + 12f;
 
     private static readonly Color PanelColor = new(20, 40, 66, 210);
     private static readonly Color TitleColor = new(255, 214, 90);
@@ -72,7 +74,8 @@ internal sealed class FirstStartOverlay(string driveLine)
         }
         var width = MathF.Min(screen.X - 32f * scale, 760f * scale);
         var height = 150f * scale;
-        var panel = new ScreenRect((screen.X - width) / 2f, screen.Y - height - 36f * scale, width, height);
+        // Above the hint panel, which stands 36 px over the bottom and is 110 px tall, so the first hint shows too.
+        var panel = new ScreenRect((screen.X - width) / 2f, screen.Y - height - HintPanelTop * scale, width, height);
         list.Add(new UiDrawCommand(UiShape.Panel, panel, PanelColor.WithAlpha(Alpha)) { CornerRadius = 20f * scale });
         var inner = panel with { X = panel.X + 24f * scale, Width = panel.Width - 48f * scale };
         list.Add(Line(Title, inner with { Y = panel.Y + 12f * scale, Height = 40f * scale }, 32f * scale, TitleColor));

@@ -11,7 +11,8 @@ public sealed partial class TutorialView
 
     /// <summary>
     /// Builds the window under <paramref name="parent"/>: a wide panel near the bottom of the screen with the hint
-    /// text centred on it. It catches no pointer, so the player drives on under it.
+    /// text centred on it, a line too wide for it drawn smaller; the top stays clear, where the goals ahead show.
+    /// It catches no pointer, so the player drives on under it.
     /// </summary>
     public static TutorialView Build(Node parent)
     {
@@ -30,6 +31,7 @@ public sealed partial class TutorialView
             Rect = new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(18f, 8f), Vector2.Zero, Stretch: true),
             FontSize = 30f,
             Alignment = TextAlignment.Center,
+            FitWidth = true,
         });
         return node.AddComponent(new TutorialView { UIController = controller, Label = label });
     }
