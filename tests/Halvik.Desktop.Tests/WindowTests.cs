@@ -30,7 +30,8 @@ public sealed class WindowTests
 
             // The camera sits high behind the vehicle at the spawn point and looks down over the island to the sea.
             Pixels.AssertShare(image, "sea", 1100, 0, 180, 40, 0.6, static (r, g, b) => g > r + 80 && b > r + 80);
-            Pixels.AssertShare(image, "grass", 100, 480, 360, 200, 0.9, static (r, g, b) => g > r + 30 && g > b + 30);
+            // Left of the panels at the bottom: the first hint and, at a first start, the controls.
+            Pixels.AssertShare(image, "grass", 20, 480, 230, 200, 0.9, static (r, g, b) => g > r + 30 && g > b + 30);
             static bool Yellow(byte r, byte g, byte b) => r > 170 && g > 120 && b < 100 && r > b + 90;
             static bool Blue(byte r, byte g, byte b) => b > r + 60 && b > g + 20 && r < 100;
             var body = Pixels.Count(image, 560, 240, 160, 170, Yellow);
