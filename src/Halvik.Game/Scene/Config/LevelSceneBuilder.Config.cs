@@ -23,6 +23,8 @@ public static partial class LevelSceneBuilder
                 return ControllerTemplates.Keyboard(new([.. keys.Up]), new([.. keys.Down]), new([.. keys.Left]), new([.. keys.Right]));
             case ControllerKind.Joystick:
                 return ControllerTemplates.Joystick(controllers.Joystick.Radius, controllers.Joystick.DeadZone);
+            case ControllerKind.Autopilot:
+                return Autopilot.AutopilotTemplate.Create();
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No template for this controller kind.");
         }

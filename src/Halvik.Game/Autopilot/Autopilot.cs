@@ -1,0 +1,130 @@
+using System.Numerics;
+using Halvik.Gameplay;
+using Halvik.Platform;
+
+namespace Halvik.Autopilot;
+
+/// <summary>
+/// A controller that plays by itself. It steers the avatar only through its <see cref="Controller.Direction"/>, as
+/// a player's keys or stick would: every few frames it looks at the scene (<see cref="Perception"/>) and picks a
+/// goal (<see cref="Planner"/>); every frame it steers toward the goal round what stands in the way
+/// (<see cref="Steering"/>), and when the goal stops coming nearer (<see cref="StuckDetector"/>) it tries another
+/// way (<see cref="Recovery"/>) and at last gives the goal up for a while.
+/// </summary>
+public sealed class Autopilot : Controller, IFrameUpdate
+{
+    /// <summary>Frames between two looks at the scene; steering runs every frame.</summary>
+    public const int LookEvery = 6;
+
+    /// <summary>Seconds a fruit or plant that could not be reached is left alone.</summary>
+    public const double GiveUpSeconds = 45.0;
+
+    /// <summary>Seconds a pad or crossing that could not be reached is left alone before it is tried again.</summary>
+    public const double PadGiveUpSeconds = 8.0;
+
+    /// <summary>The layers whose colliders never bar the avatar's way.</summary>
+    private static readonly string[] PassableLayers = ["Fruit", "Plant", "Avatar"];
+
+    private readonly Perception _perception = new();
+    private readonly Planner _planner = new();
+    private readonly StuckDetector _stuck = new();
+    private readonly Recovery _recovery = new();
+    private Player? _avatar;
+    private Steering? _steering;
+    private Vector2 _direction;
+    private long _frames;
+
+    /// <summary>What the bot saw at its last look.</summary>
+    public Sight Sight { get; } = new();
+
+    /// <summary>The goal it is after.</summary>
+    public Goal Goal => _planner.Goal;
+
+    /// <summary>Times it got stuck on the way to a goal and took another way.</summary>
+    public int Detours { get; private set; }
+
+    public void OnFrame()
+    {
+        if (!IsEnabled || Avatar() is not { } avatar)
+        {
+            _direction = Vector2.Zero;
+            return;
+        }
+        if (_frames++ % LookEvery == 0)
+        {
+            Look(avatar);
+        }
+        _direction = Drive(avatar.Node.Position);
+    }
+
+    protected override Vector2 GetDirection() => _direction;
+
+    private Player? Avatar()
+    {
+        if (_avatar is null || _avatar.IsDestroyed)
+        {
+            _avatar = Scene.FindComponent<Player>();
+            _steering = _avatar is null
+                ? null
+                : new Steering(new ClearanceProbe(_avatar.Node, ClearanceProbe.SolidLayers(Scene.Physics.Layers, PassableLayers)));
+        }
+        return _avatar;
+    }
+
+    private void Look(Player avatar)
+    {
+        _perception.Look(avatar, Sight);
+        var before = _planner.Goal;
+        var goal = _planner.Plan(Sight);
+        if (!goal.IsSameAs(before))
+        {
+            _stuck.Reset(Sight.Time);
+            _recovery.Reset();
+        }
+    }
+
+    private Vector2 Drive(Vector3 position)
+    {
+        var goal = _planner.Goal;
+        var now = Scene.Time.Time;
+        if (goal.Kind == GoalKind.Idle || goal.IsReachedFrom(position) || OnPad(goal))
+        {
+            _stuck.Reset(now);
+            return Vector2.Zero;
+        }
+        var steering = _steering!;
+        var halfWidth = Sight.HalfWidth;
+        var lookAhead = MathF.Max(2.5f, 0.5f * Sight.Speed);
+        var toGoal = Goal.Flat(goal.Point - position);
+        if (_recovery.IsActive(now))
+        {
+            return Flat(steering.Toward(position, position + _recovery.Heading * lookAhead * 2f, halfWidth, lookAhead));
+        }
+        if (_stuck.IsStuck(now, toGoal.Length()))
+        {
+            Detours++;
+            var away = toGoal.LengthSquared() > 1e-6f ? Vector3.Normalize(toGoal) : Vector3.UnitZ;
+            // The next approach goes round the other way.
+            var side = steering.Side;
+            steering.GoRound(-side);
+            if (!_recovery.TryNext(now, away, side))
+            {
+                _planner.GiveUp(goal, now, goal.Kind is GoalKind.Fruit or GoalKind.Plant ? GiveUpSeconds : PadGiveUpSeconds);
+                _recovery.Reset();
+            }
+            _stuck.Reset(now);
+        }
+        return Flat(steering.Toward(position, goal.Point, halfWidth, lookAhead));
+    }
+
+    /// <summary>A pad visit has arrived once the pad's zone has the avatar: it waits there for the pad to give.</summary>
+    private bool OnPad(Goal goal) => goal.Kind switch
+    {
+        GoalKind.Refill => Sight.Tower.HoldsAvatar(),
+        GoalKind.Bridge => Sight.BridgeZone.HoldsAvatar(),
+        GoalKind.Upgrade => Sight.UpgradeZone.HoldsAvatar(),
+        _ => false,
+    };
+
+    private static Vector2 Flat(Vector3 direction) => new(direction.X, direction.Z);
+}

@@ -1,0 +1,163 @@
+using Halvik.Gameplay;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+
+namespace Halvik.Autopilot;
+
+/// <summary>
+/// Fills a <see cref="Sight"/> from the scene the way a player reads the screen: the island being played (the
+/// game flow's current level, or every island when there is no flow), what lies and grows on it, the tank's
+/// gauge, the wallets, the base's buildings and the upgrade window's rows. It only reads.
+/// </summary>
+public sealed class Perception
+{
+    private readonly List<Collectable> _fruit = [];
+    private readonly List<Plant> _plants = [];
+    private PlayGameState? _flow;
+    private bool _lookedForFlow;
+
+    public void Look(Player avatar, Sight sight)
+    {
+        var scene = avatar.Scene;
+        sight.Clear();
+        sight.Time = scene.Time.Time;
+        sight.Position = avatar.Node.Position;
+        var movement = avatar.Node.GetComponent<Movement>();
+        sight.Speed = movement is null ? 0f : movement.Speed * scene.Time.FixedDeltaTime;
+        sight.HalfWidth = HalfWidth(avatar.Node);
+        sight.CollectRadius = scene.FindComponent<Collector>()?.Overlap is SphereOverlap reach ? reach.Radius : 0f;
+        LookAtTank(scene, sight);
+
+        var level = Flow(scene)?.Level;
+        var island = level as IslandLevel;
+        sight.LevelIndex = Flow(scene)?.LevelIndex ?? 0;
+        sight.IsFinished = Flow(scene)?.IsEveryBridgeOpened ?? false;
+        sight.Spawn = level?.SpawnPoint.Position;
+        LookAtWallets(sight);
+        LookAtPlants(scene, island, sight);
+        LookAtFruit(scene, island?.Container, sight);
+        LookAtBase(scene, level?.Base as PlayerBase, sight);
+        scene.FindComponents(sight.Upgrades, includeInactive: true);
+    }
+
+    private PlayGameState? Flow(Scene scene)
+    {
+        if (!_lookedForFlow || _flow is { IsDestroyed: true })
+        {
+            _flow = scene.FindComponent<PlayGameState>(includeInactive: true);
+            _lookedForFlow = _flow is not null;
+        }
+        return _flow;
+    }
+
+    private static void LookAtTank(Scene scene, Sight sight)
+    {
+        if (scene.FindComponent<WaterGrower>() is not { } sprinkler)
+        {
+            return;
+        }
+        sight.WaterRadius = sprinkler.Overlap is SphereOverlap spray ? spray.Radius : 0f;
+        if (scene.FindComponent<Stack>() is { } tank)
+        {
+            sight.WaterLeft = tank.MaxCapacity - tank.Count;
+            sight.TankFull = tank.Count == 0;
+        }
+        else
+        {
+            sight.WaterLeft = int.MaxValue;
+        }
+    }
+
+    private static void LookAtWallets(Sight sight)
+    {
+        if (ValueCounter.Instance is not { } wallets)
+        {
+            return;
+        }
+        foreach (var wallet in wallets.GetWallets())
+        {
+            sight.Purse.SetHeld(wallet.Money, wallet.Value);
+        }
+    }
+
+    private void LookAtPlants(Scene scene, IslandLevel? island, Sight sight)
+    {
+        var plants = _plants;
+        plants.Clear();
+        if (island is not null)
+        {
+            plants.AddRange(island.Plants);
+        }
+        else
+        {
+            scene.FindComponents(plants);
+        }
+        foreach (var plant in plants)
+        {
+            if (!plant.IsRunning || plant.IsGrowed)
+            {
+                continue;
+            }
+            sight.Thirsty.Add(plant);
+            if (plant is Bush bush)
+            {
+                foreach (var hanging in bush.Collectables)
+                {
+                    sight.Purse.Offer((Money)hanging.Resource, 1);
+                }
+            }
+        }
+    }
+
+    private void LookAtFruit(Scene scene, Node? container, Sight sight)
+    {
+        _fruit.Clear();
+        scene.FindComponents(_fruit);
+        foreach (var fruit in _fruit)
+        {
+            if (fruit.CanCollected && (container is null || fruit.Node.IsDescendantOf(container)))
+            {
+                sight.Fruit.Add(fruit);
+                sight.Purse.Offer((Money)fruit.Resource, 1);
+            }
+        }
+    }
+
+    private static void LookAtBase(Scene scene, PlayerBase? home, Sight sight)
+    {
+        Component? tower = home is null ? scene.FindComponent<WaterTower>() : home.GetBuilding<WaterTower>();
+        Component? zone = home is null ? scene.FindComponent<UpgradeZone>() : home.GetBuilding<UpgradeZone>();
+        var bridge = home is null ? scene.FindComponent<Bridge>() : home.GetBuilding<Bridge>();
+        if (tower is not null)
+        {
+            sight.Tower = new Zone(tower);
+        }
+        if (zone is not null)
+        {
+            sight.UpgradeZone = new Zone(zone);
+        }
+        if (bridge is not null)
+        {
+            sight.BridgeZone = new Zone(bridge);
+            sight.Bridge = bridge;
+        }
+    }
+
+    /// <summary>From the avatar's own collider: half of its narrower side, or its radius.</summary>
+    private static float HalfWidth(Node avatar)
+    {
+        foreach (var component in avatar.Components)
+        {
+            switch (component)
+            {
+                case BoxCollider box:
+                    return 0.5f * MathF.Min(box.Size.X, box.Size.Z);
+                case CapsuleCollider capsule:
+                    return capsule.Radius;
+                case SphereCollider sphere:
+                    return sphere.Radius;
+            }
+        }
+        return 0.5f;
+    }
+}
