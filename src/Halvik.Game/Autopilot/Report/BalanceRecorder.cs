@@ -1,0 +1,147 @@
+using Halvik.Gameplay;
+using Halvik.Platform;
+
+namespace Halvik.Autopilot;
+
+/// <summary>
+/// Watches a game after every frame, as a spectator: which level is played, what the wallets take in and give
+/// out, which upgrade levels are bought and when the tank is refilled, island by island, and when the chain is
+/// finished. It reads the game flow, the wallets, the upgrade rows and the tank; it changes nothing.
+/// </summary>
+public sealed class BalanceRecorder
+{
+    private readonly Scene _scene;
+    private readonly List<IslandRecord> _islands = [];
+    private readonly List<Upgrade> _rows = [];
+    private readonly List<int> _rowLevels = [];
+    private readonly List<int> _held = [];
+    private readonly List<string> _currencies = [];
+    private PlayGameState? _flow;
+    private Stack? _tank;
+    private int _tankCount;
+    private bool _refilling;
+
+    public BalanceRecorder(Scene scene) => _scene = scene;
+
+    /// <summary>The islands played, in order, the last one being played now.</summary>
+    public IReadOnlyList<IslandRecord> Islands => _islands;
+
+    /// <summary>When the last bridge of the chain opened; null until then.</summary>
+    public double? FinishTime { get; private set; }
+
+    public bool IsFinished => FinishTime is not null;
+
+    /// <summary>The wallets' currencies by save name, in the wallets' order.</summary>
+    public IReadOnlyList<string> Currencies => _currencies;
+
+    /// <summary>Takes in what the frame just stepped changed.</summary>
+    public void AfterFrame()
+    {
+        if (IsFinished || Flow() is not { Level: { } level } flow)
+        {
+            return;
+        }
+        var now = _scene.Time.Time;
+        if (_islands.Count == 0)
+        {
+            _islands.Add(new IslandRecord(flow.LevelIndex, level.Node.Name, now));
+            Baseline();
+            return;
+        }
+        var island = _islands[^1];
+        CountWallets(island);
+        CountUpgrades(island);
+        CountRefills(island);
+        if (flow.IsEveryBridgeOpened)
+        {
+            island.OpenTime = now;
+            FinishTime = now;
+        }
+        else if (flow.LevelIndex != island.Index)
+        {
+            island.OpenTime = now;
+            _islands.Add(new IslandRecord(flow.LevelIndex, level.Node.Name, now));
+        }
+    }
+
+    private PlayGameState? Flow() => _flow is { IsDestroyed: false } ? _flow : _flow = _scene.FindComponent<PlayGameState>();
+
+    private void Baseline()
+    {
+        _held.Clear();
+        _currencies.Clear();
+        if (ValueCounter.Instance is { } wallets)
+        {
+            foreach (var wallet in wallets.GetWallets())
+            {
+                _held.Add(wallet.Value);
+                _currencies.Add(wallet.Key.SaveName);
+            }
+        }
+        _scene.FindComponents(_rows, includeInactive: true);
+        _rowLevels.Clear();
+        foreach (var row in _rows)
+        {
+            _rowLevels.Add(row.GetLevel());
+        }
+        _tank = _scene.FindComponent<Stack>();
+        _tankCount = _tank?.Count ?? 0;
+    }
+
+    private void CountWallets(IslandRecord island)
+    {
+        if (ValueCounter.Instance is not { } holder)
+        {
+            return;
+        }
+        var wallets = holder.GetWallets();
+        for (var i = 0; i < wallets.Length && i < _held.Count; i++)
+        {
+            var change = wallets[i].Value - _held[i];
+            if (change == 0)
+            {
+                continue;
+            }
+            var tally = island.Tally(wallets[i].Key.SaveName);
+            if (change > 0)
+            {
+                tally.Gathered += change;
+            }
+            else
+            {
+                tally.Spent -= change;
+            }
+            _held[i] = wallets[i].Value;
+        }
+    }
+
+    private void CountUpgrades(IslandRecord island)
+    {
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            var level = _rows[i].GetLevel();
+            for (var bought = _rowLevels[i]; bought < level; bought++)
+            {
+                island.Bought(_rows[i].Type);
+            }
+            _rowLevels[i] = level;
+        }
+    }
+
+    /// <summary>A refill is a run of frames in which the tank's used count goes down.</summary>
+    private void CountRefills(IslandRecord island)
+    {
+        if (_tank is null)
+        {
+            return;
+        }
+        var count = _tank.Count;
+        var refilling = count < _tankCount;
+        if (refilling && !_refilling)
+        {
+            island.Refills++;
+        }
+        _refilling = refilling;
+        _tankCount = count;
+    }
+}
