@@ -6,14 +6,27 @@ namespace Halvik.Game.Tests.Autopilot;
 [Collection(WalletsCollection.Name)]
 public sealed class AutopilotFruitTests
 {
-    [Fact]
-    public void It_gathers_fruit_lying_behind_a_wall_of_crates()
+    /// <summary>
+    /// A wall is gone round in one sweep (no dithering in front of it, so no detour); a pocket that opens toward the
+    /// avatar traps it against its back until a detour takes it out.
+    /// </summary>
+    [Theory]
+    [InlineData("wall", 0)]
+    [InlineData("pocket", 4)]
+    public void It_gathers_fruit_lying_behind_obstacles(string layout, int maxDetours)
     {
         var fixture = new LevelFixture().Island("Walled", island =>
         {
-            for (var x = -6; x <= 6; x += 2)
+            if (layout == "wall")
             {
-                island.Obstacle("crate", x, 0, scale: 1.5f);
+                Row(island, -6, 0, 6, 0);
+            }
+            else
+            {
+                // A pocket that opens toward the spawn point: driving straight at the fruit runs into its back.
+                Row(island, -5, 2, 5, 2);
+                Row(island, -5, -5, -5, 0);
+                Row(island, 5, -5, 5, 0);
             }
             island.Fruit("grape", 0, 6).Fruit("orange", -5, 12).Fruit("grape", 8, -4);
         });
@@ -21,10 +34,21 @@ public sealed class AutopilotFruitTests
         var grape = world.Level.Currencies.Grape;
         var orange = world.Level.Currencies.Orange;
 
-        var n = 0;
-        var frames = world.RunUntil(() => { if (n > 150 && n < 175) Console.WriteLine($"{n} {world.Avatar.Node.Position} {((IController)world.Bot).Direction} {world.Avatar.Node.Forward}"); if (n++ % 30 == 0) Console.WriteLine($"{n} {world.Avatar.Node.Position} {world.Bot.Goal} {world.Bot.Goal.Point} d{world.Bot.Detours} g{world.Held(grape)}"); return world.Held(grape) == 2 && world.Held(orange) == 1; }, 60f);
+        var frames = world.RunUntil(() => world.Held(grape) == 2 && world.Held(orange) == 1, 40f);
 
-        Assert.True(frames >= 0, $"gathered {world.Held(grape)} grapes and {world.Held(orange)} oranges; at {world.Avatar.Node.Position}, after {world.Bot.Goal}, {world.Bot.Detours} detours");
-        Console.WriteLine($"frames {frames}, detours {world.Bot.Detours}");
+        Assert.True(frames >= 0, $"gathered {world.Held(grape)} grapes and {world.Held(orange)} oranges; at {world.Avatar.Node.Position}, after {world.Bot.Goal}");
+        Assert.InRange(world.Bot.Detours, 0, maxDetours);
+        Assert.Equal(Halvik.Autopilot.GoalKind.Idle, world.Bot.Goal.Kind);
+    }
+
+    /// <summary>Crates two metres apart from one point to another, leaving no gap the avatar fits through.</summary>
+    private static void Row(IslandFixture island, float x0, float z0, float x1, float z1)
+    {
+        var steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(x1 - x0), MathF.Abs(z1 - z0)) / 2f);
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = steps == 0 ? 0f : (float)i / steps;
+            island.Obstacle("crate", x0 + t * (x1 - x0), z0 + t * (z1 - z0), scale: 1.5f);
+        }
     }
 }

@@ -42,11 +42,14 @@ public sealed class ClearanceProbe
         return mask;
     }
 
+    /// <summary>How far the swept shape reaches beyond the distance asked of <see cref="IsClear"/>, counted from the start point.</summary>
+    public static float Overhang(float halfWidth) => halfWidth + Radius(halfWidth);
+
     /// <param name="direction">A flat direction of unit length.</param>
     /// <param name="halfWidth">Half the avatar's width; the swept shape is a little narrower, so sliding along a wall stays clear.</param>
     public bool IsClear(Vector3 from, Vector3 direction, float distance, float halfWidth)
     {
-        var radius = 0.85f * halfWidth;
+        var radius = Radius(halfWidth);
         var lift = new Vector3(0f, Clearance + radius, 0f);
         // Starting a body's half-width ahead leaves out whatever the avatar already touches beside it.
         var start = from + lift + direction * halfWidth;
@@ -61,6 +64,8 @@ public sealed class ClearanceProbe
         }
         return true;
     }
+
+    private static float Radius(float halfWidth) => 0.85f * halfWidth;
 
     private bool Blocks(Collider collider) =>
         !collider.IsTrigger

@@ -38,7 +38,7 @@ public sealed class Steering
         }
         var desired = to / distance;
         // Only up to the point itself: what stands just behind a target does not block the way to it.
-        var ahead = MathF.Min(lookAhead, distance - halfWidth);
+        var ahead = MathF.Min(lookAhead, distance - ClearanceProbe.Overhang(halfWidth));
         if (ahead <= 0f || _probe.IsClear(from, desired, ahead, halfWidth))
         {
             _following = false;
