@@ -23,7 +23,7 @@ public sealed class Autopilot : Controller, IFrameUpdate
     public const double PadGiveUpSeconds = 8.0;
 
     /// <summary>The layers whose colliders never bar the avatar's way.</summary>
-    private static readonly string[] PassableLayers = ["Fruit", "Plant", "Avatar"];
+    private static readonly string[] PassableLayers = ["Fruit", "Plant", "Avatar", "Ground"];
 
     private readonly Perception _perception = new();
     private readonly Planner _planner = new();
@@ -96,11 +96,12 @@ public sealed class Autopilot : Controller, IFrameUpdate
         var halfWidth = Sight.HalfWidth;
         var lookAhead = MathF.Max(2.5f, 0.5f * Sight.Speed);
         var toGoal = Goal.Flat(goal.Point - position);
+        var progress = Goal.Flat(goal.ProgressPoint - position).Length();
         if (_recovery.IsActive(now))
         {
             return Flat(steering.Toward(position, position + _recovery.Heading * lookAhead * 2f, halfWidth, lookAhead));
         }
-        if (_stuck.IsStuck(now, toGoal.Length()))
+        if (_stuck.IsStuck(now, progress))
         {
             Detours++;
             var away = toGoal.LengthSquared() > 1e-6f ? Vector3.Normalize(toGoal) : Vector3.UnitZ;

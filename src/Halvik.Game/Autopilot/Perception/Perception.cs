@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
@@ -11,6 +12,12 @@ namespace Halvik.Autopilot;
 /// </summary>
 public sealed class Perception
 {
+    /// <summary>How far above its feet the avatar looks down for what it stands on, and how far down.</summary>
+    private const float GroundLookHeight = 1f;
+    private const float GroundLookDepth = 3f;
+
+    private const float AssumedWaterRadius = 1.5f;
+
     private readonly List<Collectable> _fruit = [];
     private readonly List<Plant> _plants = [];
     private PlayGameState? _flow;
@@ -33,6 +40,7 @@ public sealed class Perception
         sight.LevelIndex = Flow(scene)?.LevelIndex ?? 0;
         sight.IsFinished = Flow(scene)?.IsEveryBridgeOpened ?? false;
         sight.Spawn = level?.SpawnPoint.Position;
+        sight.OnPlayedIsland = level is null || StandsOn(avatar.Node, level.Node);
         LookAtWallets(sight);
         LookAtPlants(scene, island, sight);
         LookAtFruit(scene, island?.Container, sight);
@@ -56,7 +64,10 @@ public sealed class Perception
         {
             return;
         }
-        sight.WaterRadius = sprinkler.Overlap is SphereOverlap spray ? spray.Radius : 0f;
+        // The sprinkler's query learns its radius on its first pass, after the first push; until then the bot
+        // counts on a modest reach.
+        var reach = sprinkler.Overlap is SphereOverlap spray ? spray.Radius : 0f;
+        sight.WaterRadius = MathF.Max(reach, AssumedWaterRadius);
         if (scene.FindComponent<Stack>() is { } tank)
         {
             sight.WaterLeft = tank.MaxCapacity - tank.Count;
@@ -141,6 +152,16 @@ public sealed class Perception
             sight.BridgeZone = new Zone(bridge);
             sight.Bridge = bridge;
         }
+    }
+
+    /// <summary>Whether what the avatar stands on belongs to the island: its ground, or anything else built on it.</summary>
+    private static bool StandsOn(Node avatar, Node island)
+    {
+        var scene = avatar.Scene;
+        var below = ClearanceProbe.SolidLayers(scene.Physics.Layers, "Fruit", "Plant", "Avatar");
+        var origin = avatar.Position + new Vector3(0f, GroundLookHeight, 0f);
+        return scene.Physics.Raycast(origin, -Vector3.UnitY, below, out var hit, GroundLookHeight + GroundLookDepth)
+            && hit.Collider!.Node.IsDescendantOf(island);
     }
 
     /// <summary>From the avatar's own collider: half of its narrower side, or its radius.</summary>

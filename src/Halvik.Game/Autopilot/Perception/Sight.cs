@@ -63,6 +63,12 @@ public sealed class Sight
     /// <summary>Where the level being played starts, if the game says.</summary>
     public Vector3? Spawn { get; set; }
 
+    /// <summary>
+    /// The avatar stands on the island being played, not on a bridge or another island; true when the game has no
+    /// levels to tell the islands apart.
+    /// </summary>
+    public bool OnPlayedIsland { get; set; }
+
     /// <summary>Every bridge of the chain is open.</summary>
     public bool IsFinished { get; set; }
 
@@ -84,5 +90,6 @@ public sealed class Sight
         WaterLeft = 0;
         TankFull = true;
         IsFinished = false;
+        OnPlayedIsland = true;
     }
 }

@@ -5,10 +5,15 @@ namespace Halvik.Autopilot;
 
 /// <summary>
 /// One goal: its kind, the point to drive to, how near counts as there, and the thing it is about (the fruit, the
-/// plant, the bridge or the upgrade row), by which two goals are the same goal.
+/// plant, the bridge or the upgrade row), by which two goals are the same goal. A goal whose point moves on with
+/// the avatar (a crossing follows a point ahead on the deck) measures its progress toward a fixed
+/// <see cref="Beacon"/> instead.
 /// </summary>
-public readonly record struct Goal(GoalKind Kind, Vector3 Point, float Reach, object? Target = null)
+public readonly record struct Goal(GoalKind Kind, Vector3 Point, float Reach, object? Target = null, Vector3? Beacon = null)
 {
+    /// <summary>The point that coming nearer to counts as progress.</summary>
+    public Vector3 ProgressPoint => Beacon ?? Point;
+
     public static Goal Idle(Vector3 here) => new(GoalKind.Idle, here, float.PositiveInfinity);
 
     public bool IsSameAs(Goal other) => Kind == other.Kind && ReferenceEquals(Target, other.Target)

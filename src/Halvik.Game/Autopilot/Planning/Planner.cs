@@ -4,7 +4,7 @@ using Halvik.Gameplay;
 namespace Halvik.Autopilot;
 
 /// <summary>
-/// Chooses the next goal from what the bot sees, in this order: cross a bridge just opened; finish a visit to a
+/// Chooses the next goal from what the bot sees, in this order: cross the bridge just opened to the new island; finish a visit to a
 /// pad that is still giving (water, a bridge payment, an upgrade); pay the bridge once the wallets cover it; buy a
 /// worthwhile upgrade; pick up fruit or water plants, whichever is nearer (fruit counts as a little nearer); refill
 /// an empty tank while plants wait; pay what can be paid; top the tank up; else stand still. A target the bot gave
@@ -24,8 +24,16 @@ public sealed class Planner
     /// <summary>Seconds a pad that stopped giving is left alone.</summary>
     private const double PadRest = 6.0;
 
-    /// <summary>How near the next island's start counts as having crossed.</summary>
+    /// <summary>How near the next island's start counts as having crossed, when there is no bridge to follow.</summary>
     private const float CrossedReach = 3f;
+
+    /// <summary>Where a crossing lines up behind the bridge's start, and how near its axis counts as lined up.</summary>
+    private const float DeckApproach = 2f;
+    private const float DeckAxisReach = 0.8f;
+
+    /// <summary>How far ahead on the deck the point driven to stays, and how far out the point it measures progress by.</summary>
+    private const float DeckLead = 4f;
+    private const float DeckBeacon = 1000f;
 
     /// <summary>The tower a refill is about: one key stands for whichever tower is in play.</summary>
     private static readonly object TowerKey = new();
@@ -34,6 +42,8 @@ public sealed class Planner
     private Goal _goal = Goal.Idle(Vector3.Zero);
     private int _levelIndex = -1;
     private bool _crossing;
+    private Bridge? _lastBridge;
+    private Bridge? _crossed;
     private int _padSignature;
     private double _padProgressAt;
 
@@ -109,25 +119,39 @@ public sealed class Planner
 
     private bool Free(object target, Sight sight) => !_shunned.Contains(target, sight.Time);
 
+    /// <summary>
+    /// Once the level moves on (its bridge was paid), the way to the new island: onto the axis of the bridge just
+    /// opened behind its start, then along its deck, a point a few metres ahead at a time, until the avatar stands on
+    /// the new island. Without a bridge to follow it heads for the new island's start.
+    /// </summary>
     private Goal? Crossing(Sight sight)
     {
         if (_levelIndex >= 0 && sight.LevelIndex != _levelIndex)
         {
-            _crossing = sight.Spawn is not null;
+            _crossing = true;
+            _crossed = _lastBridge;
         }
         _levelIndex = sight.LevelIndex;
-        if (!_crossing || sight.Spawn is not { } spawn)
+        _lastBridge = sight.Bridge ?? _lastBridge;
+        if (!_crossing || sight.OnPlayedIsland)
         {
             _crossing = false;
             return null;
         }
-        var goal = new Goal(GoalKind.Cross, spawn, CrossedReach);
-        if (goal.IsReachedFrom(sight.Position))
+        if (_crossed is not { } bridge)
         {
-            _crossing = false;
-            return null;
+            return sight.Spawn is { } spawn ? new Goal(GoalKind.Cross, spawn, CrossedReach) : null;
         }
-        return goal;
+        var start = bridge.Node.Position;
+        var way = Vector3.Normalize(Goal.Flat(bridge.Node.Forward));
+        var along = Vector3.Dot(Goal.Flat(sight.Position - start), way);
+        var beside = Goal.Flat(sight.Position - start - along * way).Length();
+        var beacon = start + DeckBeacon * way;
+        if (along < 0f && beside > DeckAxisReach)
+        {
+            return new Goal(GoalKind.Cross, start - DeckApproach * way, DeckAxisReach, bridge, beacon);
+        }
+        return new Goal(GoalKind.Cross, start + (MathF.Max(along, 0f) + DeckLead) * way, 0.2f, bridge, beacon);
     }
 
     /// <summary>
