@@ -59,6 +59,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--scene", "levels/test.json" }, "levels/test.json", null)]
     [InlineData(new[] { "--controller=joystick" }, null, ControllerKind.Joystick)]
     [InlineData(new[] { "--controller", "joystick", "--controller", "keyboard" }, null, ControllerKind.Keyboard)]
+    [InlineData(new[] { "--autopilot" }, null, ControllerKind.Autopilot)]
+    [InlineData(new[] { "--autopilot", "--controller", "joystick" }, null, ControllerKind.Joystick)]
     public void The_level_file_and_the_controller_can_be_chosen(string[] args, string? scene, ControllerKind? controller)
     {
         var result = CommandLineParser.Parse(args);

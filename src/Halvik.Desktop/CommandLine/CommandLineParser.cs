@@ -21,6 +21,8 @@ internal static class CommandLineParser
             PathChecks.ScenePath, static (o, path) => o with { ScenePath = Path.GetFullPath(path) }),
         CommandLineOption<LaunchOptions>.Text("--controller", "keyboard|joystick", "steer with this controller, whatever the level file says",
             CheckController, static (o, name) => o with { Controller = LevelSceneReader.Controllers[name] }),
+        CommandLineOption<LaunchOptions>.Flag("--autopilot", "let the bot play: it steers, gathers, waters, refills and pays by itself",
+            static o => o with { Controller = ControllerKind.Autopilot }),
         CommandLineOption<LaunchOptions>.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
             PathChecks.DataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
         CommandLineOption<LaunchOptions>.Flag("--mute", "play without sound in this run",
