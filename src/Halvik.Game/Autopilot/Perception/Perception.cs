@@ -105,13 +105,10 @@ public sealed class Perception
         }
         foreach (var plant in plants)
         {
-            if (!plant.IsRunning || plant.IsGrowed)
+            // Grass grows but gives nothing, so only plants that still carry fruit are worth the water.
+            if (plant.IsRunning && !plant.IsGrowed && plant is Bush { Collectables.Count: > 0 } bush)
             {
-                continue;
-            }
-            sight.Thirsty.Add(plant);
-            if (plant is Bush bush)
-            {
+                sight.Thirsty.Add(plant);
                 foreach (var hanging in bush.Collectables)
                 {
                     sight.Purse.Offer((Money)hanging.Resource, 1);

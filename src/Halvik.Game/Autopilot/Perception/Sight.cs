@@ -38,7 +38,7 @@ public sealed class Sight
     /// <summary>Fruit on the island that the collector would take now.</summary>
     public List<Collectable> Fruit { get; } = [];
 
-    /// <summary>Plants on the island that are not fully grown.</summary>
+    /// <summary>Plants on the island that are not fully grown and still carry fruit: the ones worth watering.</summary>
     public List<Plant> Thirsty { get; } = [];
 
     /// <summary>The island's water tower, upgrade zone and bridge zone; missing ones do not exist.</summary>
