@@ -1,25 +1,27 @@
 namespace Halvik.Autopilot;
 
 /// <summary>
-/// Per currency (by save name): what the wallet holds, and what the island still offers in fruit lying about and
-/// fruit hanging on plants not yet grown.
+/// Per currency: what the wallet holds, and what the island still offers in fruit lying about and fruit hanging on
+/// plants not yet grown. Currencies are told apart by save name; each currency asset is matched by reference
+/// first, so looking again allocates no keys.
 /// </summary>
 public sealed class Purse
 {
+    private readonly List<Money> _currencies = [];
     private readonly List<string> _names = [];
     private readonly List<int> _held = [];
     private readonly List<int> _offered = [];
 
-    public int Held(Money money) => At(_held, money);
+    public int Held(Money money) => IndexOf(money) is var i and >= 0 ? _held[i] : 0;
 
-    public int Offered(Money money) => At(_offered, money);
+    public int Offered(Money money) => IndexOf(money) is var i and >= 0 ? _offered[i] : 0;
 
     /// <summary>What the wallet holds plus what the island still offers.</summary>
     public int Reachable(Money money) => Held(money) + Offered(money);
 
-    internal void SetHeld(Money money, int amount) => _held[IndexOf(money.Key.SaveName)] = amount;
+    internal void SetHeld(Money money, int amount) => _held[Add(money)] = amount;
 
-    internal void Offer(Money money, int count) => _offered[IndexOf(money.Key.SaveName)] += count;
+    internal void Offer(Money money, int count) => _offered[Add(money)] += count;
 
     internal void Clear()
     {
@@ -30,21 +32,16 @@ public sealed class Purse
         }
     }
 
-    private int At(List<int> amounts, Money money)
+    private int IndexOf(Money money)
     {
-        var name = money.Key.SaveName;
-        for (var i = 0; i < _names.Count; i++)
+        for (var i = 0; i < _currencies.Count; i++)
         {
-            if (_names[i] == name)
+            if (ReferenceEquals(_currencies[i], money))
             {
-                return amounts[i];
+                return i;
             }
         }
-        return 0;
-    }
-
-    private int IndexOf(string name)
-    {
+        var name = money.Key.SaveName;
         for (var i = 0; i < _names.Count; i++)
         {
             if (_names[i] == name)
@@ -52,7 +49,18 @@ public sealed class Purse
                 return i;
             }
         }
-        _names.Add(name);
+        return -1;
+    }
+
+    private int Add(Money money)
+    {
+        var index = IndexOf(money);
+        if (index >= 0)
+        {
+            return index;
+        }
+        _currencies.Add(money);
+        _names.Add(money.Key.SaveName);
         _held.Add(0);
         _offered.Add(0);
         return _names.Count - 1;
