@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Halvik.Desktop.Autopilot;
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Designer;
 using Halvik.Desktop.Designer.Panel;
@@ -82,14 +83,15 @@ internal static class Program
                 return SceneError;
             }
             var (scene, level) = loading.Result;
-            var headless = CreateHost(scene, data, NoInput.Instance, stop);
+            var watch = ChainWatch.For(scene, options);
+            var headless = CreateHost(scene, data, NoInput.Instance, stop, watch);
             var frameSeconds = options.FrameSeconds ?? HeadlessRun.DefaultFrameSeconds(scene.Time.TargetFrameRate);
             var outcome = HeadlessRun.Run(headless, frameSeconds, options.Frames, data.Log);
             // Whichever way the run ended, the game flow saves what only it saves, such as plants grown since
             // the last level start; disposing the data then writes the store.
             level.Flow.SaveData();
             LevelLoader.LogAvatar(data.Log, level);
-            return outcome;
+            return Finish(watch, data, outcome);
         }
         var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
         if (problem is not null || stop.IsRequested)
@@ -107,13 +109,15 @@ internal static class Program
         }
         var window = new GameWindow(options, data.Log, data.Store.Folder, firstStart);
         BuiltLevel? started = null;
+        ChainWatch? watching = null;
         int status;
         try
         {
             status = window.Run(() =>
             {
                 (var scene, started) = loading.GetAwaiter().GetResult();
-                return CreateHost(scene, data, window.Input, stop);
+                watching = ChainWatch.For(scene, options);
+                return CreateHost(scene, data, window.Input, stop, watching);
             });
         }
         catch (SceneFileException e)
@@ -129,7 +133,7 @@ internal static class Program
         // However the window closed (the player, the frame limit, Ctrl-C, SIGTERM), the same save.
         started.Flow.SaveData();
         LevelLoader.LogAvatar(data.Log, started);
-        return status;
+        return Finish(watching, data, status);
     }
 
     /// <summary>Waits for the level; false, with the problem told, when its file cannot be used.</summary>
@@ -154,9 +158,25 @@ internal static class Program
         data.FileLog.Error(message);
     }
 
-    private static GameHost CreateHost(Platform.Scene scene, GameData data, IInputSource input, StopRequest stop)
+    private static GameHost CreateHost(Platform.Scene scene, GameData data, IInputSource input, StopRequest stop, ChainWatch? watch)
     {
         var clock = Stopwatch.StartNew();
-        return new GameHost(scene, data.Store, input, () => clock.Elapsed.TotalSeconds, stop);
+        var host = new GameHost(scene, data.Store, input, () => clock.Elapsed.TotalSeconds, stop);
+        if (watch is not null)
+        {
+            host.AddObserver(watch);
+        }
+        return host;
+    }
+
+    /// <summary>The run's status, unless the report it was asked for could not be written.</summary>
+    private static int Finish(ChainWatch? watch, GameData data, int status)
+    {
+        if (watch?.Finish(data.Log) is not { } problem)
+        {
+            return status;
+        }
+        Console.Error.WriteLine(problem);
+        return RunError;
     }
 }

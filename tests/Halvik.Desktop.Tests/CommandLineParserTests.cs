@@ -35,6 +35,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot writes PNG images, so the file name must end in .png, not 'shot.jpg'")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--screenshot", "no/such/folder/shot.png" }, "the folder '")]
+    [InlineData(new[] { "--report", "" }, "--report needs a file name")]
+    [InlineData(new[] { "--report", "no/such/folder/balance.md" }, "--report cannot write 'no/such/folder/balance.md': the folder '")]
+    [InlineData(new[] { "--report", "." }, "--report cannot write '.': it is a folder")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
     [InlineData(new[] { "--controller", "mouse" }, "--controller is 'keyboard' or 'joystick', not 'mouse'")]
     [InlineData(new[] { "--controller" }, "--controller needs a value (keyboard|joystick)")]
@@ -81,6 +84,17 @@ public sealed class CommandLineParserTests
         Assert.True(result.Succeeded, result.Error);
         Assert.True(result.Options!.Headless);
         Assert.Equal(frameSeconds, result.Options.FrameSeconds);
+    }
+
+    [Fact]
+    public void A_balance_run_puts_the_bot_in_the_seat_without_a_window_and_names_its_report()
+    {
+        var result = CommandLineParser.Parse(["--autopilot", "--headless", "--report", "balance.md"]);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(
+            new LaunchOptions { Controller = ControllerKind.Autopilot, Headless = true, ReportPath = Path.GetFullPath("balance.md") },
+            result.Options);
     }
 
     [Fact]

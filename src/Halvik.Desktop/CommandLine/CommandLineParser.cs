@@ -23,6 +23,8 @@ internal static class CommandLineParser
             CheckController, static (o, name) => o with { Controller = LevelSceneReader.Controllers[name] }),
         CommandLineOption<LaunchOptions>.Flag("--autopilot", "let the bot play: it steers, gathers, waters, refills and pays by itself",
             static o => o with { Controller = ControllerKind.Autopilot }),
+        CommandLineOption<LaunchOptions>.Text("--report", "FILE", "write a balance report of the run to FILE (a Markdown table per island)",
+            PathChecks.WritableFile, static (o, path) => o with { ReportPath = Path.GetFullPath(path) }),
         CommandLineOption<LaunchOptions>.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
             PathChecks.DataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
         CommandLineOption<LaunchOptions>.Flag("--mute", "play without sound in this run",
@@ -96,24 +98,6 @@ internal static class CommandLineParser
         {
             return $"writes PNG images, so the file name must end in .png, not '{path}'";
         }
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"cannot use '{path}': {e.Message}";
-        }
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null && !Directory.Exists(folder))
-        {
-            return $"cannot write '{path}': the folder '{folder}' does not exist";
-        }
-        if (Directory.Exists(full))
-        {
-            return $"cannot write '{path}': it is a folder";
-        }
-        return null;
+        return PathChecks.WritableFile(path);
     }
 }

@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
     /// <summary>The controller to use instead of the one the level file names, or null.</summary>
     public ControllerKind? Controller { get; init; }
 
+    /// <summary>Full path of the balance report to write when the run ends, or null.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Play no sound in this run, whatever the settings say; the audio device is not opened.</summary>
     public bool Mute { get; init; }
 

@@ -9,6 +9,26 @@ internal static class PathChecks
     // The folder is created at start-up when missing.
     public static string? DataDir(string path) => Usable(path, "needs a folder name");
 
+    /// <summary>A file the run writes: a name, in a folder that exists, that is not itself a folder.</summary>
+    public static string? WritableFile(string path)
+    {
+        if (Usable(path, "needs a file name") is { } problem)
+        {
+            return problem;
+        }
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            return $"cannot write '{path}': the folder '{folder}' does not exist";
+        }
+        if (Directory.Exists(full))
+        {
+            return $"cannot write '{path}': it is a folder";
+        }
+        return null;
+    }
+
     private static string? Usable(string path, string whenEmpty)
     {
         if (path.Trim().Length == 0)
