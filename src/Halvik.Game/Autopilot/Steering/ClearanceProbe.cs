@@ -6,9 +6,9 @@ namespace Halvik.Autopilot;
 
 /// <summary>
 /// Looks ahead of the avatar with the physics' overlap queries: whether a body as wide as the avatar could drive
-/// from a point along a direction for a distance without meeting something solid. Zones, fruit, plants, the ground
-/// (mesh colliders) and the avatar itself do not count; what is lower than <see cref="Clearance"/> under the body
-/// is stepped over or left to the stuck check.
+/// from a point along a direction for a distance without meeting something solid. Triggers and the avatar itself do
+/// not count, nor do the layers left out of the mask (fruit, plants, the ground); what is lower than
+/// <see cref="Clearance"/> under the body is stepped over or left to the stuck check.
 /// </summary>
 public sealed class ClearanceProbe
 {
@@ -69,7 +69,6 @@ public sealed class ClearanceProbe
 
     private bool Blocks(Collider collider) =>
         !collider.IsTrigger
-        && collider is not MeshCollider
         && collider.AttachedBody?.Node != _avatar
         && !collider.Node.IsDescendantOf(_avatar);
 }
