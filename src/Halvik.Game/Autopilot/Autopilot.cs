@@ -22,6 +22,12 @@ public sealed class Autopilot : Controller, IFrameUpdate
     /// <summary>Seconds a pad or crossing that could not be reached is left alone before it is tried again.</summary>
     public const double PadGiveUpSeconds = 8.0;
 
+    /// <summary>Seconds at a fruit or plant without it being collected or grown before it is given up.</summary>
+    public const double DwellPatience = 2.0;
+
+    /// <summary>Detours tried on the way to a fruit or plant before it is given up.</summary>
+    public const int MinorTries = 2;
+
     /// <summary>The layers whose colliders never bar the avatar's way.</summary>
     private static readonly string[] PassableLayers = ["Fruit", "Plant", "Avatar", "Ground"];
 
@@ -33,6 +39,7 @@ public sealed class Autopilot : Controller, IFrameUpdate
     private Steering? _steering;
     private Vector2 _direction;
     private long _frames;
+    private double? _arrivedAt;
 
     /// <summary>What the bot saw at its last look.</summary>
     public Sight Sight { get; } = new();
@@ -79,7 +86,12 @@ public sealed class Autopilot : Controller, IFrameUpdate
         if (!goal.IsSameAs(before))
         {
             _stuck.Reset(Sight.Time);
-            _recovery.Reset();
+            // Getting back onto the island is an errand on the way: the goal it interrupted keeps its count of tries.
+            if (goal.Kind != GoalKind.Cross)
+            {
+                _recovery.Aim(goal.Target);
+            }
+            _arrivedAt = null;
         }
     }
 
@@ -90,8 +102,15 @@ public sealed class Autopilot : Controller, IFrameUpdate
         if (goal.Kind == GoalKind.Idle || goal.IsReachedFrom(position) || OnPad(goal))
         {
             _stuck.Reset(now);
+            _arrivedAt ??= now;
+            // A plant that does not grow or fruit that is not called in, though the avatar is there, is left.
+            if (goal.Kind is GoalKind.Fruit or GoalKind.Plant && now - _arrivedAt > DwellPatience)
+            {
+                _planner.GiveUp(goal, now, GiveUpSeconds);
+            }
             return Vector2.Zero;
         }
+        _arrivedAt = null;
         var steering = _steering!;
         var halfWidth = Sight.HalfWidth;
         var lookAhead = MathF.Max(2.5f, 0.5f * Sight.Speed);
@@ -108,9 +127,11 @@ public sealed class Autopilot : Controller, IFrameUpdate
             // The next approach goes round the other way.
             var side = steering.Side;
             steering.GoRound(-side);
-            if (!_recovery.TryNext(now, away, side))
+            // Fruit and plants are many, so one out of reach is soon left for another; pads and crossings get every try.
+            var minor = goal.Kind is GoalKind.Fruit or GoalKind.Plant;
+            if (!_recovery.TryNext(now, away, side, minor ? MinorTries : int.MaxValue))
             {
-                _planner.GiveUp(goal, now, goal.Kind is GoalKind.Fruit or GoalKind.Plant ? GiveUpSeconds : PadGiveUpSeconds);
+                _planner.GiveUp(goal, now, minor ? GiveUpSeconds : PadGiveUpSeconds);
                 _recovery.Reset();
             }
             _stuck.Reset(now);

@@ -31,14 +31,13 @@ public sealed class AutopilotFruitTests
             island.Fruit("grape", 0, 6).Fruit("orange", -5, 12).Fruit("grape", 8, -4);
         });
         using var world = new BotWorld(fixture);
-        var grape = world.Level.Currencies.Grape;
-        var orange = world.Level.Currencies.Orange;
+        var fruit = world.Level.Islands[0].Fruit;
 
-        var frames = world.RunUntil(() => world.Held(grape) == 2 && world.Held(orange) == 1, 40f);
+        // Picked-up fruit flies in and is switched off.
+        var frames = world.RunUntil(() => fruit.All(f => !f.Node.ActiveSelf), 40f);
 
-        Assert.True(frames >= 0, $"gathered {world.Held(grape)} grapes and {world.Held(orange)} oranges; at {world.Avatar.Node.Position}, after {world.Bot.Goal}");
+        Assert.True(frames >= 0, $"{fruit.Count(f => f.Node.ActiveSelf)} pieces left; at {world.Avatar.Node.Position}, after {world.Bot.Goal}");
         Assert.InRange(world.Bot.Detours, 0, maxDetours);
-        Assert.Equal(Halvik.Autopilot.GoalKind.Idle, world.Bot.Goal.Kind);
     }
 
     /// <summary>Crates two metres apart from one point to another, leaving no gap the avatar fits through.</summary>

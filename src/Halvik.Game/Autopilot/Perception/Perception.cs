@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
@@ -12,14 +11,14 @@ namespace Halvik.Autopilot;
 /// </summary>
 public sealed class Perception
 {
-    /// <summary>How far above its feet the avatar looks down for what it stands on, and how far down.</summary>
-    private const float GroundLookHeight = 1f;
-    private const float GroundLookDepth = 3f;
+    /// <summary>How far around its feet the avatar feels for what it stands on.</summary>
+    private const float FeetReach = 0.3f;
 
     private const float AssumedWaterRadius = 1.5f;
 
     private readonly List<Collectable> _fruit = [];
     private readonly List<Plant> _plants = [];
+    private readonly List<Collider> _underfoot = [];
     private PlayGameState? _flow;
     private bool _lookedForFlow;
 
@@ -40,7 +39,10 @@ public sealed class Perception
         sight.LevelIndex = Flow(scene)?.LevelIndex ?? 0;
         sight.IsFinished = Flow(scene)?.IsEveryBridgeOpened ?? false;
         sight.Spawn = level?.SpawnPoint.Position;
-        sight.OnPlayedIsland = level is null || StandsOn(avatar.Node, level.Node);
+        if (level is not null)
+        {
+            LookUnderfoot(avatar.Node, level.Node, sight);
+        }
         LookAtWallets(sight);
         LookAtPlants(scene, island, sight);
         LookAtFruit(scene, island?.Container, sight);
@@ -151,14 +153,37 @@ public sealed class Perception
         }
     }
 
-    /// <summary>Whether what the avatar stands on belongs to the island: its ground, or anything else built on it.</summary>
-    private static bool StandsOn(Node avatar, Node island)
+    /// <summary>
+    /// Where the avatar stands, from what is right under its feet: on the island being played when all of it
+    /// belongs to the island (its ground, or anything built on it), and on a bridge when any of it belongs to one.
+    /// At the far end of a deck both the deck and the ground are there: that is still the bridge.
+    /// </summary>
+    private void LookUnderfoot(Node avatar, Node island, Sight sight)
     {
-        var scene = avatar.Scene;
-        var below = ClearanceProbe.SolidLayers(scene.Physics.Layers, "Fruit", "Plant", "Avatar");
-        var origin = avatar.Position + new Vector3(0f, GroundLookHeight, 0f);
-        return scene.Physics.Raycast(origin, -Vector3.UnitY, below, out var hit, GroundLookHeight + GroundLookDepth)
-            && hit.Collider!.Node.IsDescendantOf(island);
+        var physics = avatar.Scene.Physics;
+        var below = ClearanceProbe.SolidLayers(physics.Layers, "Fruit", "Plant", "Avatar");
+        physics.OverlapSphere(avatar.Position, FeetReach, below, _underfoot);
+        var onIsland = _underfoot.Count > 0;
+        var onBridge = false;
+        foreach (var collider in _underfoot)
+        {
+            onIsland &= collider.Node.IsDescendantOf(island);
+            onBridge |= IsPartOfBridge(collider.Node);
+        }
+        sight.OnPlayedIsland = onIsland;
+        sight.OnBridge = onBridge;
+    }
+
+    private static bool IsPartOfBridge(Node node)
+    {
+        for (var part = node; part is not null; part = part.Parent)
+        {
+            if (part.GetComponent<Bridge>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>From the avatar's own collider: half of its narrower side, or its radius.</summary>

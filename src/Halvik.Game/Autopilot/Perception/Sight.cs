@@ -69,6 +69,9 @@ public sealed class Sight
     /// </summary>
     public bool OnPlayedIsland { get; set; }
 
+    /// <summary>The avatar stands on a bridge's deck (or its end, where the deck meets the ground).</summary>
+    public bool OnBridge { get; set; }
+
     /// <summary>Every bridge of the chain is open.</summary>
     public bool IsFinished { get; set; }
 
@@ -91,5 +94,6 @@ public sealed class Sight
         TankFull = true;
         IsFinished = false;
         OnPlayedIsland = true;
+        OnBridge = false;
     }
 }

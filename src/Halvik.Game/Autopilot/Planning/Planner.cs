@@ -4,7 +4,8 @@ using Halvik.Gameplay;
 namespace Halvik.Autopilot;
 
 /// <summary>
-/// Chooses the next goal from what the bot sees, in this order: cross the bridge just opened to the new island; finish a visit to a
+/// Chooses the next goal from what the bot sees, in this order: get onto the island being played, over the bridge
+/// that leads there; finish a visit to a
 /// pad that is still giving (water, a bridge payment, an upgrade); pay the bridge once the wallets cover it; buy a
 /// worthwhile upgrade; pick up fruit or water plants, whichever is nearer (fruit counts as a little nearer); refill
 /// an empty tank while plants wait; pay what can be paid; top the tank up; else stand still. A target the bot gave
@@ -35,15 +36,19 @@ public sealed class Planner
     private const float DeckLead = 4f;
     private const float DeckBeacon = 1000f;
 
+    /// <summary>Looks in a row on another island's ground before the bot heads back to the island being played.</summary>
+    private const int ElsewhereLooks = 3;
+
     /// <summary>The tower a refill is about: one key stands for whichever tower is in play.</summary>
     private static readonly object TowerKey = new();
 
     private readonly Shunned _shunned = new();
     private Goal _goal = Goal.Idle(Vector3.Zero);
     private int _levelIndex = -1;
-    private bool _crossing;
     private Bridge? _lastBridge;
     private Bridge? _crossed;
+    private bool _crossing;
+    private int _elsewhere;
     private int _padSignature;
     private double _padProgressAt;
 
@@ -120,22 +125,33 @@ public sealed class Planner
     private bool Free(object target, Sight sight) => !_shunned.Contains(target, sight.Time);
 
     /// <summary>
-    /// Once the level moves on (its bridge was paid), the way to the new island: onto the axis of the bridge just
-    /// opened behind its start, then along its deck, a point a few metres ahead at a time, until the avatar stands on
-    /// the new island. Without a bridge to follow it heads for the new island's start.
+    /// The way onto the island being played: once its bridge has been paid, and whenever the avatar finds itself on
+    /// another island's ground (a detour took it back over the bridge). Onto the axis of the bridge that leads
+    /// there, behind its start, then along its deck, a point a few metres ahead at a time, until the avatar stands
+    /// on the island off the deck. Without such a bridge it heads for the island's start. A deck by itself needs no
+    /// crossing: fruit may lie on one.
     /// </summary>
     private Goal? Crossing(Sight sight)
     {
         if (_levelIndex >= 0 && sight.LevelIndex != _levelIndex)
         {
-            _crossing = true;
             _crossed = _lastBridge;
+            _crossing = true;
         }
         _levelIndex = sight.LevelIndex;
         _lastBridge = sight.Bridge ?? _lastBridge;
-        if (!_crossing || sight.OnPlayedIsland)
+        _elsewhere = sight.OnPlayedIsland || sight.OnBridge ? 0 : _elsewhere + 1;
+        if (sight.OnPlayedIsland)
         {
             _crossing = false;
+        }
+        // A look or two elsewhere may be a stray edge of the ground.
+        else if (_elsewhere >= ElsewhereLooks)
+        {
+            _crossing = true;
+        }
+        if (!_crossing)
+        {
             return null;
         }
         if (_crossed is not { } bridge)
