@@ -43,7 +43,7 @@ public sealed class PlannerTests : IDisposable
     [InlineData(9f, 5, 1, GoalKind.Plant)]
     [InlineData(0f, 0, 1, GoalKind.Refill)]
     [InlineData(9f, 0, 1, GoalKind.Fruit)]
-    [InlineData(1f, 5, 3, GoalKind.Bridge)]
+    [InlineData(1f, 5, 3, GoalKind.Fruit)]
     public void The_goal_follows_from_what_is_seen(float fruitAt, int waterLeft, int grapesHeld, GoalKind expected)
     {
         if (fruitAt > 0f)
@@ -59,16 +59,16 @@ public sealed class PlannerTests : IDisposable
     }
 
     [Fact]
-    public void With_nothing_left_to_gather_it_pays_what_it_can_then_tops_the_tank_up_then_rests()
+    public void With_the_island_harvested_it_tops_the_tank_up_then_pays_what_it_can_then_rests()
     {
-        Hold(1, 0);
-        Assert.Equal(GoalKind.Bridge, _planner.Plan(_sight).Kind);
-
-        Hold(0, 0);
+        Hold(3, 2);
         _sight.TankFull = false;
         Assert.Equal(GoalKind.Refill, _planner.Plan(_sight).Kind);
 
         _sight.TankFull = true;
+        Assert.Equal(GoalKind.Bridge, _planner.Plan(_sight).Kind);
+
+        Hold(0, 0);
         Assert.Equal(GoalKind.Idle, _planner.Plan(_sight).Kind);
     }
 

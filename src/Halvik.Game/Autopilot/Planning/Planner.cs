@@ -5,10 +5,11 @@ namespace Halvik.Autopilot;
 
 /// <summary>
 /// Chooses the next goal from what the bot sees, in this order: get onto the island being played, over the bridge
-/// that leads there; finish a visit to a
-/// pad that is still giving (water, a bridge payment, an upgrade); pay the bridge once the wallets cover it; buy a
-/// worthwhile upgrade; pick up fruit or water plants, whichever is nearer (fruit counts as a little nearer); refill
-/// an empty tank while plants wait; pay what can be paid; top the tank up; else stand still. A target the bot gave
+/// that leads there; finish a visit to a pad that is still giving (water, a bridge payment, an upgrade); buy a
+/// worthwhile upgrade; pick up fruit or water plants that carry fruit, whichever is nearer (fruit counts as a
+/// little nearer), refilling an empty tank while plants wait; once the island is harvested, top the tank up and
+/// pay the bridge; else stand still. The island is harvested before the bridge is paid, as a player would: fruit
+/// left behind is lost to the islands further on, whose bridges and upgrades may need it. A target the bot gave
 /// up on is left alone for a while.
 /// </summary>
 public sealed class Planner
@@ -92,11 +93,6 @@ public sealed class Planner
         {
             return visit;
         }
-        var bridge = sight.Bridge;
-        if (bridge is not null && sight.BridgeOwes && bridge.CanUnlocked && Free(bridge, sight))
-        {
-            return PadGoal(GoalKind.Bridge, sight.BridgeZone, bridge);
-        }
         if (BuysUpgrades && sight.UpgradeZone.Exists && UpgradeAdvisor.Choose(sight) is { } row && Free(row, sight))
         {
             return PadGoal(GoalKind.Upgrade, sight.UpgradeZone, row);
@@ -111,13 +107,14 @@ public sealed class Planner
         {
             return near;
         }
-        if (bridge is not null && sight.BridgeOwes && CanPaySome(sight, bridge) && Free(bridge, sight))
-        {
-            return PadGoal(GoalKind.Bridge, sight.BridgeZone, bridge);
-        }
+        // The island is harvested: the next one starts better with a full tank.
         if (!sight.TankFull && sight.WaterRadius > 0f && towerFree)
         {
             return PadGoal(GoalKind.Refill, sight.Tower, TowerKey);
+        }
+        if (sight.Bridge is { } bridge && sight.BridgeOwes && CanPaySome(sight, bridge) && Free(bridge, sight))
+        {
+            return PadGoal(GoalKind.Bridge, sight.BridgeZone, bridge);
         }
         return Goal.Idle(sight.Position);
     }

@@ -16,6 +16,7 @@ public sealed class BalanceRecorder
     private readonly List<int> _rowLevels = [];
     private readonly List<int> _held = [];
     private readonly List<string> _currencies = [];
+    private readonly List<int> _startAmounts = [];
     private PlayGameState? _flow;
     private Stack? _tank;
     private int _tankCount;
@@ -33,6 +34,9 @@ public sealed class BalanceRecorder
 
     /// <summary>The wallets' currencies by save name, in the wallets' order.</summary>
     public IReadOnlyList<string> Currencies => _currencies;
+
+    /// <summary>What each wallet held when the recording began, in the wallets' order.</summary>
+    public IReadOnlyList<int> StartAmounts => _startAmounts;
 
     /// <summary>Takes in what the frame just stepped changed.</summary>
     public void AfterFrame()
@@ -69,12 +73,14 @@ public sealed class BalanceRecorder
     private void Baseline()
     {
         _held.Clear();
+        _startAmounts.Clear();
         _currencies.Clear();
         if (ValueCounter.Instance is { } wallets)
         {
             foreach (var wallet in wallets.GetWallets())
             {
                 _held.Add(wallet.Value);
+                _startAmounts.Add(wallet.Value);
                 _currencies.Add(wallet.Key.SaveName);
             }
         }
