@@ -43,7 +43,7 @@ public sealed class Perception
         {
             LookUnderfoot(avatar.Node, level.Node, sight);
         }
-        LookAtWallets(sight);
+        LookAtWallets(scene, sight);
         LookAtPlants(scene, island, sight);
         LookAtFruit(scene, island?.Container, sight);
         LookAtBase(scene, level?.Base as PlayerBase, sight);
@@ -81,9 +81,9 @@ public sealed class Perception
         }
     }
 
-    private static void LookAtWallets(Sight sight)
+    private static void LookAtWallets(Scene scene, Sight sight)
     {
-        if (ValueCounter.Instance is not { } wallets)
+        if (scene.FindComponent<ValueCounter>() is not { } wallets)
         {
             return;
         }

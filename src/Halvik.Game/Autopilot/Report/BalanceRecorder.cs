@@ -19,6 +19,7 @@ public sealed class BalanceRecorder
     private readonly List<int> _startAmounts = [];
     private PlayGameState? _flow;
     private Stack? _tank;
+    private ValueCounter? _wallets;
     private int _tankCount;
     private bool _refilling;
 
@@ -72,10 +73,12 @@ public sealed class BalanceRecorder
 
     private void Baseline()
     {
+        // The scene's own wallet holder: tests run scenes side by side, each with its own.
+        _wallets = _scene.FindComponent<ValueCounter>();
         _held.Clear();
         _startAmounts.Clear();
         _currencies.Clear();
-        if (ValueCounter.Instance is { } wallets)
+        if (_wallets is { } wallets)
         {
             foreach (var wallet in wallets.GetWallets())
             {
@@ -96,7 +99,7 @@ public sealed class BalanceRecorder
 
     private void CountWallets(IslandRecord island)
     {
-        if (ValueCounter.Instance is not { } holder)
+        if (_wallets is not { } holder)
         {
             return;
         }
