@@ -19,8 +19,12 @@ public sealed class Perception
     private readonly List<Collectable> _fruit = [];
     private readonly List<Plant> _plants = [];
     private readonly List<Collider> _underfoot = [];
-    private PlayGameState? _flow;
-    private bool _lookedForFlow;
+    private readonly Sought<PlayGameState> _flow = new();
+    private readonly Sought<ValueCounter> _wallets = new();
+    private readonly Sought<Collector> _collector = new();
+    private readonly Sought<WaterGrower> _sprinkler = new();
+    private readonly Sought<Stack> _tank = new();
+    private readonly List<Upgrade> _rows = [];
 
     public void Look(Player avatar, Sight sight)
     {
@@ -31,13 +35,14 @@ public sealed class Perception
         var movement = avatar.Node.GetComponent<Movement>();
         sight.Speed = movement is null ? 0f : movement.Speed * scene.Time.FixedDeltaTime;
         sight.HalfWidth = HalfWidth(avatar.Node);
-        sight.CollectRadius = scene.FindComponent<Collector>()?.Overlap is SphereOverlap reach ? reach.Radius : 0f;
+        sight.CollectRadius = _collector.In(scene)?.Overlap is SphereOverlap reach ? reach.Radius : 0f;
         LookAtTank(scene, sight);
 
-        var level = Flow(scene)?.Level;
+        var flow = _flow.In(scene);
+        var level = flow?.Level;
         var island = level as IslandLevel;
-        sight.LevelIndex = Flow(scene)?.LevelIndex ?? 0;
-        sight.IsFinished = Flow(scene)?.IsEveryBridgeOpened ?? false;
+        sight.LevelIndex = flow?.LevelIndex ?? 0;
+        sight.IsFinished = flow?.IsEveryBridgeOpened ?? false;
         sight.Spawn = level?.SpawnPoint.Position;
         if (level is not null)
         {
@@ -47,22 +52,17 @@ public sealed class Perception
         LookAtPlants(scene, island, sight);
         LookAtFruit(scene, island?.Container, sight);
         LookAtBase(scene, level?.Base as PlayerBase, sight);
-        scene.FindComponents(sight.Upgrades, includeInactive: true);
-    }
-
-    private PlayGameState? Flow(Scene scene)
-    {
-        if (!_lookedForFlow || _flow is { IsDestroyed: true })
+        // The window's rows are built once, with the level.
+        if (_rows.Count == 0)
         {
-            _flow = scene.FindComponent<PlayGameState>(includeInactive: true);
-            _lookedForFlow = _flow is not null;
+            scene.FindComponents(_rows, includeInactive: true);
         }
-        return _flow;
+        sight.Upgrades.AddRange(_rows);
     }
 
-    private static void LookAtTank(Scene scene, Sight sight)
+    private void LookAtTank(Scene scene, Sight sight)
     {
-        if (scene.FindComponent<WaterGrower>() is not { } sprinkler)
+        if (_sprinkler.In(scene) is not { } sprinkler)
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed class Perception
         // counts on a modest reach.
         var reach = sprinkler.Overlap is SphereOverlap spray ? spray.Radius : 0f;
         sight.WaterRadius = MathF.Max(reach, AssumedWaterRadius);
-        if (scene.FindComponent<Stack>() is { } tank)
+        if (_tank.In(scene) is { } tank)
         {
             sight.WaterLeft = tank.MaxCapacity - tank.Count;
             sight.TankFull = tank.Count == 0;
@@ -81,9 +81,9 @@ public sealed class Perception
         }
     }
 
-    private static void LookAtWallets(Scene scene, Sight sight)
+    private void LookAtWallets(Scene scene, Sight sight)
     {
-        if (scene.FindComponent<ValueCounter>() is not { } wallets)
+        if (_wallets.In(scene) is not { } wallets)
         {
             return;
         }
