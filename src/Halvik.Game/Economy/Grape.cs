@@ -1,7 +1,5 @@
-using Halvik.Core;
-
-/// <summary>The grape currency: always saved as "GRAPE".</summary>
+/// <summary>The grape currency: always saved as "GRAPE", whatever name the asset was given.</summary>
 public sealed class Grape : Money
 {
-    public override Data.Key Key => new("GRAPE");
+    public override string SaveName => "GRAPE";
 }

@@ -11,27 +11,30 @@ public class Money : Resource
     private Sprite? _icon;
     private Template? _template;
 
-    /// <summary>The save name of a plain currency; the grape and orange currencies have fixed names instead.</summary>
-    public string SaveName
+    /// <summary>
+    /// The name the currency's wallet is saved under, the text its <see cref="Key"/> holds. Code that matches
+    /// currencies every frame reads this, since <see cref="Key"/> is a new object on every read.
+    /// </summary>
+    public virtual string SaveName
     {
         get => _key;
         set => _key = value;
     }
 
     /// <summary>A fresh key on every read.</summary>
-    public override Data.Key Key => new(_key);
+    public sealed override Data.Key Key => new(SaveName);
 
     public Sprite Icon
     {
         set => _icon = value;
     }
 
-    public override Sprite Sprite => _icon ?? throw new InvalidOperationException($"The currency '{Key.SaveName}' has no icon.");
+    public override Sprite Sprite => _icon ?? throw new InvalidOperationException($"The currency '{SaveName}' has no icon.");
 
     /// <summary>The fruit model shown flying when one unit is paid into a bridge.</summary>
     public Template Template
     {
-        get => _template ?? throw new InvalidOperationException($"The currency '{Key.SaveName}' has no fruit template.");
+        get => _template ?? throw new InvalidOperationException($"The currency '{SaveName}' has no fruit template.");
         set => _template = value;
     }
 }

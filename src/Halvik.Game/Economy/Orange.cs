@@ -1,7 +1,5 @@
-using Halvik.Core;
-
-/// <summary>The orange currency: always saved as "ORANGE".</summary>
+/// <summary>The orange currency: always saved as "ORANGE", whatever name the asset was given.</summary>
 public sealed class Orange : Money
 {
-    public override Data.Key Key => new("ORANGE");
+    public override string SaveName => "ORANGE";
 }

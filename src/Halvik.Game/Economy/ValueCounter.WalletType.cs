@@ -94,6 +94,6 @@ public sealed partial class ValueCounter
         }
 
         private readonly IPreferenceStore RequireStore() =>
-            Store ?? throw new InvalidOperationException($"The wallet '{Key.SaveName}' is not held by a wallet holder.");
+            Store ?? throw new InvalidOperationException($"The wallet '{Money.SaveName}' is not held by a wallet holder.");
     }
 }

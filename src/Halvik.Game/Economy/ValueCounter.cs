@@ -55,10 +55,10 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
     /// <summary>Adds to every wallet of the currency; a loaded wallet's new amount goes to the store at once.</summary>
     public void Add(Money money, int cost)
     {
-        var name = money.Key.SaveName;
+        var name = money.SaveName;
         for (var i = 0; i < _walletTypes.Length; i++)
         {
-            if (_walletTypes[i].Key.SaveName == name)
+            if (_walletTypes[i].Money.SaveName == name)
             {
                 _walletTypes[i].Add(cost);
                 if (_walletTypes[i].IsLoaded)
@@ -75,10 +75,10 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
     /// </summary>
     public void Remove(Transaction transaction)
     {
-        var name = transaction.Money.Key.SaveName;
+        var name = transaction.Money.SaveName;
         for (var i = 0; i < _walletTypes.Length; i++)
         {
-            if (_walletTypes[i].Key.SaveName == name)
+            if (_walletTypes[i].Money.SaveName == name)
             {
                 _walletTypes[i].Remove(transaction.Cost);
             }
@@ -97,10 +97,10 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
     /// <summary>The amount of the first wallet of the currency; 0 when there is none.</summary>
     public int GetValue(Money money)
     {
-        var name = money.Key.SaveName;
+        var name = money.SaveName;
         for (var i = 0; i < _walletTypes.Length; i++)
         {
-            if (_walletTypes[i].Key.SaveName == name)
+            if (_walletTypes[i].Money.SaveName == name)
             {
                 return _walletTypes[i].Value;
             }

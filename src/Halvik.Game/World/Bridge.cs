@@ -136,10 +136,10 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
         {
             return paid;
         }
-        var name = money.Key.SaveName;
+        var name = money.SaveName;
         for (var i = 0; i < _paid.Length; i++)
         {
-            if (_transactions[i].Money.Key.SaveName == name)
+            if (_transactions[i].Money.SaveName == name)
             {
                 paid += _paid[i];
             }
@@ -177,10 +177,12 @@ public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[]
                 continue;
             }
             _iteration = true;
-            var entry = i;
-            Payment.OnPurchase(_units[i], () => OnUnitPaid(entry, obj));
+            PayUnit(i, obj);
         }
     }
+
+    // Apart from the loop above, so that the handler is made only when a unit is paid, not on every frame in the zone.
+    private void PayUnit(int entry, IPlayer player) => Payment.OnPurchase(_units[entry], () => OnUnitPaid(entry, player));
 
     private void OnUnitPaid(int entry, IPlayer player)
     {

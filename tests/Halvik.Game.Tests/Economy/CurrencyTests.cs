@@ -22,6 +22,7 @@ public class CurrencyTests
         }
 
         Assert.Equal(expected, money.Key.SaveName);
+        Assert.Equal(expected, money.SaveName);
         Assert.NotSame(money.Key, money.Key);
     }
 
