@@ -267,15 +267,17 @@ public sealed class Node
         }
         ActiveInHierarchy = active;
         // Snapshot: a callback may add components or children while we walk.
-        var components = _components.ToArray();
-        foreach (var component in components)
+        using (var components = new ListSnapshot<Component>(_components))
         {
-            component.RefreshRunning();
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].RefreshRunning();
+            }
         }
-        var children = _children.ToArray();
-        foreach (var child in children)
+        using var children = new ListSnapshot<Node>(_children);
+        for (var i = 0; i < children.Count; i++)
         {
-            child.RefreshActiveInHierarchy();
+            children[i].RefreshActiveInHierarchy();
         }
     }
 

@@ -202,9 +202,12 @@ public sealed partial class Scene
         {
             DestroyNow(node.Children[i]);
         }
-        foreach (var component in node.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(node.Components))
         {
-            DestroyNow(component);
+            for (var i = 0; i < components.Count; i++)
+            {
+                DestroyNow(components[i]);
+            }
         }
         node.IsDestroyed = true;
         node.Detach();
