@@ -79,20 +79,21 @@ public sealed class FabricPipe : Component
     }
 
     /// <summary>
-    /// One move at most drives the end: a move toward another point replaces the running one, while a move toward
-    /// the point it already heads for (or stands at) lets it run on, so a parked avatar costs no new tween each frame.
+    /// One move at most drives the end: a move toward another point starts the running one afresh toward it, while a
+    /// move toward the point it already heads for (or stands at) lets it run on, so following a moving avatar costs
+    /// no new tween each frame.
     /// </summary>
     private void MoveEnd(Vector3 target)
     {
         if (_move is { IsActive: true } running)
         {
-            if (running.To == target)
+            if (running.To != target)
             {
-                return;
+                running.Retarget(target);
             }
-            running.Kill();
+            return;
         }
-        else if (Vector3.DistanceSquared(EndPoint.Position, target) < 1e-10f)
+        if (Vector3.DistanceSquared(EndPoint.Position, target) < 1e-10f)
         {
             return;
         }

@@ -27,7 +27,7 @@ public sealed class Tween
 
     public TweenProperty Property { get; }
 
-    public Vector3 To { get; }
+    public Vector3 To { get; private set; }
 
     public float Duration { get; }
 
@@ -85,6 +85,22 @@ public sealed class Tween
     public void Pause() => IsPlaying = false;
 
     public void Play() => IsPlaying = true;
+
+    /// <summary>
+    /// Plays the tween afresh toward another end value, from the node's value at its next update, as a new tween with
+    /// the same settings would; its callbacks stay. A hose end chasing a moving point retargets one tween each frame
+    /// instead of making a new one.
+    /// </summary>
+    public void Retarget(Vector3 to)
+    {
+        if (!IsActive)
+        {
+            throw new InvalidOperationException("A completed or killed tween cannot be retargeted.");
+        }
+        To = to;
+        _elapsed = 0;
+        HasStarted = false;
+    }
 
     /// <summary>Stops the tween where it is, without its completion callback.</summary>
     public void Kill() => IsKilled = true;

@@ -177,6 +177,24 @@ public class TweenTests
         Assert.Equal(["newer complete"], journal);
     }
 
+    [Fact]
+    public void A_retargeted_tween_plays_its_whole_duration_again_from_where_the_node_stands()
+    {
+        var tween = _scene.Tweens.MoveLocal(_node, new Vector3(1, 0, 0), 0.4f);
+        Frames(2);
+        var midway = _node.LocalPosition;
+
+        tween.Retarget(new Vector3(0, 0, 2));
+        Frames(3);
+        Assert.False(tween.IsComplete);
+        Assert.InRange(_node.LocalPosition.X, 0f, midway.X);
+
+        Frames(1);
+        Assert.Equal(new Vector3(0, 0, 2), _node.LocalPosition);
+        Assert.True(tween.IsComplete);
+        Assert.Throws<InvalidOperationException>(() => tween.Retarget(Vector3.One));
+    }
+
     [Theory]
     [InlineData(TweenProperty.WorldPosition, TweenProperty.LocalPosition, true)]
     [InlineData(TweenProperty.LocalPosition, TweenProperty.WorldPosition, true)]
