@@ -16,6 +16,13 @@ public sealed class Fadeable : Component
     private readonly List<(Mesh Mesh, int Version, Vector3 Min, Vector3 Max)> _meshBounds = [];
     private bool _collected;
 
+    // Kept for the camera's scenery fade: where it is filed, and whether it is on its list of scenery not fully opaque.
+    internal int GridCell { get; set; }
+
+    internal bool IsFiled { get; set; }
+
+    internal bool IsListed { get; set; }
+
     /// <summary>How opaque it is, 1 when it hides nothing; its looks are drawn at the nearest step of this.</summary>
     public float Alpha { get; private set; } = 1f;
 

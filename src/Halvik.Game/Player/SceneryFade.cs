@@ -3,7 +3,9 @@ using Halvik.Platform;
 
 /// <summary>
 /// On the camera: after every frame, scenery whose box the line of sight from the camera to the avatar passes
-/// through fades to see-through, and fades back once the view is clear, so the vehicle is never hidden.
+/// through fades to see-through, and fades back once the view is clear, so the vehicle is never hidden. Only the
+/// scenery standing near the line of sight is looked at, found in a grid of where each piece stands, so the cost
+/// follows what is near the camera rather than how much the level holds.
 /// </summary>
 public sealed class SceneryFade : Component, IAfterFrameUpdate
 {
@@ -13,9 +15,19 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
     /// <summary>Alpha per second while fading either way.</summary>
     public const float FadeRate = 4f;
 
+    private const float CellSize = 4f;
+
+    // Pieces whose box is measured again each frame, in turn, so one that grew (a tree) or moved is found where it
+    // now reaches within a few seconds at the largest levels.
+    private const int RemeasuredPerFrame = 128;
+
     private readonly List<Fadeable> _scenery = [];
+    private readonly List<Fadeable> _near = [];
+    private readonly List<Fadeable> _listed = [];
+    private SceneryGrid? _grid;
     private Node? _target;
-    private bool _found;
+    private float _reach;
+    private int _nextRemeasured;
 
     /// <summary>What must stay in view: the avatar.</summary>
     public Node Target
@@ -32,30 +44,46 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
 
     public void OnAfterFrame()
     {
-        if (!_found)
-        {
-            _found = true;
-            Scene.FindComponents(_scenery, includeInactive: true);
-        }
+        var grid = _grid ??= FileScenery();
+        Remeasure(grid);
         var from = Node.Position;
         var to = Target.Position + new Vector3(0f, TargetHeight, 0f);
-        var step = FadeRate * Scene.Time.UnscaledDeltaTime;
-        for (var i = 0; i < _scenery.Count; i++)
+        var margin = new Vector3(Margin);
+        _near.Clear();
+        grid.Near(from, to, _reach + Margin, _near);
+        for (var i = 0; i < _near.Count; i++)
         {
-            var fadeable = _scenery[i];
+            var fadeable = _near[i];
+            if (!fadeable.IsListed && fadeable.IsRunning && fadeable.TryGetBounds(out var min, out var max)
+                && SegmentMeetsBox(from, to, min - margin, max + margin))
+            {
+                fadeable.IsListed = true;
+                _listed.Add(fadeable);
+            }
+        }
+        // What is listed is in the way or still on its way back to opaque; nothing else needs a change.
+        var step = FadeRate * Scene.Time.UnscaledDeltaTime;
+        for (var i = _listed.Count - 1; i >= 0; i--)
+        {
+            var fadeable = _listed[i];
             if (!fadeable.IsRunning)
             {
                 continue;
             }
             var inTheWay = fadeable.TryGetBounds(out var min, out var max)
-                && SegmentMeetsBox(from, to, min - new Vector3(Margin), max + new Vector3(Margin));
+                && SegmentMeetsBox(from, to, min - margin, max + margin);
             var goal = inTheWay ? SeeThrough : 1f;
             var alpha = fadeable.Alpha;
-            if (alpha == goal)
+            if (alpha != goal)
             {
-                continue;
+                fadeable.SetAlpha(alpha < goal ? MathF.Min(goal, alpha + step) : MathF.Max(goal, alpha - step));
             }
-            fadeable.SetAlpha(alpha < goal ? MathF.Min(goal, alpha + step) : MathF.Max(goal, alpha - step));
+            if (!inTheWay && fadeable.Alpha == 1f)
+            {
+                fadeable.IsListed = false;
+                _listed[i] = _listed[^1];
+                _listed.RemoveAt(_listed.Count - 1);
+            }
         }
     }
 
@@ -91,5 +119,51 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
             }
         }
         return true;
+    }
+
+    // The scenery of the level is gathered once, on the first frame, and measured whole that once.
+    private SceneryGrid FileScenery()
+    {
+        Scene.FindComponents(_scenery, includeInactive: true);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < _scenery.Count; i++)
+        {
+            var position = _scenery[i].Node.Position;
+            min = Vector2.Min(min, new Vector2(position.X, position.Z));
+            max = Vector2.Max(max, new Vector2(position.X, position.Z));
+        }
+        var grid = _scenery.Count == 0 ? new SceneryGrid(Vector2.Zero, Vector2.Zero, CellSize) : new SceneryGrid(min, max, CellSize);
+        for (var i = 0; i < _scenery.Count; i++)
+        {
+            grid.File(_scenery[i]);
+            Measure(_scenery[i]);
+        }
+        return grid;
+    }
+
+    private void Remeasure(SceneryGrid grid)
+    {
+        var count = Math.Min(RemeasuredPerFrame, _scenery.Count);
+        for (var i = 0; i < count; i++)
+        {
+            _nextRemeasured = (_nextRemeasured + 1) % _scenery.Count;
+            var fadeable = _scenery[_nextRemeasured];
+            grid.File(fadeable);
+            Measure(fadeable);
+        }
+    }
+
+    /// <summary>Widens how far any piece's box reaches from its node along the ground, if this one reaches further.</summary>
+    private void Measure(Fadeable fadeable)
+    {
+        if (!fadeable.TryGetBounds(out var min, out var max))
+        {
+            return;
+        }
+        var position = fadeable.Node.Position;
+        var across = MathF.Max(MathF.Abs(min.X - position.X), MathF.Abs(max.X - position.X));
+        var along = MathF.Max(MathF.Abs(min.Z - position.Z), MathF.Abs(max.Z - position.Z));
+        _reach = MathF.Max(_reach, MathF.Sqrt(across * across + along * along));
     }
 }

@@ -61,6 +61,27 @@ public sealed class SceneryFadeTests
         Assert.Equal(1f, fruitLook.Alpha);
     }
 
+    [Fact]
+    public void Scenery_reaching_into_the_line_from_a_node_well_aside_fades_also_when_it_grew_there_after_the_first_frame()
+    {
+        var wide = new MeshBuilder().Box(new Vector3(-9f, 3f, 0f), new Vector3(20f, 6f, 2f)).Build("wide");
+        var (_, far) = Scenery(new Vector3(9f, 0f, -5f));
+        far.Mesh = wide;
+        var (_, grown) = Scenery(new Vector3(-9f, 0f, -3f));
+        grown.Mesh = new MeshBuilder().Box(new Vector3(9f, 3f, 0f), new Vector3(20f, 6f, 2f)).Build("grown");
+        grown.Node.LocalScale = Vector3.Zero;
+        var (_, aside) = Scenery(new Vector3(30f, 0f, -5f));
+        aside.Mesh = wide;
+
+        _scene.StepFrames(2);
+        grown.Node.LocalScale = Vector3.One;
+        _scene.StepFrames(30);
+
+        Assert.Equal(SceneryFade.SeeThrough, far.Alpha, 3);
+        Assert.Equal(SceneryFade.SeeThrough, grown.Alpha, 3);
+        Assert.Equal(1f, aside.Alpha);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, true)]
     [InlineData(5f, 0f, 0f, false)]
