@@ -44,7 +44,8 @@ public static class FrameBenchmark
         {
             return;
         }
-        var baseline = HeapWith(withoutPlants);
+        // The hints go too: some point at plants by their index.
+        var baseline = HeapWith(withoutPlants with { Tutorials = withoutPlants.Tutorials with { Hints = [] } });
         var scene = new Scene();
         var pausedBefore = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
