@@ -71,6 +71,8 @@ public abstract class Tutorial : Component, IInitializable<Level>
     {
         ArgumentNullException.ThrowIfNull(level);
         Level = level;
+        // Built with the level rather than in the frame the hint first shows.
+        _text ??= BuildText();
     }
 
     /// <summary>The level's base; hints look their buildings up in it.</summary>
