@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform;
+using Halvik.Platform.Input;
+using Halvik.Platform.UI;
 
 namespace Halvik.Autopilot;
 
@@ -9,7 +11,8 @@ namespace Halvik.Autopilot;
 /// a player's keys or stick would: every few frames it looks at the scene (<see cref="Perception"/>) and picks a
 /// goal (<see cref="Planner"/>); every frame it steers toward the goal round what stands in the way
 /// (<see cref="Steering"/>), and when the goal stops coming nearer (<see cref="StuckDetector"/>) it tries another
-/// way (<see cref="Recovery"/>) and at last gives the goal up for a while.
+/// way (<see cref="Recovery"/>) and at last gives the goal up for a while. On the upgrade pad it buys with the
+/// window's digit keys, tapped through the scene's input (<see cref="KeyFinger"/>).
 /// </summary>
 public sealed class Autopilot : Controller, IFrameUpdate
 {
@@ -28,6 +31,9 @@ public sealed class Autopilot : Controller, IFrameUpdate
     /// <summary>Detours tried on the way to a fruit or plant before it is given up.</summary>
     public const int MinorTries = 2;
 
+    /// <summary>Rows the digit keys 1 to 9 reach.</summary>
+    private const int DigitKeys = 9;
+
     /// <summary>The layers whose colliders never bar the avatar's way.</summary>
     private static readonly string[] PassableLayers = ["Fruit", "Plant", "Avatar", "Ground"];
 
@@ -35,6 +41,7 @@ public sealed class Autopilot : Controller, IFrameUpdate
     private readonly Planner _planner = new();
     private readonly StuckDetector _stuck = new();
     private readonly Recovery _recovery = new();
+    private readonly KeyFinger _finger = new();
     private Player? _avatar;
     private Steering? _steering;
     private Vector2 _direction;
@@ -52,6 +59,7 @@ public sealed class Autopilot : Controller, IFrameUpdate
 
     public void OnFrame()
     {
+        _finger.Lift(Scene.Input);
         if (!IsEnabled || Avatar() is not { } avatar)
         {
             _direction = Vector2.Zero;
@@ -62,6 +70,10 @@ public sealed class Autopilot : Controller, IFrameUpdate
             Look(avatar);
         }
         _direction = Drive(avatar.Node.Position);
+        if (_planner.Goal is { Kind: GoalKind.Upgrade, Target: Upgrade row } && Sight.UpgradeZone.HoldsAvatar())
+        {
+            Buy(row);
+        }
     }
 
     protected override Vector2 GetDirection() => _direction;
@@ -147,6 +159,28 @@ public sealed class Autopilot : Controller, IFrameUpdate
         GoalKind.Upgrade => Sight.UpgradeZone.HoldsAvatar(),
         _ => false,
     };
+
+    /// <summary>
+    /// On the upgrade pad, with the window open, presses the digit key of the row to buy, as the window offers: 1
+    /// for its first row, and so on. A button that does not take input yet (the window still fading in) waits.
+    /// </summary>
+    private void Buy(Upgrade row)
+    {
+        if (Sight.UpgradeWindow is not { IsRunning: true } window || !_finger.CanTap)
+        {
+            return;
+        }
+        var button = row.PurchaseButton.Node.GetComponent<UiButton>();
+        var rows = window.Rows;
+        for (var i = 0; i < rows.Count && i < DigitKeys; i++)
+        {
+            if (rows[i].Button == button && button.AcceptsInput)
+            {
+                _finger.Tap(Scene.Input, Key.Digit1 + i);
+                return;
+            }
+        }
+    }
 
     private static Vector2 Flat(Vector3 direction) => new(direction.X, direction.Z);
 }

@@ -12,6 +12,7 @@ public sealed class InputState
     private static readonly int ButtonCount = Enum.GetValues<PointerButton>().Length;
 
     private readonly bool[] _deviceKeys = new bool[KeyCount];
+    private readonly bool[] _agentKeys = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
     private readonly bool[] _deviceButtons = new bool[ButtonCount];
@@ -42,6 +43,13 @@ public sealed class InputState
 
     public void SetKey(Key key, bool held) => _deviceKeys[(int)key] = held;
 
+    /// <summary>
+    /// Holds or lets go of a key for a player inside the scene, such as the autopilot. It is kept apart from the
+    /// devices: the host's feed of the devices neither hides nor releases it, and the snapshot sees the key held
+    /// while either holds it.
+    /// </summary>
+    public void SetAgentKey(Key key, bool held) => _agentKeys[(int)key] = held;
+
     public void SetButton(PointerButton button, bool held) => _deviceButtons[(int)button] = held;
 
     public void SetPointerPosition(Vector2 position) => _devicePointer = position;
@@ -59,7 +67,10 @@ public sealed class InputState
     internal void Snapshot()
     {
         Array.Copy(_keys, _previousKeys, KeyCount);
-        Array.Copy(_deviceKeys, _keys, KeyCount);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            _keys[i] = _deviceKeys[i] || _agentKeys[i];
+        }
         Array.Copy(_buttons, _previousButtons, ButtonCount);
         Array.Copy(_deviceButtons, _buttons, ButtonCount);
         PointerDelta = _devicePointer - PointerPosition;

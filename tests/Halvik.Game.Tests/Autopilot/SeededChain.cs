@@ -6,7 +6,7 @@ namespace Halvik.Game.Tests.Autopilot;
 /// <summary>
 /// A chain of islands laid out from a seed, so the bot meets layouts nobody tuned it to: each island's size, the
 /// way and length of its bridge, where its bushes, trees, grass, loose fruit and obstacles stand, and a bridge price
-/// of about two thirds of the fruit the island offers. The spawn, upgrade pad and water tower stand where the fixture
+/// of about two thirds of the fruit the island offers; cheap speed, tank and reach upgrades are on sale. The spawn, upgrade pad and water tower stand where the fixture
 /// puts them; nothing is placed on them, in the way onto a bridge or where the bridge from the island before lands.
 /// </summary>
 internal static class SeededChain
@@ -16,7 +16,10 @@ internal static class SeededChain
     public static LevelFixture Build(int seed, int islands, string avatar = "vehicle")
     {
         var random = new Random(seed);
-        var fixture = new LevelFixture(avatar);
+        var fixture = new LevelFixture(avatar)
+            .Upgrade("speed", "grape", (350, 3), (400, 8), (450, 14))
+            .Upgrade("capacity", "orange", (10, 3), (14, 7), (18, 12))
+            .Upgrade("radius", "grape", (3, 4), (3.6f, 9));
         var radii = Enumerable.Range(0, islands).Select(_ => 17f + 5f * random.NextSingle()).ToArray();
         var centre = Vector2.Zero;
         Vector2? landing = null;

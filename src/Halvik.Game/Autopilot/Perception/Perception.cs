@@ -24,6 +24,7 @@ public sealed class Perception
     private readonly Sought<Collector> _collector = new();
     private readonly Sought<WaterGrower> _sprinkler = new();
     private readonly Sought<Stack> _tank = new();
+    private readonly Sought<Halvik.UI.Windows.Upgrade> _upgradeWindow = new();
     private readonly List<Upgrade> _rows = [];
 
     public void Look(Player avatar, Sight sight)
@@ -58,6 +59,7 @@ public sealed class Perception
             scene.FindComponents(_rows, includeInactive: true);
         }
         sight.Upgrades.AddRange(_rows);
+        sight.UpgradeWindow = _upgradeWindow.In(scene);
     }
 
     private void LookAtTank(Scene scene, Sight sight)

@@ -54,6 +54,12 @@ public sealed class Sight
     /// <summary>Every upgrade row of the upgrade window, shown or not.</summary>
     public List<Upgrade> Upgrades { get; } = [];
 
+    /// <summary>The upgrade window, whose keys buy its rows; null when the game has none.</summary>
+    public Halvik.UI.Windows.Upgrade? UpgradeWindow { get; set; }
+
+    /// <summary>Upgrades can be bought: there is a window with rows that keys reach.</summary>
+    public bool CanBuy => UpgradeWindow is { Rows.Count: > 0 } && Upgrades.Count > 0;
+
     /// <summary>The wallets: what each currency holds, and what the island still offers of it.</summary>
     public Purse Purse { get; } = new();
 
@@ -83,6 +89,7 @@ public sealed class Sight
         Fruit.Clear();
         Thirsty.Clear();
         Upgrades.Clear();
+        UpgradeWindow = null;
         Purse.Clear();
         Tower = default;
         UpgradeZone = default;

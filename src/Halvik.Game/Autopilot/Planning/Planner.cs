@@ -53,9 +53,6 @@ public sealed class Planner
     private int _padSignature;
     private double _padProgressAt;
 
-    /// <summary>Whether the bot can press the upgrade window's buttons; without them it never plans a purchase.</summary>
-    public bool BuysUpgrades { get; set; }
-
     public Goal Goal => _goal;
 
     public Goal Plan(Sight sight)
@@ -93,7 +90,7 @@ public sealed class Planner
         {
             return visit;
         }
-        if (BuysUpgrades && sight.UpgradeZone.Exists && UpgradeAdvisor.Choose(sight) is { } row && Free(row, sight))
+        if (sight.CanBuy && sight.UpgradeZone.Exists && UpgradeAdvisor.Choose(sight) is { } row && Free(row, sight))
         {
             return PadGoal(GoalKind.Upgrade, sight.UpgradeZone, row);
         }
@@ -179,7 +176,7 @@ public sealed class Planner
             GoalKind.Refill => (sight.Tower, !sight.TankFull, sight.WaterLeft),
             GoalKind.Bridge when goal.Target is Bridge bridge => (sight.BridgeZone,
                 sight.BridgeOwes && (CanPaySome(sight, bridge) || bridge.IsUnitInFlight), Owed(bridge)),
-            GoalKind.Upgrade when goal.Target is Upgrade row => (sight.UpgradeZone, row.IsInteractive(), row.GetLevel()),
+            GoalKind.Upgrade when goal.Target is Upgrade row => (sight.UpgradeZone, UpgradeAdvisor.Choose(sight) == row, row.GetLevel()),
             _ => (default, false, 0),
         };
         if (!wanted || !zone.Exists || goal.Target is null || !Free(goal.Target, sight))
