@@ -13,8 +13,8 @@ public sealed class AutopilotRunTests : IDisposable
 {
     /// <summary>
     /// Game seconds per island the bot may take. Its balance report of the shipped chain has every island open
-    /// in under a minute and a half (1:24 the slowest); twice that leaves room for a changed layout, not for a
-    /// bot that wanders.
+    /// in well under a minute and a half (1:15 the slowest); a little over twice that leaves room for a changed
+    /// layout, not for a bot that wanders.
     /// </summary>
     private const int SecondsPerIsland = 170;
 
