@@ -67,7 +67,10 @@ public sealed class Planner
         return next;
     }
 
-    /// <summary>Leaves the goal's target alone for <paramref name="seconds"/>; a crossing is never given up.</summary>
+    /// <summary>
+    /// Leaves the goal's target alone for <paramref name="seconds"/>. A crossing takes no notice: there is no other
+    /// way onto the island.
+    /// </summary>
     public void GiveUp(Goal goal, double now, double seconds)
     {
         if (goal.Target is { } target)

@@ -42,11 +42,11 @@ public static class UpgradeAdvisor
         {
             return 0;
         }
-        var name = money.Key.SaveName;
         var needed = 0;
         foreach (var entry in bridge.Remaining)
         {
-            if (entry.Money.Key.SaveName == name)
+            // The same currency asset mostly; another asset of the same currency has the same save name.
+            if (ReferenceEquals(entry.Money, money) || entry.Money.Key.SaveName == money.Key.SaveName)
             {
                 needed += entry.Cost;
             }
