@@ -59,4 +59,22 @@ public sealed class AutopilotChainTests
             Assert.True(held >= 0);
         }
     }
+
+    [Fact]
+    public void The_same_chain_plays_the_same_twice()
+    {
+        Assert.Equal(Play(), Play());
+
+        static string Play()
+        {
+            using var world = new BotWorld(SeededChain.Build(7, 3));
+            var recorder = new BalanceRecorder(world.Scene);
+            world.RunUntil(() =>
+            {
+                recorder.AfterFrame();
+                return world.Level.Flow.IsEveryBridgeOpened;
+            }, SecondsPerIsland * 3);
+            return BalanceTable.Write(recorder) + world.Avatar.Node.Position;
+        }
+    }
 }
