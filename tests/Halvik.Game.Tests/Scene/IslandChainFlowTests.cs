@@ -36,6 +36,32 @@ public class IslandChainFlowTests
         Assert.True(Stored<bool>(scene, "Bridge_0"));
     }
 
+    [Fact]
+    public void A_garden_sprinkler_on_a_locked_island_waits_hidden_and_waters_its_plants_once_the_island_opens()
+    {
+        var (scene, level) = Start(LevelFixture.Chain(2, (k, island) =>
+        {
+            if (k == 1)
+            {
+                island.Grower(8, 4, 1.5f).Plant("bush", 8, 5, "grape", 2).Plant("grass", 9, 4);
+            }
+        }).Wallets(3, 2), new JournalingStore());
+        var second = level.Islands[1];
+        var grower = Assert.Single(second.Growers);
+
+        scene.StepFrames(120);
+        Assert.False(grower.Node.ActiveInHierarchy);
+        Assert.All(second.Plants, plant => Assert.True(plant.IsNotGrowed));
+
+        scene.Input.SetKey(Key.W, true);
+        FramesUntil(scene, () => second.Level.Container.ActiveSelf, 1200);
+        scene.Input.SetKey(Key.W, false);
+        FramesUntil(scene, () => second.Plants.All(plant => plant.IsComplete), 120);
+        scene.StepFrames(2);
+
+        Assert.False(grower.IsWatering);
+    }
+
     [Theory]
     [InlineData(Key.W, 0f, -10f)]
     [InlineData(Key.A, 0f, -10f)]

@@ -51,7 +51,8 @@ public static partial class LevelSceneBuilder
     /// <summary>
     /// The island's stationary sprinklers: each a sprinkler head on a stake that waters the plants around it from
     /// the start, spraying while it finds plants to water, until a pass finds none. Like the plants it stands
-    /// among, a stake stops nobody.
+    /// among, a stake stops nobody. The sprinklers go in with the plants, so on a locked island they wait, hidden,
+    /// until it opens; a first pass there would find no plants and stop them for good.
     /// </summary>
     private static void BuildGrowers(LevelBuildContext context, IslandBuild island)
     {
@@ -59,7 +60,7 @@ public static partial class LevelSceneBuilder
         {
             return;
         }
-        var parent = island.Root.CreateChild("Sprinklers");
+        var parent = island.Container.CreateChild("Sprinklers");
         var plants = context.Layers.MaskOf("Plant");
         foreach (var data in island.Data.Growers)
         {
