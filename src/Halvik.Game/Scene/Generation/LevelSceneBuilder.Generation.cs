@@ -32,6 +32,7 @@ public static partial class LevelSceneBuilder
             Offset = data.Step,
             LayerMask = context.Layers.MaskOf([.. data.Layers]),
             Area = data.Area,
+            Reach = island.Data.Ground.Radius,
             Visualize = data.Visualize,
             Color = data.Color,
         });

@@ -56,6 +56,12 @@ public sealed partial class GrassGenerator : Component, IFrameUpdate
     /// <summary>The rectangle's size: X along the world X axis, Y along the world Z axis.</summary>
     public Vector2 Area { get; set; }
 
+    /// <summary>
+    /// How far from the island's centre, across the ground, a plant may stand; the top's ragged edge reaches a
+    /// little past the radius plants are kept within, and a plant there would make the level file unreadable.
+    /// </summary>
+    public float Reach { get; set; } = float.PositiveInfinity;
+
     /// <summary>Shows the rectangle as a wire box among the debug shapes.</summary>
     public bool Visualize { get; set; }
 
@@ -80,7 +86,7 @@ public sealed partial class GrassGenerator : Component, IFrameUpdate
             for (var z = -hz; z < hz; z = Advance(z))
             {
                 var origin = Node.Position + new Vector3(x, RayHeight, z);
-                if (!Scene.Physics.Raycast(origin, -Vector3.UnitY, LayerMask, out var hit) || hit.Collider!.Node != ground)
+                if (!WithinReach(origin) || !Scene.Physics.Raycast(origin, -Vector3.UnitY, LayerMask, out var hit) || hit.Collider!.Node != ground)
                 {
                     continue;
                 }
@@ -93,6 +99,12 @@ public sealed partial class GrassGenerator : Component, IFrameUpdate
                 level.Plants.Add(plant);
             }
         }
+    }
+
+    private bool WithinReach(Vector3 point)
+    {
+        var centre = Level.Node.Position;
+        return new Vector2(point.X - centre.X, point.Z - centre.Z).Length() <= Reach;
     }
 
     /// <summary>Destroys every plant of the island's list at once, hand-placed ones too, and empties the list.</summary>

@@ -159,4 +159,18 @@ public sealed class GeneratorLevelDataTests : IDisposable
             Assert.Equal(PlantKind.Tree, island.PlantSources[tree].Kind);
         });
     }
+
+    [Fact]
+    public void A_generator_wider_than_the_island_places_plants_only_where_the_file_allows_them()
+    {
+        var level = Level("""{"area": [60, 60], "step": 1.5, "templates": [{"chance": 1.01, "plant": {"kind": "grass"}}]}""");
+        var island = Build(level).Islands[0];
+
+        island.Generator!.Generate();
+
+        Assert.NotEmpty(island.Plants);
+        Assert.All(island.Plants, plant => Assert.InRange(new Vector2(plant.Node.Position.X, plant.Node.Position.Z).Length(), 0f, 20f));
+        // The ragged edge reaches past the radius; the grid's points out there find grass but get no plant.
+        Assert.Contains(island.Plants, plant => new Vector2(plant.Node.Position.X, plant.Node.Position.Z).Length() > 18f);
+    }
 }
