@@ -212,6 +212,7 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
     private void EveryBridgeOpened()
     {
         _isEveryBridgeOpened = true;
+        TutorialController.Clear();
         Scene.Log.Info(EveryBridgeOpenedLine);
         OnEveryBridgeOpened?.Invoke();
     }

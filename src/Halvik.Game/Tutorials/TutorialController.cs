@@ -68,6 +68,17 @@ public sealed class TutorialController : InGameObject, IInitializable<Level>, IA
         }
     }
 
+    /// <summary>
+    /// Takes every hint out of play, for once the whole chain is done: the wrapped first level would otherwise bring
+    /// the first island's hints back over the finale.
+    /// </summary>
+    public void Clear()
+    {
+        _tutorialsInGame.Clear();
+        _currentTutorial = null;
+        ArrowTip.SetTarget(null);
+    }
+
     public void OnAfterFrame()
     {
         Select();

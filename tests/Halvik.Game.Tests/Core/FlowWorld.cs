@@ -117,7 +117,10 @@ public sealed class NotingTutorial : Tutorial
 {
     public List<int> Levels { get; } = [];
 
-    public override bool Enabled => false;
+    /// <summary>Whether the hint asks to be shown; off unless a test wants it on.</summary>
+    public bool Wanted { get; set; }
+
+    public override bool Enabled => Wanted;
 
     public override Node? Target => null;
 

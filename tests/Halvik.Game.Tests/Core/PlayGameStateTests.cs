@@ -157,10 +157,14 @@ public sealed class PlayGameStateTests
         first.Dispose();
 
         using var restarted = new FlowWorld(TwoIslands, first.Store);
+        restarted.Hint.Wanted = true;
         restarted.Start();
         restarted.Chain.Frames(10);
 
         Assert.True(restarted.Flow.IsEveryBridgeOpened);
+        // The wrapped first island is set up again, but its hints stay away from the finale.
+        Assert.Empty(restarted.Tutorials.TutorialsInGame);
+        Assert.Null(restarted.Tutorials.CurrentTutorial);
         Assert.Equal(1, restarted.Finales);
         Assert.Empty(restarted.Events);
         Assert.Equal(2, Stored(restarted, "LEVEL"));
