@@ -17,4 +17,14 @@ internal static class SceneDriver
             scene.Step(seconds);
         }
     }
+
+    /// <summary>Steps single frames until <paramref name="condition"/> holds; fails after <paramref name="limit"/> frames.</summary>
+    public static void StepFramesUntil(this Scene scene, Func<bool> condition, int limit, float seconds = Frame)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            Assert.True(frame < limit, $"The scene never got there in {limit} frames.");
+            scene.Step(seconds);
+        }
+    }
 }

@@ -94,14 +94,7 @@ public sealed class FlowWorld : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds.</summary>
-    public void FramesUntil(Func<bool> condition, int limit = 600)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < limit, "the flow never got there");
-            Chain.Frames(1);
-        }
-    }
+    public void FramesUntil(Func<bool> condition, int limit = 600) => Chain.Scene.StepFramesUntil(condition, limit);
 
     public void Dispose() => Chain.Dispose();
 }

@@ -118,11 +118,7 @@ public sealed class FirstIslandHintsTests
     private void FramesUntil(Func<bool> condition, int limit)
     {
         _controller.Direction = Vector2.Zero;
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < limit, "The game never got there.");
-            _scene.StepFrames(1);
-        }
+        _scene.StepFramesUntil(condition, limit);
     }
 
     /// <summary>Steers straight for <paramref name="goal"/> and waits there until <paramref name="done"/> holds.</summary>

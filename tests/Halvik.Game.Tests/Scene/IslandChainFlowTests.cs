@@ -24,7 +24,7 @@ public class IslandChainFlowTests
         Assert.False(level.Islands[1].Level.Container.ActiveSelf);
 
         scene.Input.SetKey(Key.W, true);
-        FramesUntil(scene, () => level.Player.Node.Position.Z > LevelFixture.ChainSpacing - 12f, 1200);
+        scene.StepFramesUntil(() => level.Player.Node.Position.Z > LevelFixture.ChainSpacing - 12f, 1200);
 
         Assert.False(bridge.Barrier.ActiveSelf);
         Assert.True(bridge.Model.Node.ActiveSelf);
@@ -54,9 +54,9 @@ public class IslandChainFlowTests
         Assert.All(second.Plants, plant => Assert.True(plant.IsNotGrowed));
 
         scene.Input.SetKey(Key.W, true);
-        FramesUntil(scene, () => second.Level.Container.ActiveSelf, 1200);
+        scene.StepFramesUntil(() => second.Level.Container.ActiveSelf, 1200);
         scene.Input.SetKey(Key.W, false);
-        FramesUntil(scene, () => second.Plants.All(plant => plant.IsComplete), 120);
+        scene.StepFramesUntil(() => second.Plants.All(plant => plant.IsComplete), 120);
         scene.StepFrames(2);
 
         Assert.False(grower.IsWatering);
@@ -96,7 +96,7 @@ public class IslandChainFlowTests
         fixture.Root["islands"]![0]!["spawn"] = LevelFixture.Numbers(0, IslandFixture.Height, 12);
         var (scene, level) = Start(fixture, store);
         var grapes = level.Currencies.Grape;
-        FramesUntil(scene, () => level.Wallets.GetValue(grapes) == 0, 300);
+        scene.StepFramesUntil(() => level.Wallets.GetValue(grapes) == 0, 300);
         scene.StepFrames(30);
         Assert.Equal("2", level.Islands[0].Base.Bridge.Counters[0].Label.Text);
         Assert.Equal(3, Stored<int>(scene, "GRAPE"));
@@ -210,7 +210,7 @@ public class IslandChainFlowTests
         var finale = scene.FindComponent<Finale>(includeInactive: true)!;
         Assert.False(finale.Node.ActiveSelf);
 
-        FramesUntil(scene, () => level.Flow.IsEveryBridgeOpened, 600);
+        scene.StepFramesUntil(() => level.Flow.IsEveryBridgeOpened, 600);
         scene.StepFrames(30);
         Assert.True(finale.Node.ActiveSelf);
         Assert.Equal(1f, finale.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha);
@@ -245,14 +245,5 @@ public class IslandChainFlowTests
     {
         DataProvider.LoadByKey(scene.Preferences, new Data.Key(key), out T value, default!);
         return value;
-    }
-
-    private static void FramesUntil(Platform.Scene scene, Func<bool> condition, int limit)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < limit, "The game never got there.");
-            scene.StepFrames(1);
-        }
     }
 }
