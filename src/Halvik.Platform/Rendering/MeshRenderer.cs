@@ -17,69 +17,33 @@ public sealed class MeshRenderer : Component, ITransformLink
     public Mesh? Mesh
     {
         get => _mesh;
-        set
-        {
-            if (_mesh != value)
-            {
-                _mesh = value;
-                QueueRefresh();
-            }
-        }
+        set => Change(ref _mesh, value);
     }
 
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (_color != value)
-            {
-                _color = value;
-                QueueRefresh();
-            }
-        }
+        set => Change(ref _color, value);
     }
 
     /// <summary>How opaque it is drawn, from 0 to 1, on top of the colour's own alpha: scenery fades with it.</summary>
     public float Alpha
     {
         get => _alpha;
-        set
-        {
-            var alpha = Math.Clamp(value, 0f, 1f);
-            if (_alpha != alpha)
-            {
-                _alpha = alpha;
-                QueueRefresh();
-            }
-        }
+        set => Change(ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     public bool Visible
     {
         get => _visible;
-        set
-        {
-            if (_visible != value)
-            {
-                _visible = value;
-                QueueRefresh();
-            }
-        }
+        set => Change(ref _visible, value);
     }
 
     /// <summary>Drawn with an outline, for things the player can act on.</summary>
     public bool Outlined
     {
         get => _outlined;
-        set
-        {
-            if (_outlined != value)
-            {
-                _outlined = value;
-                QueueRefresh();
-            }
-        }
+        set => Change(ref _outlined, value);
     }
 
     public bool IsDrawn => IsRunning && Visible && Mesh is not null;
@@ -145,6 +109,16 @@ public sealed class MeshRenderer : Component, ITransformLink
         BoundsCenter = Vector3.Transform(localCenter, m);
         BoundsRadius = localRadius * scale;
         return scale > 0f;
+    }
+
+    // A change that shows has the render world look at this renderer again; setting the same value costs nothing.
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            QueueRefresh();
+        }
     }
 
     private void QueueRefresh()
