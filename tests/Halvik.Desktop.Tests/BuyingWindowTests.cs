@@ -9,7 +9,7 @@ namespace Halvik.Desktop.Tests;
 [Collection(WindowTests.Display)]
 public sealed class BuyingWindowTests : IDisposable
 {
-    private const string Level = """
+    internal const string Level = """
         {
           "format": 1,
           "game": { "playerStat": { "maxSpeed": 350, "maxRotationSpeed": 12 } },

@@ -15,7 +15,7 @@ public sealed class RestartTests : IDisposable
     /// growing when the bridge opens. On the second a garden sprinkler grows a quick tuft as soon as the island is
     /// played.
     /// </summary>
-    private const string Level = """
+    internal const string Level = """
         {
           "format": 1,
           "game": { "frameRate": 60, "playerStat": { "maxSpeed": 350, "maxRotationSpeed": 12 } },

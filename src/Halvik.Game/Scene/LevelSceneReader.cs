@@ -11,6 +11,9 @@ public static partial class LevelSceneReader
     /// <summary>The format this reader understands; files name theirs in "format".</summary>
     public const int CurrentFormat = 1;
 
+    /// <summary>The root field that names the JSON Schema an editor checks the file against.</summary>
+    public const string SchemaField = "$schema";
+
     /// <exception cref="SceneFileException">The file is missing, unreadable, not JSON, or its content is wrong.</exception>
     public static LevelSceneData Load(string path)
     {
@@ -45,6 +48,8 @@ public static partial class LevelSceneReader
 
     private static LevelSceneData ReadLevel(SceneObject o)
     {
+        // Only editors read the schema's address; the game checks the file itself.
+        o.Text(SchemaField, "");
         var format = o.Int("format");
         if (o.Has("format") && format != CurrentFormat)
         {

@@ -135,7 +135,14 @@ internal sealed class LevelFixture
 
     public string Json => Root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
 
-    public LevelSceneData Read() => LevelSceneReader.Read(Encoding.UTF8.GetBytes(Json), FileName);
+    /// <summary>Reads the fixture as the game does; a fixture the game takes must pass the editors' schema too.</summary>
+    public LevelSceneData Read()
+    {
+        var json = Json;
+        var data = LevelSceneReader.Read(Encoding.UTF8.GetBytes(json), FileName);
+        LevelSchema.AssertAccepts(json);
+        return data;
+    }
 
     public BuiltLevel Build(Scene scene) => LevelSceneBuilder.Build(scene, Read());
 

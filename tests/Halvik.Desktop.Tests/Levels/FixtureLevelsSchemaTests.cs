@@ -1,0 +1,21 @@
+using Halvik.Desktop.Tests.Designer;
+using Halvik.Desktop.Tests.Support;
+
+namespace Halvik.Desktop.Tests.Levels;
+
+/// <summary>The level files the window tests play pass the schema that editors check level files against.</summary>
+public sealed class FixtureLevelsSchemaTests
+{
+    public static TheoryData<string> Levels() =>
+    [
+        DrivingLevel.Json.Replace("OBSTACLES", "", StringComparison.Ordinal),
+        DrivingLevel.Json.Replace("OBSTACLES", DrivingLevel.PalmBehindSpawn, StringComparison.Ordinal),
+        FixtureLevel.Text,
+        RestartTests.Level,
+        BuyingWindowTests.Level,
+    ];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_window_test_level_passes_the_schema(string json) => LevelSchema.AssertAccepts(json);
+}
