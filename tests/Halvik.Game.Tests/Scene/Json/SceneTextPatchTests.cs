@@ -1,7 +1,7 @@
 using System.Text;
 using Halvik.Scenes.Json;
 
-namespace Halvik.Game.Tests.SceneText;
+namespace Halvik.Game.Tests.Scenes;
 
 public class SceneTextPatchTests
 {
