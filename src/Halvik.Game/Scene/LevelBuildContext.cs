@@ -72,8 +72,18 @@ internal sealed class LevelBuildContext
     public PlayGameState Flow { get => Built(_flow); set => _flow = value; }
 
     /// <summary>The built level handed to the host; complete once every phase has run.</summary>
-    public BuiltLevel Level => _level ??= new BuiltLevel(
-        Config, Camera, Player, Islands, Wallets, Collector, Models.Currencies, Watering, Viewport, UpgradeRows, Environment, Flow);
+    public BuiltLevel Level => _level ??= new BuiltLevel
+    {
+        Config = Config,
+        Camera = Camera,
+        Player = Player,
+        Islands = Islands,
+        Wallets = Wallets,
+        Currencies = Models.Currencies,
+        Watering = Watering,
+        Viewport = Viewport,
+        Flow = Flow,
+    };
 
     private static T Built<T>(T? part, [System.Runtime.CompilerServices.CallerMemberName] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The level's {name} is read before the phase that builds it.");

@@ -71,6 +71,22 @@ public static partial class LevelSceneReader
         var developer = o.Object("developer", ReadDeveloper, optional: true);
         var upgrades = ReadUpgrades(o, wallets);
         var tutorials = o.Object("tutorials", t => ReadTutorials(t, islands.Count > 0 ? islands[0] : null, upgrades), optional: true);
-        return new LevelSceneData(format, game, controllers, camera, light, water, avatar, plantKinds, islands, wallets, counters, developer, upgrades, tutorials);
+        return new LevelSceneData
+        {
+            Format = format,
+            Game = game,
+            Controllers = controllers,
+            Camera = camera,
+            Light = light,
+            Water = water,
+            Avatar = avatar,
+            PlantKinds = plantKinds,
+            Islands = islands,
+            Wallets = wallets,
+            Counters = counters,
+            Developer = developer,
+            Upgrades = upgrades,
+            Tutorials = tutorials,
+        };
     }
 }
