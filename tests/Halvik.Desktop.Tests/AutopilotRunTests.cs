@@ -46,6 +46,8 @@ public sealed class AutopilotRunTests : IDisposable
         var table = BalanceTable.Read(File.ReadAllText(report));
         Assert.Equal(islands, table.Rows.Count);
         Assert.Contains("Chain finished after", table.Text);
+        var chart = System.Xml.Linq.XDocument.Load(Path.ChangeExtension(report, ".svg"));
+        Assert.Equal(islands, chart.Descendants().Count(e => (string?)e.Attribute("class") == "island"));
 
         var store = FilePreferenceStore.Open(Saves, new MemoryLog());
         Assert.Equal(islands, Stored<int>(store, "LEVEL"));

@@ -57,16 +57,18 @@ internal sealed class ChainWatch : IFrameObserver
         }
     }
 
-    /// <summary>Writes the report, if one was asked for; what went wrong (also in the log) when it cannot be written.</summary>
+    /// <summary>Writes the report and its chart beside it, if one was asked for; what went wrong (also in the log) when it cannot be written.</summary>
     public string? Finish(ILog log)
     {
         if (_reportPath is null)
         {
             return null;
         }
+        var chartPath = BalanceChart.PathBeside(_reportPath);
         try
         {
             File.WriteAllText(_reportPath, BalanceTable.Write(_recorder));
+            File.WriteAllText(chartPath, BalanceChart.Write(_recorder));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,7 +76,7 @@ internal sealed class ChainWatch : IFrameObserver
             log.Error(problem);
             return problem;
         }
-        log.Info($"Balance report written to {_reportPath}");
+        log.Info($"Balance report written to {_reportPath}, its chart to {chartPath}");
         return null;
     }
 }

@@ -1,5 +1,6 @@
 using Halvik.Gameplay;
 using Halvik.Platform;
+using Halvik.Platform.Rendering;
 
 namespace Halvik.Autopilot;
 
@@ -16,7 +17,10 @@ public sealed class BalanceRecorder
     private readonly List<int> _rowLevels = [];
     private readonly List<int> _held = [];
     private readonly List<string> _currencies = [];
+    private readonly List<Color> _colours = [];
     private readonly List<int> _startAmounts = [];
+    private readonly List<BalanceSample> _samples = [];
+    private readonly List<UpgradeMark> _upgrades = [];
     private PlayGameState? _flow;
     private Stack? _tank;
     private ValueCounter? _wallets;
@@ -36,8 +40,17 @@ public sealed class BalanceRecorder
     /// <summary>The wallets' currencies by save name, in the wallets' order.</summary>
     public IReadOnlyList<string> Currencies => _currencies;
 
+    /// <summary>The colour each currency's fruit is drawn in, in the wallets' order.</summary>
+    public IReadOnlyList<Color> CurrencyColours => _colours;
+
     /// <summary>What each wallet held when the recording began, in the wallets' order.</summary>
     public IReadOnlyList<int> StartAmounts => _startAmounts;
+
+    /// <summary>What the wallets held when the recording began and after every frame that changed them.</summary>
+    public IReadOnlyList<BalanceSample> Samples => _samples;
+
+    /// <summary>Every upgrade level bought, in the order bought.</summary>
+    public IReadOnlyList<UpgradeMark> UpgradesBought => _upgrades;
 
     /// <summary>Takes in what the frame just stepped changed.</summary>
     public void AfterFrame()
@@ -50,12 +63,12 @@ public sealed class BalanceRecorder
         if (_islands.Count == 0)
         {
             _islands.Add(new IslandRecord(flow.LevelIndex, level.Node.Name, now));
-            Baseline();
+            Baseline(now);
             return;
         }
         var island = _islands[^1];
-        CountWallets(island);
-        CountUpgrades(island);
+        CountWallets(island, now);
+        CountUpgrades(island, now);
         CountRefills(island);
         if (flow.IsEveryBridgeOpened)
         {
@@ -71,13 +84,14 @@ public sealed class BalanceRecorder
 
     private PlayGameState? Flow() => _flow is { IsDestroyed: false } ? _flow : _flow = _scene.FindComponent<PlayGameState>();
 
-    private void Baseline()
+    private void Baseline(double now)
     {
         // The scene's own wallet holder: tests run scenes side by side, each with its own.
         _wallets = _scene.FindComponent<ValueCounter>();
         _held.Clear();
         _startAmounts.Clear();
         _currencies.Clear();
+        _colours.Clear();
         if (_wallets is { } wallets)
         {
             foreach (var wallet in wallets.GetWallets())
@@ -85,8 +99,10 @@ public sealed class BalanceRecorder
                 _held.Add(wallet.Value);
                 _startAmounts.Add(wallet.Value);
                 _currencies.Add(wallet.Key.SaveName);
+                _colours.Add(wallet.Money is Grape ? FruitModels.GrapeColor : FruitModels.OrangeColor);
             }
         }
+        _samples.Add(new BalanceSample(now, [.. _held]));
         _scene.FindComponents(_rows, includeInactive: true);
         _rowLevels.Clear();
         foreach (var row in _rows)
@@ -97,13 +113,14 @@ public sealed class BalanceRecorder
         _tankCount = _tank?.Count ?? 0;
     }
 
-    private void CountWallets(IslandRecord island)
+    private void CountWallets(IslandRecord island, double now)
     {
         if (_wallets is not { } holder)
         {
             return;
         }
         var wallets = holder.GetWallets();
+        var changed = false;
         for (var i = 0; i < wallets.Length && i < _held.Count; i++)
         {
             var change = wallets[i].Value - _held[i];
@@ -111,6 +128,7 @@ public sealed class BalanceRecorder
             {
                 continue;
             }
+            changed = true;
             var tally = island.Tally(wallets[i].Key.SaveName);
             if (change > 0)
             {
@@ -122,9 +140,13 @@ public sealed class BalanceRecorder
             }
             _held[i] = wallets[i].Value;
         }
+        if (changed)
+        {
+            _samples.Add(new BalanceSample(now, [.. _held]));
+        }
     }
 
-    private void CountUpgrades(IslandRecord island)
+    private void CountUpgrades(IslandRecord island, double now)
     {
         for (var i = 0; i < _rows.Count; i++)
         {
@@ -132,6 +154,7 @@ public sealed class BalanceRecorder
             for (var bought = _rowLevels[i]; bought < level; bought++)
             {
                 island.Bought(_rows[i].Type);
+                _upgrades.Add(new UpgradeMark(now, _rows[i].Type, island.Index));
             }
             _rowLevels[i] = level;
         }
