@@ -19,4 +19,18 @@ public static class Allocations
         }
         return least;
     }
+
+    /// <summary>
+    /// Runs a window of work that measures its own bytes (leaving out what it may) a few times and returns the
+    /// quietest window's figure, for the same reason as <see cref="SteadyState(Action, int)"/>.
+    /// </summary>
+    public static long SteadyState(Func<long> window, int windows = 3)
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < windows; i++)
+        {
+            least = Math.Min(least, window());
+        }
+        return least;
+    }
 }

@@ -8,8 +8,9 @@ namespace Halvik.Bench.Garbage;
 /// Bytes allocated per frame on the shipped level while the avatar drives, waters (the developer's grow key) and
 /// collects, headless at 60 fps. Apart from what Jitter allocates inside its steps (contact bookkeeping as new pairs
 /// of shapes meet, counted apart), frames allocate nothing unless a fruit changes hands (thrown off its plant,
-/// picked up, collected or paid into a bridge: tweens start, nodes are switched), bar the odd kept list that grows to a size it never had
-/// (a few hundred bytes, once). The suite fails (status 1) when the other frames allocate more than that, and names
+/// picked up, collected or paid into a bridge: tweens start, nodes are switched) or a zone of a base sees the avatar
+/// come or go (the upgrade pad saves the game and fades its window in, the tower's hose starts its move), bar the
+/// odd kept list that grows to a size it never had (a few hundred bytes, once). The suite fails (status 1) when the other frames allocate more than that, and names
 /// the types the runtime's allocation samples caught.
 /// </summary>
 public static class AllocationBenchmark
@@ -29,6 +30,19 @@ public static class AllocationBenchmark
         var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
         var fruit = level.Islands.SelectMany(i => i.Fruit).ToArray();
         var states = new (bool Collectable, bool Active)[fruit.Length];
+        var zoneEvent = false;
+        var zoneFrames = 0;
+        var zoneBytes = 0L;
+        foreach (var island in level.Islands)
+        {
+            Action seen = () => zoneEvent = true;
+            island.Base.GetBuilding<UpgradeZone>().OnStartInteract += seen;
+            island.Base.GetBuilding<UpgradeZone>().OnEndInteract += seen;
+            island.Base.GetBuilding<Bridge>().OnStartInteract += seen;
+            island.Base.GetBuilding<Bridge>().OnEndInteract += seen;
+            island.Base.GetBuilding<WaterTower>().OnStartInteract += seen;
+            island.Base.GetBuilding<WaterTower>().OnEndInteract += seen;
+        }
         for (var i = 0; i < WarmUpFrames; i++)
         {
             drive.Apply(scene, level.Player.Node.Position);
@@ -54,6 +68,13 @@ public static class AllocationBenchmark
             var changed = FruitChanged(fruit, states) | wallets != walletsBefore;
             walletsBefore = wallets;
             events += changed ? 1 : 0;
+            if (zoneEvent && !changed)
+            {
+                zoneFrames++;
+                zoneBytes += bytes;
+                changed = true;
+            }
+            zoneEvent = false;
             total += bytes;
             if (bytes > 0)
             {
@@ -65,8 +86,9 @@ public static class AllocationBenchmark
         Console.WriteLine($"shipped level, driving, watering and collecting: {Frames} frames, the wallets {Collected(level) - collectedBefore:+0;-0;0} fruit");
         var jitterBytes = scene.Physics.JitterAllocatedBytes - jitterBefore;
         Console.WriteLine($"  allocated {total} B by the engine and the game, {total / (double)Frames:F1} B/frame on average; {jitterBytes} B by Jitter inside its steps ({jitterBytes / (double)Frames:F1} B/frame)");
-        Console.WriteLine($"  frames that allocated: {allocating}, of which {allocating - quietButAllocating} when a fruit changed hands ({events} such frames)");
-        Console.WriteLine($"  frames without a fruit event that allocated: {quietButAllocating}, {quietBytes} B in all (at most {OneOffGrowthBytes} B of one-off growth expected)");
+        Console.WriteLine($"  frames that allocated: {allocating}, of which {allocating - quietButAllocating} when a fruit changed hands ({events} such frames) or a zone saw the avatar");
+        Console.WriteLine($"  frames in which a zone saw the avatar come or go (no fruit event): {zoneFrames}, {zoneBytes} B in all");
+        Console.WriteLine($"  frames without a fruit or zone event that allocated: {quietButAllocating}, {quietBytes} B in all (at most {OneOffGrowthBytes} B of one-off growth expected)");
         if (total + jitterBytes > 0)
         {
             Console.WriteLine("  sampled allocations by type:");

@@ -25,9 +25,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Bytes Jitter allocated inside its steps (it keeps some contact bookkeeping as new pairs of shapes meet), so
-    /// that the garbage benchmark can tell them from the engine's and the game's own.
+    /// that allocation checks can tell them from the engine's and the game's own.
     /// </summary>
-    internal long JitterAllocatedBytes { get; private set; }
+    public long JitterAllocatedBytes { get; private set; }
 
     internal void MarkMoved(Collider collider)
     {
