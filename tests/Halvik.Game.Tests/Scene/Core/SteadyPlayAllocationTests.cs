@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Halvik.Platform.Input;
+using Halvik.Game.Tests.Economy;
 using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Scenes;
@@ -11,6 +12,7 @@ namespace Halvik.Game.Tests.Scenes;
 /// changes hands or a zone sees the avatar come or go start tweens, save the game or switch nodes, so they are left
 /// out; so is what Jitter allocates inside its own steps.
 /// </summary>
+[Collection(WalletsCollection.Name)]
 public class SteadyPlayAllocationTests
 {
     private const float Reached = 1.5f;
