@@ -84,8 +84,15 @@ public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializab
 
     public void StopMove() => _rigidbody.Velocity = Vector3.Zero;
 
-    /// <summary>A new ceiling; it reaches the movement at the next <see cref="SetSpeed"/>.</summary>
-    public void OnUpgrade(float value, float progress) => _maxSpeed = value;
+    /// <summary>
+    /// A new ceiling, in force at once at the share last set: a bought speed shows the moment it is bought, and a
+    /// speed bought in an earlier run is there from the start, not only once the tank's fill next changes.
+    /// </summary>
+    public void OnUpgrade(float value, float progress)
+    {
+        _maxSpeed = value;
+        SetSpeed(_speedPercent);
+    }
 
     public void OnPhysicsStep()
     {

@@ -98,13 +98,14 @@ public class MovementTests
     }
 
     [Fact]
-    public void An_upgrade_raises_the_ceiling_that_the_next_set_speed_applies()
+    public void An_upgrade_raises_the_ceiling_and_the_speed_in_use_at_the_share_last_set()
     {
         var (_, movement, _) = AvatarRig.Humanoid(AvatarRig.Stat(maxSpeed: 300, maxRotationSpeed: 10));
+        movement.SetSpeed(0.5f);
 
         movement.OnUpgrade(12, 0.5f);
         Assert.Equal(12f, movement.MaxSpeed);
-        Assert.Equal(300f, movement.Speed);
+        Assert.Equal(6f, movement.Speed);
 
         movement.SetSpeed(1);
         Assert.Equal(12f, movement.Speed);
