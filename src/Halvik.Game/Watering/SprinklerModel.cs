@@ -45,8 +45,7 @@ public static class SprinklerModel
         }
 
         var ring = Part(groundParent, "Reach Ring", RingMesh(0.95f, 1f, 32), Reach, new Vector3(0f, 0.04f, 0f));
-        var reach = ring.AddComponent(new ProgressionScale { MinScale = 1f, MaxScale = 1f });
-        return new SprinklerParts(spray, [spinner], reach);
+        return new SprinklerParts(spray, [spinner], ring);
     }
 
     private static Mesh RingMesh(float inner, float outer, int sides)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Audio;
@@ -14,6 +15,8 @@ public sealed class WaterGrower : Grower, IUpgradable
     private ParticleEmitter[] _particleSystems = [];
     private RotateFeedback[] _rotateFeedbacks = [];
     private ProgressionScale[] _progressionScale = [];
+    private Node? _reachRing;
+    private Cleaner? _cleaner;
     private Stack? _stack;
     private Movement? _movement;
     private float _radius;
@@ -47,6 +50,20 @@ public sealed class WaterGrower : Grower, IUpgradable
         set => _progressionScale = value;
     }
 
+    /// <summary>The ring on the ground that shows the reach: a ring of radius 1, scaled to the watering radius.</summary>
+    public Node? ReachRing
+    {
+        get => _reachRing;
+        set => _reachRing = value;
+    }
+
+    /// <summary>Washes the dirt within the watering radius.</summary>
+    public Cleaner? Cleaner
+    {
+        get => _cleaner;
+        set => _cleaner = value;
+    }
+
     /// <summary>The avatar's tank.</summary>
     public Stack Stack
     {
@@ -68,10 +85,18 @@ public sealed class WaterGrower : Grower, IUpgradable
 
     protected override float Radius => _radius;
 
-    /// <summary>The RADIUS upgrade: the new radius, and the progress shown on every scaled shape.</summary>
+    /// <summary>How far the sprinkler waters.</summary>
+    public float WateringRadius => _radius;
+
+    /// <summary>
+    /// The RADIUS upgrade: the new radius, which the ring shows and the cleaner washes within at once, and the
+    /// progress shown on every scaled shape.
+    /// </summary>
     public void OnUpgrade(float value, float progress)
     {
         _radius = value;
+        _reachRing?.LocalScale = new Vector3(value);
+        _cleaner?.Reach = value;
         for (var i = 0; i < _progressionScale.Length; i++)
         {
             _progressionScale[i].Evalute(progress);

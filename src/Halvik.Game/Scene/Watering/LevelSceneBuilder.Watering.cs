@@ -33,8 +33,6 @@ public static partial class LevelSceneBuilder
         var handle = node.AddComponent(new StackController { Stack = tank });
 
         var sprinkler = SprinklerModel.Build(looks.SprinklerMount, node);
-        sprinkler.ReachRing.MinScale = sprinkler.ReachRing.MaxScale = data.Sprinkler.Radius;
-        sprinkler.ReachRing.Evalute(0f);
         var grower = node.AddComponent(new WaterGrower
         {
             Overlap = node.AddComponent(new SphereOverlap { LayerMask = context.Layers.MaskOf("Plant") }),
@@ -43,7 +41,7 @@ public static partial class LevelSceneBuilder
             AnchorPosition = looks.HoseAnchor,
             ParticleSystems = sprinkler.Spray,
             RotateFeedbacks = sprinkler.Spinners,
-            ProgressionScales = [sprinkler.ReachRing],
+            ReachRing = sprinkler.ReachRing,
         });
         context.Watering = new BuiltWatering(tank, handle, grower);
     }
@@ -68,15 +66,14 @@ public static partial class LevelSceneBuilder
             node.LocalPosition = new Vector3(data.Position.X, island.Shape.TopHeight(data.Position.X, data.Position.Y), data.Position.Y);
             var stake = Part(node, "Stake", new MeshBuilder().Prism(Vector3.Zero, 0.05f, StakeHeight, 6).Build("Stake"), Stake, Vector3.Zero);
             var looks = SprinklerModel.Build(Pivot(stake, "Sprinkler Mount", new Vector3(0f, StakeHeight, 0f)), node);
-            looks.ReachRing.MinScale = looks.ReachRing.MaxScale = data.Radius;
-            looks.ReachRing.Evalute(0f);
-            looks.ReachRing.Node.SetActive(false);
+            looks.ReachRing.LocalScale = new Vector3(data.Radius);
+            looks.ReachRing.SetActive(false);
             var grower = node.AddComponent(new BaseGrower
             {
                 Overlap = node.AddComponent(new SphereOverlap { LayerMask = plants }),
                 WateringRadius = data.Radius,
             });
-            node.AddComponent(new GrowerSpray { Grower = grower, Spray = looks.Spray, Spinners = looks.Spinners, Reach = looks.ReachRing.Node });
+            node.AddComponent(new GrowerSpray { Grower = grower, Spray = looks.Spray, Spinners = looks.Spinners, Reach = looks.ReachRing });
             island.Growers.Add(grower);
         }
     }

@@ -23,8 +23,16 @@ public sealed class Cleaner : Component, IFrameUpdate
         }
     }
 
-    /// <summary>How far from the node dirt is cleaned.</summary>
-    public float Reach => _radius * _radius;
+    /// <summary>How far from the node dirt is cleaned: the square of <see cref="Radius"/>.</summary>
+    public float Reach
+    {
+        get => _radius * _radius;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _radius = MathF.Sqrt(value);
+        }
+    }
 
     /// <summary>The layers the dirt surfaces' colliders are on.</summary>
     public LayerMask LayerMask { get; set; } = LayerMask.Everything;

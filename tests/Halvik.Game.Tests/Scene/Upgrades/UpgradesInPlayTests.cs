@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Halvik.Core;
 using Halvik.Game.Tests.Core;
@@ -11,43 +10,72 @@ namespace Halvik.Game.Tests.Scenes;
 [Collection(Economy.WalletsCollection.Name)]
 public sealed class UpgradesInPlayTests
 {
-    // A full tank drives at half speed; the avatar's own speed is 350.
-    private static LevelFixture Garden() => new LevelFixture()
-        .Island("Garden")
+    // The pad is at (12, −4). A full tank drives at half speed; the avatar's own speed is 350 and its reach 3 m.
+    private static LevelFixture Garden(Action<IslandFixture>? fill = null) => new LevelFixture()
+        .Island("Garden", fill)
         .Wallets(10, 0)
         .Avatar("tank", new JsonObject { ["capacity"] = 4, ["speedPercent"] = 0.5 })
-        .Upgrade("speed", "grape", (350, 3), (420, 6));
+        .Avatar("sprinkler", new JsonObject { ["radius"] = 3 })
+        .Upgrade("speed", "grape", (350, 3), (420, 6))
+        .Upgrade("radius", "grape", (3, 3), (6, 6));
 
     [Fact]
     public void A_speed_bought_in_an_earlier_run_drives_the_avatar_from_the_first_step()
     {
-        var store = new JournalingStore();
-        int[] levels = [1];
-        DataProvider.SaveByKey(store, Data.UPGRADE, ref levels);
-        var (scene, level) = Start(Garden(), store);
+        var (scene, level) = Start(Garden(), bought: [1, 0]);
 
-        Assert.Equal(420f * 0.5f * scene.Time.FixedDeltaTime, DrivingSpeed(scene, level), 1);
+        scene.Hold(Key.Up, 2);
+
+        Assert.Equal(420f * 0.5f * scene.Time.FixedDeltaTime, level.GroundSpeed(), 1);
     }
 
     [Fact]
     public void A_speed_bought_on_the_pad_drives_the_avatar_at_once_at_the_tanks_share()
     {
-        var (scene, level) = Start(Garden(), new JournalingStore());
-        var before = DrivingSpeed(scene, level);
-        level.Player.Node.Position = level.Islands[0].Base.UpgradeZone.Node.Position;
-        scene.StepFramesUntil(() => level.Viewport.Upgrade.Node.ActiveSelf, 60);
-        // The window takes keys once it has faded in.
-        scene.StepFrames(30);
+        var (scene, level) = Start(Garden(), bought: [0, 0]);
+        scene.Hold(Key.Up, 2);
+        var before = level.GroundSpeed();
+        OntoThePad(scene, level);
 
-        Tap(scene, Key.Digit1);
+        scene.Tap(Key.Digit1);
+        scene.Hold(Key.Left, 2);
 
         Assert.Equal(1, level.Flow.UpgradeController.Upgrades[0].GetLevel());
         Assert.Equal(350f * 0.5f * scene.Time.FixedDeltaTime, before, 1);
-        Assert.Equal(420f * 0.5f * scene.Time.FixedDeltaTime, DrivingSpeed(scene, level), 1);
+        Assert.Equal(420f * 0.5f * scene.Time.FixedDeltaTime, level.GroundSpeed(), 1);
     }
 
-    private static (Platform.Scene Scene, BuiltLevel Level) Start(LevelFixture fixture, JournalingStore store)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reach_bought_shows_in_the_ring_and_waters_and_washes_that_far(bool inAnEarlierRun)
     {
+        // A tuft 5 m north of the pad, and a patch whose near edge is 4 m south of it: both beyond the 3 m reach.
+        var (scene, level) = Start(Garden(island => island.Plant("grass", 12, 1).Dirt(12, -9, size: 2)), bought: [0, inAnEarlierRun ? 1 : 0]);
+        var ring = level.Watering.Sprinkler.ReachRing!;
+        var tuft = level.Islands[0].Plants[0];
+        var patch = level.Islands[0].Root.GetComponentInChildren<DeformPlane>()!;
+        OntoThePad(scene, level);
+        if (!inAnEarlierRun)
+        {
+            Assert.Equal(3f, ring.LocalScale.X);
+            scene.StepFrames(10);
+            Assert.True(tuft.IsNotGrowed);
+            Assert.Equal(0f, patch.Value);
+            scene.Tap(Key.Digit2);
+        }
+
+        scene.StepFrames(30);
+
+        Assert.Equal(6f, ring.LocalScale.X);
+        Assert.True(tuft.IsComplete);
+        Assert.True(patch.Value > 0f, "The patch within the bought reach is not washed.");
+    }
+
+    private static (Platform.Scene Scene, BuiltLevel Level) Start(LevelFixture fixture, int[] bought)
+    {
+        var store = new JournalingStore();
+        DataProvider.SaveByKey(store, Data.UPGRADE, ref bought);
         Payment.ForgetHolder();
         var scene = new Platform.Scene { Preferences = store };
         var level = fixture.Build(scene);
@@ -55,21 +83,11 @@ public sealed class UpgradesInPlayTests
         return (scene, level);
     }
 
-    /// <summary>The body's speed in the frame the up key is first held (no water used yet).</summary>
-    private static float DrivingSpeed(Platform.Scene scene, BuiltLevel level)
+    /// <summary>Drives onto the pad and waits until the upgrade window has faded in and takes keys.</summary>
+    private static void OntoThePad(Platform.Scene scene, BuiltLevel level)
     {
-        scene.Input.SetKey(Key.Up, true);
-        scene.StepFrames(2);
-        scene.Input.SetKey(Key.Up, false);
-        var velocity = level.Player.Node.GetRequiredComponent<Movement>().Rigidbody.Velocity;
-        return new Vector2(velocity.X, velocity.Z).Length();
-    }
-
-    private static void Tap(Platform.Scene scene, Key key)
-    {
-        scene.Input.SetKey(key, true);
-        scene.StepFrames(1);
-        scene.Input.SetKey(key, false);
-        scene.StepFrames(1);
+        scene.DriveTo(level, 12, -4);
+        scene.StepFramesUntil(() => level.Viewport.Upgrade.Node.ActiveSelf, 60);
+        scene.StepFrames(30);
     }
 }

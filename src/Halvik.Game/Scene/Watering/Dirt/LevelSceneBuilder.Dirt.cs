@@ -40,7 +40,8 @@ public static partial class LevelSceneBuilder
 
     /// <summary>
     /// The sprinkler's cleaner, on the ground under the avatar: it washes the dirt within the sprinkler's radius
-    /// wherever the avatar goes, and a patch with a reward step pays a piece of the first wallet's fruit each time.
+    /// (the radius bought too) wherever the avatar goes, and a patch with a reward step pays a piece of the first
+    /// wallet's fruit each time.
     /// </summary>
     private static void BuildCleaning(LevelBuildContext context)
     {
@@ -48,10 +49,9 @@ public static partial class LevelSceneBuilder
         var holder = context.Wallets;
         var fruit = wallets.Count == 0 ? null : context.Models.Currencies.Of(wallets[0].Currency);
         var node = context.Player.Node.CreateChild("Cleaner");
-        node.AddComponent(new Cleaner
+        context.Watering.Sprinkler.Cleaner = node.AddComponent(new Cleaner
         {
-            // Surfaces compare distances with the square of the radius.
-            Radius = MathF.Sqrt(context.Data.Avatar.Sprinkler.Radius),
+            Reach = context.Data.Avatar.Sprinkler.Radius,
             LayerMask = context.Layers.MaskOf("Dirt"),
             Reward = fruit is null ? null : () => holder.Add(fruit, 1),
         });
