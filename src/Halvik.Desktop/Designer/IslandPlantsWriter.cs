@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Halvik.Scenes;
 using Halvik.Scenes.Json;
 
@@ -15,7 +14,7 @@ internal static class IslandPlantsWriter
     /// changed file would not pass; the file is then left as it was.</exception>
     public static void Write(string path, int island, IReadOnlyList<PlantData> plants)
     {
-        var bytes = Read(path);
+        var bytes = LevelSceneReader.ReadFile(path);
         var data = LevelSceneReader.Read(bytes, path);
         if (island < 0 || island >= data.Islands.Count)
         {
@@ -23,15 +22,7 @@ internal static class IslandPlantsWriter
             throw new SceneFileException(new SceneFileError(path, "$.islands", 0,
                 $"has no island {island}; the file has {count}, counted from 0"));
         }
-        SceneTextPatch patch;
-        try
-        {
-            patch = new SceneTextPatch(bytes);
-        }
-        catch (JsonException e)
-        {
-            throw new SceneFileException(new SceneFileError(path, "$", 0, "not valid JSON: " + e.Message));
-        }
+        var patch = new SceneTextPatch(bytes);
         var islandPath = $"$.islands[{island}]";
         var plantsPath = islandPath + ".plants";
         if (patch.Has(plantsPath))
@@ -45,18 +36,5 @@ internal static class IslandPlantsWriter
             patch.AddMember(islandPath, "plants", PlantListText.Format(plants, patch.MemberIndent(islandPath)));
         }
         SceneFileWriter.Write(path, patch.Apply(), changed => LevelSceneReader.Read(changed, path));
-    }
-
-    private static byte[] Read(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var problem = e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : "cannot be read: " + e.Message;
-            throw new SceneFileException(new SceneFileError(path, "$", 0, problem));
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Halvik.Platform.Preferences;
 using Halvik.Scenes.Json;
 
 namespace Halvik.Scenes;
@@ -15,19 +16,37 @@ public static partial class LevelSceneReader
     public const string SchemaField = "$schema";
 
     /// <exception cref="SceneFileException">The file is missing, unreadable, not JSON, or its content is wrong.</exception>
-    public static LevelSceneData Load(string path)
+    public static LevelSceneData Load(string path) => Read(ReadFile(path), path);
+
+    /// <summary>
+    /// A level file's bytes. Only a regular file of at most <see cref="LevelLimits.MaxFileBytes"/> is read, so a
+    /// pipe, a device or a huge file named by mistake is refused at once instead of hanging or filling the memory.
+    /// </summary>
+    /// <exception cref="SceneFileException">The file is missing, unreadable, not a regular file or too large.</exception>
+    public static byte[] ReadFile(string path)
     {
-        byte[] bytes;
+        string problem;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            if (LimitedFileRead.Read(path, LevelLimits.MaxFileBytes, regularOnly: true) is { } bytes)
+            {
+                return bytes;
+            }
+            problem = "the file does not exist";
+        }
+        catch (NotRegularFileException e)
+        {
+            problem = $"is {e.Kind}, not a level file; name a regular file";
+        }
+        catch (FileTooLargeException)
+        {
+            problem = $"the file holds more than {LevelLimits.MaxFileBytes / (1024 * 1024)} MB, more than a level file may";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var problem = e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : "cannot be read: " + e.Message;
-            throw new SceneFileException(new SceneFileError(path, "$", 0, problem));
+            problem = e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : "cannot be read: " + e.Message;
         }
-        return Read(bytes, path);
+        throw new SceneFileException(new SceneFileError(path, "$", 0, problem));
     }
 
     /// <summary>Reads a level file's bytes; <paramref name="file"/> is how messages name it.</summary>
@@ -64,9 +83,9 @@ public static partial class LevelSceneReader
         var plantKinds = o.Object("plantKinds", ReadPlantKinds, optional: true);
         var bridges = new List<BridgeReading>();
         var islands = o.List("islands", island => ReadIsland(island, bridges), minCount: 1);
-        var walletErrors = o.Context.Errors.Count;
+        var walletErrors = o.Context.ErrorCount;
         var wallets = ReadWallets(o);
-        CheckBridges(islands, bridges, o.Context.Errors.Count == walletErrors ? wallets : null);
+        CheckBridges(islands, bridges, o.Context.ErrorCount == walletErrors ? wallets : null);
         var counters = o.Object("counters", ReadCounters, optional: true);
         var developer = o.Object("developer", ReadDeveloper, optional: true);
         var upgrades = ReadUpgrades(o, wallets);

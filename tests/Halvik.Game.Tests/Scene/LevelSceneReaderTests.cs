@@ -159,7 +159,9 @@ public class LevelSceneReaderTests
         { "\"game\": {", "\"controllers\": { \"keyboard\": { \"up\": [\"W\", \"Jump\"] } },\n\"game\": {", "test.json:3: $.controllers.keyboard.up[1]", "unknown key \"Jump\"" },
         { "\"frameRate\": 60,", "\"frameRate\": 60,\n\"frameRate\": 30,", "test.json:5: $.game.frameRate", "\"frameRate\" is given twice" },
         { "\"maxRotationSpeed\": 10", "\"maxRotationSpeed\": 10,", "", "" },
-        { "\"maxSpeed\": 300", "\"maxSpeed\": 300 300", "test.json:7: $", "not valid JSON: '3' is invalid after a value. Expected either ',', '}', or ']'" },
+        { "\"maxSpeed\": 300", "\"maxSpeed\": 300 300", "test.json:7:23: $.game.playerStat.maxSpeed", "expected a `,` or the `}` that closes the object after the value of \"maxSpeed\", found `300`" },
+        { "\"maxSpeed\": 300", "\"maxSpeed\" /* × 50 is metres a second */ : 300", "", "" },
+        { "\"maxSpeed\": 300", "\"maxSpeed\": // the speed factor\n 300", "", "" },
         { "\"kind\": \"bush\"", "\"kind\": \"cactus\"", "test.json:33: $.islands[0].plants[0].kind", "unknown plant kind \"cactus\"; expected \"grass\", \"bush\" or \"tree\"" },
         { "\"kind\": \"bush\"", "\"kind\": \"grass\"", "test.json:35: $.islands[0].plants[0].fruit", "grass carries no fruit; only bushes and trees do" },
         { "\"position\": [2, -2]", "\"position\": [2, 0, -2]", "test.json:34: $.islands[0].plants[0].position", "expected two numbers [x, z], found a list of 3" },
@@ -194,7 +196,7 @@ public class LevelSceneReaderTests
         var json = Minimal.Replace(find, replace);
         if (problem.Length == 0)
         {
-            // Trailing commas are allowed: the file still reads.
+            // Trailing commas and comments are allowed: the file still reads.
             Read(json);
             return;
         }
@@ -208,6 +210,8 @@ public class LevelSceneReaderTests
     [InlineData("\"radius\": 10", "\"radius\": 2", "$.islands[0].ground.radius")]
     [InlineData("\"length\": 6", "\"length\": \"far\"", "$.islands[0].base.bridge.length")]
     [InlineData("\"start\": [0, 8]", "\"start\": [0]", "$.islands[0].base.bridge.start")]
+    [InlineData("\"kind\": \"bush\",", "", "$.islands[0].plants[0]")]
+    [InlineData("\"kind\": \"bush\"", "\"kind\": \"cactus\"", "$.islands[0].plants[0].kind")]
     public void One_mistake_gives_one_message_however_much_depends_on_it(string find, string replace, string path)
     {
         Assert.Contains(find, Minimal);

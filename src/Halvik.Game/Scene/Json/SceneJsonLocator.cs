@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Halvik.Scenes.Json;
 
 /// <summary>
@@ -8,23 +6,12 @@ namespace Halvik.Scenes.Json;
 /// </summary>
 public static class SceneJsonLocator
 {
-    private static readonly JsonReaderOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        MaxDepth = 64,
-    };
-
-    /// <summary>Every value's place by path. The text must be well-formed (the reader checks it first).</summary>
-    /// <exception cref="JsonException">The text is not well-formed JSON.</exception>
+    /// <summary>Every value's place by path.</summary>
+    /// <exception cref="SceneFileException">The text is not well-formed JSON.</exception>
     public static IReadOnlyDictionary<string, SceneJsonPlace> Locate(ReadOnlySpan<byte> utf8)
     {
         var places = new Dictionary<string, SceneJsonPlace>();
-        var reader = new Utf8JsonReader(utf8, Options);
-        if (reader.Read())
-        {
-            ReadValue(ref reader, "$", -1, places);
-        }
+        Add(SceneJsonParser.Parse(utf8, "level file"), places);
         return places;
     }
 
@@ -44,30 +31,19 @@ public static class SceneJsonLocator
         return System.Text.Encoding.UTF8.GetString(utf8[lineStart..end]);
     }
 
-    private static void ReadValue(ref Utf8JsonReader reader, string path, int nameStart, Dictionary<string, SceneJsonPlace> places)
+    private static void Add(SceneJsonNode node, Dictionary<string, SceneJsonPlace> places)
     {
-        var start = (int)reader.TokenStartIndex;
         string? last = null;
-        switch (reader.TokenType)
+        foreach (var (_, member) in node.Properties)
         {
-            case JsonTokenType.StartObject:
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
-                {
-                    var memberStart = (int)reader.TokenStartIndex;
-                    last = path + "." + reader.GetString();
-                    reader.Read();
-                    ReadValue(ref reader, last, memberStart, places);
-                }
-                break;
-            case JsonTokenType.StartArray:
-                var index = 0;
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                {
-                    last = $"{path}[{index++}]";
-                    ReadValue(ref reader, last, -1, places);
-                }
-                break;
+            Add(member, places);
+            last = member.Path;
         }
-        places[path] = new SceneJsonPlace(start, (int)reader.BytesConsumed, nameStart, last);
+        foreach (var item in node.Items)
+        {
+            Add(item, places);
+            last = item.Path;
+        }
+        places[node.Path] = new SceneJsonPlace(node.Start, node.End, node.NameStart, last);
     }
 }

@@ -139,7 +139,7 @@ public sealed class SceneObject
         }
         if (!choices.TryGetValue(node.Text, out var value))
         {
-            Context.Report(node, $"unknown {what} \"{node.Text}\"; expected {Alternatives(choices.Keys)}");
+            Context.Report(node, $"unknown {what} {SceneTextExcerpt.Quote(node.Text)}; expected {Alternatives(choices.Keys)}");
             return fallback ?? default;
         }
         return value;
@@ -265,7 +265,7 @@ public sealed class SceneObject
             }
             else
             {
-                var found = item.Kind == SceneJsonKind.String ? $"\"{item.Text}\"" : item.Describe();
+                var found = item.Kind == SceneJsonKind.String ? SceneTextExcerpt.Quote(item.Text) : item.Describe();
                 Context.Report(item, $"unknown {what} {found}; expected {Alternatives(choices.Keys)}");
             }
         }
@@ -393,7 +393,7 @@ public sealed class SceneObject
         }
         if (!rule.Allows(value))
         {
-            Context.Report(node, $"must be {rule.Describe()}, found {node.Text}");
+            Context.Report(node, $"must be {rule.Describe()}, found {SceneTextExcerpt.Of(node.Text)}");
             return fallback;
         }
         return value;
@@ -409,7 +409,7 @@ public sealed class SceneObject
         {
             if (!_read.Contains(name))
             {
-                Context.Report(value, $"unknown field \"{name}\"");
+                Context.Report(value, $"unknown field {SceneTextExcerpt.Quote(name)}");
             }
         }
     }

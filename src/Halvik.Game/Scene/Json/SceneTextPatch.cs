@@ -14,7 +14,7 @@ public sealed class SceneTextPatch
     private readonly IReadOnlyDictionary<string, SceneJsonPlace> _places;
     private readonly List<(int Start, int End, string Text)> _edits = [];
 
-    /// <exception cref="System.Text.Json.JsonException">The text is not well-formed JSON.</exception>
+    /// <exception cref="SceneFileException">The text is not well-formed JSON.</exception>
     public SceneTextPatch(byte[] original)
     {
         _original = original;

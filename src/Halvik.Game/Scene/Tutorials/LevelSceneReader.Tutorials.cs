@@ -94,7 +94,7 @@ public static partial class LevelSceneReader
             if (line.Length > maxLength)
             {
                 var fit = upperCase ? $"{maxLength} in capitals" : $"{maxLength}";
-                o.Report("lines", $"the line \"{line}\" has {line.Length} characters; at most {fit} fit the hint panel");
+                o.Report("lines", $"the line {SceneTextExcerpt.Quote(line)} has {line.Length} characters; at most {fit} fit the hint panel");
             }
         }
         return lines;
@@ -146,7 +146,7 @@ public static partial class LevelSceneReader
         {
             if (data.Name.Length > 0 && !kinds.TryAdd(data.Name, data.Kind))
             {
-                hint.Report("name", $"another hint is already named \"{data.Name}\"; a link must name one hint");
+                hint.Report("name", $"another hint is already named {SceneTextExcerpt.Quote(data.Name)}; a link must name one hint");
             }
         }
         foreach (var (hint, data) in hints)
@@ -161,11 +161,11 @@ public static partial class LevelSceneReader
             }
             else if (!kinds.TryGetValue(link, out var kind))
             {
-                hint.Report("link", $"there is no hint named \"{link}\"");
+                hint.Report("link", $"there is no hint named {SceneTextExcerpt.Quote(link)}");
             }
             else if (kind is not (HintKind.Grow or HintKind.Upgrade))
             {
-                hint.Report("link", $"\"{link}\" is {Article(kind)} hint, which is never complete, so this hint would never show; wait for a grow or an upgrade hint");
+                hint.Report("link", $"{SceneTextExcerpt.Quote(link)} is {Article(kind)} hint, which is never complete, so this hint would never show; wait for a grow or an upgrade hint");
             }
         }
     }

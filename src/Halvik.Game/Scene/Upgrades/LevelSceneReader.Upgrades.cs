@@ -66,9 +66,9 @@ public static partial class LevelSceneReader
     /// <summary>Reads a value and tells whether it was read without a complaint, so checks built on it are skipped when it was not.</summary>
     private static T Checked<T>(SceneObject o, Func<T> read, out bool valid)
     {
-        var before = o.Context.Errors.Count;
+        var before = o.Context.ErrorCount;
         var value = read();
-        valid = o.Context.Errors.Count == before;
+        valid = o.Context.ErrorCount == before;
         return value;
     }
 

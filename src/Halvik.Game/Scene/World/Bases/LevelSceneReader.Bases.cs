@@ -32,9 +32,9 @@ public static partial class LevelSceneReader
         var direction = o.Float("direction");
         var length = o.Float("length", rule: NumberRule.Between(2f, 200f));
         var width = o.Float("width", 3.6f, NumberRule.Between(2.5f, 8f));
-        var errors = o.Context.Errors.Count;
+        var errors = o.Context.ErrorCount;
         var price = o.Object("price", ReadPrice);
-        if (o.Context.Errors.Count == errors && o.Has("price"))
+        if (o.Context.ErrorCount == errors && o.Has("price"))
         {
             if (price.Count == 0)
             {
@@ -142,11 +142,11 @@ public static partial class LevelSceneReader
         {
             var toward = centre - start;
             var angle = MathF.Atan2(toward.X, toward.Y) * 180f / MathF.PI;
-            reading.Bridge.Report("direction", $"the bridge misses the next island '{next.Name}', which lies at a direction of {Tenths(angle)}");
+            reading.Bridge.Report("direction", $"the bridge misses the next island '{SceneTextExcerpt.Of(next.Name)}', which lies at a direction of {Tenths(angle)}");
             return;
         }
         var enter = MathF.Max(-along - MathF.Sqrt(disc), 0f);
-        reading.Bridge.Report("length", $"the bridge ends off the next island '{next.Name}'; a length from {Tenths(enter)} to {Tenths(leave)} lands on its top, within {Tenths(radius)} m of its centre");
+        reading.Bridge.Report("length", $"the bridge ends off the next island '{SceneTextExcerpt.Of(next.Name)}'; a length from {Tenths(enter)} to {Tenths(leave)} lands on its top, within {Tenths(radius)} m of its centre");
     }
 
     private static bool IsSound(IReadOnlyList<BridgeReading> bridges, IslandData island) =>

@@ -15,13 +15,13 @@ public static partial class LevelSceneReader
     /// <param name="bridges">Where the island's bridge goes for the checks that need the whole file.</param>
     private static IslandData ReadIsland(SceneObject o, List<BridgeReading> bridges)
     {
-        var errors = o.Context.Errors.Count;
+        var errors = o.Context.ErrorCount;
         var name = o.Text("name");
         var position = o.Vector3("position", Vector3.Zero);
-        var groundErrors = o.Context.Errors.Count;
+        var groundErrors = o.Context.ErrorCount;
         var ground = o.Object("ground", ReadGround);
         // A top that read with a problem has no radius to check points against: one mistake, one message.
-        var top = o.Context.Errors.Count == groundErrors ? ground : ground with { Radius = float.PositiveInfinity };
+        var top = o.Context.ErrorCount == groundErrors ? ground : ground with { Radius = float.PositiveInfinity };
         var spawn = o.Vector3("spawn");
         if (!IsOnTop(top, spawn))
         {
@@ -35,7 +35,7 @@ public static partial class LevelSceneReader
         var dirt = o.List("dirt", patch => ReadDirtPatch(patch, top), optional: true);
         var generator = o.Has("generator") ? o.Object("generator", g => ReadGenerator(g, top)) : null;
         var island = new IslandData(name, position, spawn, ground, @base, obstacles, plants, fruit, growers, dirt, generator);
-        bridges.Add(new BridgeReading(island, bridge, o.Context.Errors.Count == errors));
+        bridges.Add(new BridgeReading(island, bridge, o.Context.ErrorCount == errors));
         return island;
     }
 

@@ -25,7 +25,10 @@ public static partial class LevelSceneReader
     /// <summary>What a plant is, whether it stands in the file or is placed by a generator.</summary>
     private static PlantData ReadPlantBody(SceneObject o, Vector2 position, float rotation)
     {
+        var errors = o.Context.ErrorCount;
         var kind = o.Choice("kind", "plant kind", PlantNames);
+        // A kind that is missing or wrong reads as grass; its fruit is then no second mistake.
+        var kindKnown = o.Context.ErrorCount == errors;
         var scale = o.Float("scale", 1f, NumberRule.Between(0.2f, 5f));
         HangingFruitData? fruit = null;
         if (o.Has("fruit"))
@@ -33,7 +36,10 @@ public static partial class LevelSceneReader
             fruit = o.Object("fruit", ReadHangingFruit);
             if (kind == PlantKind.Grass)
             {
-                o.Report("fruit", "grass carries no fruit; only bushes and trees do");
+                if (kindKnown)
+                {
+                    o.Report("fruit", "grass carries no fruit; only bushes and trees do");
+                }
                 fruit = null;
             }
         }
