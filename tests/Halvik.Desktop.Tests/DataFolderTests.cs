@@ -93,6 +93,32 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains($"{level}:3: $.avatar.kind: unknown avatar kind \"tank\"", log);
     }
 
+    [Theory]
+    [InlineData("pipe", "is a named pipe, not a level file; name a regular file")]
+    [InlineData("not UTF-8", ":3:28: $.islands[0].name: the byte 0xE9 is not UTF-8 text")]
+    [InlineData("lone surrogate", ":3:25: $.islands[0].name: `\\uD800` is the first half of a character pair without its second half")]
+    public void A_level_file_of_any_bytes_is_refused_with_status_3_never_a_crash_or_a_hang(string kind, string problem)
+    {
+        var level = Path.Combine(_folder.FullName, "level.json");
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", level);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            var name = kind == "not UTF-8" ? [(byte)'C', (byte)'a', (byte)'f', 0xE9] : "\\uD800x"u8.ToArray();
+            File.WriteAllBytes(level, [.. "{\n  \"format\": 1,\n  \"islands\": [{\"name\": \""u8, .. name, .. "\"}]\n}\n"u8]);
+        }
+
+        var outcome = DesktopProcess.RunGame(["--headless", "--scene", level, "--data-dir", _folder.FullName], NoDisplay,
+            TimeSpan.FromSeconds(60));
+
+        Assert.True(outcome.ExitCode == 3, outcome.ToString());
+        Assert.Contains(level + (kind == "pipe" ? ":0: $: " : "") + problem, outcome.Error);
+        Assert.DoesNotContain("   at ", outcome.Error);
+    }
+
     [Fact]
     public void A_second_game_on_the_same_folder_says_so_and_exits_with_status_1_leaving_the_first_ones_files_alone()
     {

@@ -130,6 +130,20 @@ public sealed class DesignCommandRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_level_file_that_is_not_utf8_is_refused_with_status_three_and_left_alone()
+    {
+        var text = FixtureLevel.Text.Replace("\"One\"", "\"Caf\u00e9\"");
+        var bytes = System.Text.Encoding.Latin1.GetBytes(text);
+        File.WriteAllBytes(_level.Path, bytes);
+
+        var (status, _, error) = Run("clear", "--island", "1", "--scene", _level.Path);
+
+        Assert.Equal(3, status);
+        Assert.Contains("the byte 0xE9 is not UTF-8 text", error);
+        Assert.Equal(bytes, File.ReadAllBytes(_level.Path));
+    }
+
+    [Fact]
     public void The_game_runs_design_commands_and_says_how_to_use_them()
     {
         var help = DesktopProcess.RunGame(["design", "--help"]);
