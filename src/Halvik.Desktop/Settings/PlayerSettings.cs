@@ -5,7 +5,7 @@ internal sealed record PlayerSettings
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const int MinWidth = 480;
+    public const int MinWidth = 320;
     public const int MinHeight = 270;
     public const int MaxSide = 16384;
 

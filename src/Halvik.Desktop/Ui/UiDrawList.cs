@@ -16,17 +16,16 @@ internal sealed class UiDrawList
     public void Build(UiSystem ui)
     {
         Commands.Clear();
-        var scale = ui.PixelScale;
         var roots = ui.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], scale);
+            Walk(roots[i]);
         }
     }
 
     public void Add(in UiDrawCommand command) => Commands.Add(command);
 
-    private void Walk(Node node, float scale)
+    private void Walk(Node node)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -37,23 +36,24 @@ internal sealed class UiDrawList
         {
             if (components[i] is UiElement { IsRunning: true } element)
             {
-                Add(element, scale);
+                Add(element);
             }
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], scale);
+            Walk(children[i]);
         }
     }
 
-    private void Add(UiElement element, float scale)
+    private void Add(UiElement element)
     {
         var alpha = element.EffectiveAlpha;
         if (alpha <= 0f)
         {
             return;
         }
+        var scale = element.PixelScale;
         var rect = element.ScreenRect;
         switch (element)
         {

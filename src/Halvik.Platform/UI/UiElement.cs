@@ -27,13 +27,24 @@ public abstract class UiElement : Component
         }
     }
 
+    /// <summary>
+    /// A multiplier on the size of this element and of everything inside it (not on its position), so that a
+    /// layout can shrink a whole window to the room it has.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Screen pixels per reference pixel inside this element: the UI's scale times every <see cref="Scale"/> down to it.</summary>
+    public float PixelScale => (ParentElement?.PixelScale ?? Scene.Ui.PixelScale) * Scale;
+
     public ScreenRect ScreenRect
     {
         get
         {
             var ui = Scene.Ui;
-            var parent = ParentElement?.ScreenRect ?? new ScreenRect(0, 0, ui.ScreenSize.X, ui.ScreenSize.Y);
-            return Rect.Resolve(parent, ui.PixelScale);
+            var parentElement = ParentElement;
+            var parent = parentElement?.ScreenRect ?? new ScreenRect(0, 0, ui.ScreenSize.X, ui.ScreenSize.Y);
+            var scale = parentElement?.PixelScale ?? ui.PixelScale;
+            return Rect.Resolve(parent, scale, Scale);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class UiJoystick : UiElement
 
     internal void Drag(Vector2 pointer)
     {
-        var radius = Radius * Scene.Ui.PixelScale;
+        var radius = Radius * PixelScale;
         var offset = pointer - BasePosition;
         if (offset.Length() > radius)
         {

@@ -16,8 +16,11 @@ public readonly record struct UiRect(Vector2 Anchor, Vector2 Pivot, Vector2 Posi
 
     public static UiRect Centered(Vector2 position, Vector2 size) => At(new Vector2(0.5f), position, size);
 
-    /// <summary>The element's screen rectangle inside the parent's, with the given pixel scale.</summary>
-    public ScreenRect Resolve(ScreenRect parent, float scale)
+    /// <summary>
+    /// The element's screen rectangle inside the parent's, with the parent's pixel scale; the element's own
+    /// <paramref name="sizeScale"/> multiplies its size only.
+    /// </summary>
+    public ScreenRect Resolve(ScreenRect parent, float scale, float sizeScale = 1f)
     {
         if (Stretch)
         {
@@ -25,7 +28,7 @@ public readonly record struct UiRect(Vector2 Anchor, Vector2 Pivot, Vector2 Posi
             return new ScreenRect(parent.X + inset.X, parent.Y + inset.Y,
                 MathF.Max(0, parent.Width - 2 * inset.X), MathF.Max(0, parent.Height - 2 * inset.Y));
         }
-        var size = Size * scale;
+        var size = Size * scale * sizeScale;
         var anchorPoint = new Vector2(parent.X + parent.Width * Anchor.X, parent.Y + parent.Height * Anchor.Y);
         var origin = anchorPoint + Position * scale - size * Pivot;
         return new ScreenRect(origin.X, origin.Y, size.X, size.Y);

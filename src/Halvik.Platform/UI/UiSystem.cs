@@ -10,7 +10,10 @@ namespace Halvik.Platform.UI;
 /// </summary>
 public sealed class UiSystem
 {
-    private const float ReferenceHeight = 720f;
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>The narrowest screen, in reference pixels, the UI is laid out for; a narrower window scales it down.</summary>
+    public const float MinReferenceWidth = 400f;
     private readonly Scene _scene;
     private readonly List<Node> _roots = [];
     private UiButton? _pressed;
@@ -22,8 +25,14 @@ public sealed class UiSystem
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Pixels per reference pixel: the UI grows with the window's height.</summary>
-    public float PixelScale => ScreenSize.Y / ReferenceHeight;
+    /// <summary>
+    /// Pixels per reference pixel: the UI grows with the window's height, but a portrait window narrower than
+    /// <see cref="MinReferenceWidth"/> reference pixels scales it by its width instead.
+    /// </summary>
+    public float PixelScale => MathF.Min(ScreenSize.Y / ReferenceHeight, ScreenSize.X / MinReferenceWidth);
+
+    /// <summary>The screen's size in reference pixels.</summary>
+    public Vector2 ReferenceSize => ScreenSize / PixelScale;
 
     public IReadOnlyList<Node> Roots => _roots;
 

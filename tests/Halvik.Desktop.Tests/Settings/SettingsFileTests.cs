@@ -52,7 +52,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(new PlayerSettings { Sound = false, WindowHeight = 800 }, settings);
         var line = Assert.Single(_log.Lines);
         Assert.Contains("\"fullscreen\" is not true or false", line);
-        Assert.Contains("the window's \"width\" is not a whole number of pixels from 480 to 16384", line);
+        Assert.Contains("the window's \"width\" is not a whole number of pixels from 320 to 16384", line);
     }
 
     [Fact]

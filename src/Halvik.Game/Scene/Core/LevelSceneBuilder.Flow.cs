@@ -7,7 +7,7 @@ namespace Halvik.Scenes;
 public static partial class LevelSceneBuilder
 {
     /// <summary>
-    /// The game flow with what it drives: the debug module, the upgrade and tutorial controllers, the finale window;
+    /// The game flow with what it drives: the debug module, the upgrade and tutorial controllers, the finale window, the screen layout;
     /// and last the start-up component, whose creation runs the whole start-up.
     /// </summary>
     private static void BuildFlow(LevelBuildContext context)
@@ -26,13 +26,14 @@ public static partial class LevelSceneBuilder
         });
         // A bridge's part payment is not saved, so the store keeps counting it as the player's fruit.
         context.Wallets.Unsaved = context.Environment.PaidIntoClosedBridges;
-        BuildFinale(context, flow);
+        var finale = BuildFinale(context, flow);
+        BuildHud(context, debugger, finale);
         context.Flow = flow;
         scene.CreateNode("Enterpoint").AddComponent(new Enterpoint { GameConfig = context.Config, PlayGameState = flow, Debugger = debugger });
     }
 
     /// <summary>The window the flow's news that every bridge is open brings up; until then it stays out of sight.</summary>
-    private static void BuildFinale(LevelBuildContext context, PlayGameState flow)
+    private static Finale BuildFinale(LevelBuildContext context, PlayGameState flow)
     {
         var finale = Finale.Build(context.Scene.Ui.CreateRoot("Finale"), PlayGameState.EveryBridgeOpenedMessage);
         finale.Node.SetActive(false);
@@ -41,5 +42,6 @@ public static partial class LevelSceneBuilder
             finale.Init();
             finale.Show(true);
         };
+        return finale;
     }
 }

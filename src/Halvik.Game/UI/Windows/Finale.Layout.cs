@@ -25,13 +25,14 @@ public sealed partial class Finale
         var controller = node.AddComponent<UIController>();
 
         var panel = node.CreateChild("Panel");
-        panel.AddComponent(new UiImage { Rect = UiRect.Centered(Vector2.Zero, PanelSize), Color = PanelColor });
+        var image = panel.AddComponent(new UiImage { Rect = UiRect.Centered(Vector2.Zero, PanelSize), Color = PanelColor });
         panel.CreateChild("Message").AddComponent(new UiLabel
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 56f)),
             Text = message,
-            FontSize = 42f,
+            FontSize = 38f,
             Alignment = TextAlignment.Center,
+            FitWidth = true,
         });
         panel.CreateChild("Note").AddComponent(new UiLabel
         {
@@ -39,6 +40,7 @@ public sealed partial class Finale
             Text = Note,
             FontSize = 28f,
             Alignment = TextAlignment.Center,
+            FitWidth = true,
         });
 
         var buttonNode = panel.CreateChild("Play On");
@@ -54,6 +56,6 @@ public sealed partial class Finale
             Alignment = TextAlignment.Center,
         });
         var button = buttonNode.AddComponent<ButtonBehavior>();
-        return node.AddComponent(new Finale { UIController = controller, ContinueButton = button });
+        return node.AddComponent(new Finale { Panel = image, UIController = controller, ContinueButton = button });
     }
 }

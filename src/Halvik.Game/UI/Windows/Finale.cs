@@ -1,4 +1,5 @@
 using Halvik.Platform;
+using Halvik.Platform.UI;
 using Halvik.Platform.Input;
 
 namespace Halvik.UI.Windows;
@@ -11,6 +12,9 @@ namespace Halvik.UI.Windows;
 public sealed partial class Finale : Window, IFrameUpdate
 {
     private ButtonBehavior? _continueButton;
+
+    /// <summary>The window's panel, which the screen layout centres and shrinks to the room it has.</summary>
+    public UiElement? Panel { get; set; }
 
     public ButtonBehavior ContinueButton
     {

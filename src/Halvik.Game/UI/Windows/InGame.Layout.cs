@@ -27,7 +27,7 @@ public sealed partial class InGame
         var controller = node.AddComponent<UIController>();
 
         var gauge = node.CreateChild("Tank Gauge");
-        gauge.AddComponent(new UiImage
+        var panel = gauge.AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 20f), GaugeSize),
             Color = PanelColor,
@@ -50,7 +50,7 @@ public sealed partial class InGame
             Image = body,
             Gradient = new Gradient(new GradientKey(0f, TankBody), new GradientKey(1f, new Color(205, 215, 225))),
         });
-        return node.AddComponent(new InGame { UIController = controller, SliderBehavior = behavior, Stack = stack });
+        return node.AddComponent(new InGame { UIController = controller, SliderBehavior = behavior, Stack = stack, Gauge = panel });
     }
 
     // A rounded tank with its filler cap and a glint; the body is the image the slider tints.

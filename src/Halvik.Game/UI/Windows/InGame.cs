@@ -1,5 +1,6 @@
 using Halvik.Gameplay;
 using Halvik.Platform;
+using Halvik.Platform.UI;
 
 namespace Halvik.UI.Windows;
 
@@ -8,6 +9,9 @@ public sealed partial class InGame : Window, IFrameUpdate
 {
     private SliderBehavior? _sliderBehavior;
     private Stack? _stack;
+
+    /// <summary>The panel of the tank gauge, which the screen layout places.</summary>
+    public UiElement? Gauge { get; set; }
 
     public SliderBehavior SliderBehavior
     {

@@ -7,7 +7,13 @@ namespace Halvik.UI.Windows;
 
 public sealed partial class TutorialView
 {
+    /// <summary>The panel's size when the screen has room for it, in reference pixels.</summary>
+    public const float PanelWidth = 760f;
+
+    public const float PanelHeight = 110f;
+
     private static readonly Color PanelColor = new(20, 40, 66, 200);
+    private static readonly Vector2 TextInset = new(18f, 8f);
 
     /// <summary>
     /// Builds the window under <paramref name="parent"/>: a wide panel near the bottom of the screen with the hint
@@ -20,19 +26,19 @@ public sealed partial class TutorialView
         node.AddComponent(new UiGroup());
         var controller = node.AddComponent<UIController>();
         var panel = node.CreateChild("Panel");
-        panel.AddComponent(new UiImage
+        var image = panel.AddComponent(new UiImage
         {
-            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(760f, 110f)),
+            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(PanelWidth, PanelHeight)),
             Color = PanelColor,
             RaycastTarget = false,
         });
         var label = panel.CreateChild("Text").AddComponent(new UiLabel
         {
-            Rect = new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(18f, 8f), Vector2.Zero, Stretch: true),
+            Rect = new UiRect(Vector2.Zero, Vector2.Zero, TextInset, Vector2.Zero, Stretch: true),
             FontSize = 30f,
             Alignment = TextAlignment.Center,
             FitWidth = true,
         });
-        return node.AddComponent(new TutorialView { UIController = controller, Label = label });
+        return node.AddComponent(new TutorialView { UIController = controller, Label = label, Panel = image });
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class Upgrade
         var controller = node.AddComponent<UIController>();
 
         var panel = node.CreateChild("Panel");
-        panel.AddComponent(new UiImage { Rect = UiRect.Centered(new Vector2(0f, -40f), PanelSize), Color = PanelColor });
+        var image = panel.AddComponent(new UiImage { Rect = UiRect.Centered(new Vector2(0f, -40f), PanelSize), Color = PanelColor });
         panel.CreateChild("Title").AddComponent(new UiLabel
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(400f, 48f)),
@@ -59,6 +59,6 @@ public sealed partial class Upgrade
             Color = new Color(190, 210, 235),
             Alignment = TextAlignment.Center,
         });
-        return node.AddComponent(new Upgrade { UIController = controller, CloseButton = close, KeysHint = keys });
+        return node.AddComponent(new Upgrade { Panel = image, UIController = controller, CloseButton = close, KeysHint = keys });
     }
 }

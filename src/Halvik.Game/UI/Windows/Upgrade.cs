@@ -20,6 +20,9 @@ public sealed partial class Upgrade : Window, IFrameUpdate
     private KeyedRow[] _rows = [];
     private int _focus;
 
+    /// <summary>The window's panel, which the screen layout centres and shrinks to the room it has.</summary>
+    public UiElement? Panel { get; set; }
+
     public ButtonBehavior CloseButton
     {
         get => _closeButton ?? throw new InvalidOperationException($"The upgrade window '{Node.Name}' has no close button.");

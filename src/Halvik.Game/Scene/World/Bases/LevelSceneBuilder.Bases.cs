@@ -28,6 +28,7 @@ public static partial class LevelSceneBuilder
     /// <summary>Where the price table stands beside the barrier: this far past the deck's side, this far back toward the island.</summary>
     private static readonly Vector2 PriceTableSpot = new(1.8f, -1.2f);
 
+    private const float PriceFontSize = 34f;
     private static readonly Vector2 PriceRowSize = new(140f, 50f);
     private static readonly Color PricePanel = new(20, 40, 66, 200);
 
@@ -163,7 +164,13 @@ public static partial class LevelSceneBuilder
     {
         var anchor = prices.CreateChild("Price: " + island);
         var content = anchor.CreateChild("Content");
-        var size = new Vector2(PriceRowSize.X, 12f + price.Count * PriceRowSize.Y);
+        // The board is as wide as its longest amount needs; amounts only count down from there.
+        var amountWidth = 70f;
+        foreach (var entry in price)
+        {
+            amountWidth = MathF.Max(amountWidth, TextMetrics.Width(entry.Amount.ToString(CultureInfo.InvariantCulture), PriceFontSize) + 4f);
+        }
+        var size = new Vector2(PriceRowSize.X - 70f + amountWidth, 12f + price.Count * PriceRowSize.Y);
         var panel = content.AddComponent(new UiImage
         {
             Rect = new UiRect(Vector2.Zero, new Vector2(0.5f), Vector2.Zero, size),
@@ -182,8 +189,8 @@ public static partial class LevelSceneBuilder
             });
             var label = row.CreateChild("Amount").AddComponent(new UiLabel
             {
-                Rect = UiRect.At(Vector2.Zero, new Vector2(64f, top), new Vector2(70f, PriceRowSize.Y)),
-                FontSize = 34f,
+                Rect = UiRect.At(Vector2.Zero, new Vector2(64f, top), new Vector2(amountWidth, PriceRowSize.Y)),
+                FontSize = PriceFontSize,
                 Text = price[i].Amount.ToString(CultureInfo.InvariantCulture),
             });
             counters[i] = row.AddComponent(new Counter { Icon = icon, Label = label });
