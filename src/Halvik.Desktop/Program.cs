@@ -63,7 +63,7 @@ internal static class Program
             _ = Task.Run(StartupWarmUp.Run);
             try
             {
-                return Play(options, data, stop, firstStart, loading);
+                return data.SaveAtExit(Play(options, data, stop, firstStart, loading));
             }
             finally
             {

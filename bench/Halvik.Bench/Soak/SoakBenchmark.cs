@@ -69,7 +69,7 @@ public static class SoakBenchmark
                 {
                     level.Wallets.Save();
                 }
-                store.Update(frame * (double)FrameSeconds);
+                store.Update(frame * (double)FrameSeconds, scene.Time.Time);
             }
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 
@@ -12,6 +13,9 @@ internal sealed class GameData : IDisposable
 {
     public const string LogFileName = "halvik.log";
     public const string PreviousLogFileName = "halvik.previous.log";
+
+    // The new log is written here until it has shown that there is room for it.
+    private const string FreshLogFileName = ".halvik.log.new";
 
     private readonly InstanceLock _lock;
     private readonly StreamWriter _logFile;
@@ -40,6 +44,7 @@ internal sealed class GameData : IDisposable
     /// <exception cref="GameDataException">The folder, the log file or the store cannot be used.</exception>
     public static GameData Open(string? dataDirOption, Action requestStop)
     {
+        FileSizeSignal.Ignore();
         string folder;
         InstanceLock? instanceLock;
         StreamWriter logFile;
@@ -81,6 +86,23 @@ internal sealed class GameData : IDisposable
         }
     }
 
+    /// <summary>
+    /// The last save of the run: the run's status when it is on disk; otherwise the player is told (standard error
+    /// and the log) and the run fails, so a script or a launcher never takes lost progress for a clean end.
+    /// </summary>
+    public int SaveAtExit(int status)
+    {
+        if (Store.Flush())
+        {
+            return status;
+        }
+        var message = $"Halvik Islands could not save the progress of this run to {Store.FilePath}: {Store.SaveProblem}. "
+            + "The progress since the last save is lost.";
+        Console.Error.WriteLine(message);
+        FileLog.Error(message);
+        return status == 0 ? Program.RunError : status;
+    }
+
     /// <summary>Writes what is unsaved, then lets the files go.</summary>
     public void Dispose()
     {
@@ -90,13 +112,52 @@ internal sealed class GameData : IDisposable
         _lock.Dispose();
     }
 
+    /// <summary>
+    /// Starts the run's log under a name of its own and writes its first line there; only once that worked does the
+    /// previous run's log move aside and the new one take its name. A disk with no room left thus stops the start
+    /// with the last run's log where it was.
+    /// </summary>
     private static StreamWriter OpenLogFile(string folder)
     {
         var path = Path.Combine(folder, LogFileName);
-        if (File.Exists(path))
+        var fresh = Path.Combine(folder, FreshLogFileName);
+        var writer = new StreamWriter(new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.Read));
+        try
         {
-            File.Move(path, Path.Combine(folder, PreviousLogFileName), overwrite: true);
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Halvik Islands started at {DateTimeOffset.UtcNow:yyyy-MM-dd HH:mm:ss} UTC"));
+            writer.Flush();
         }
-        return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
+        {
+            Abandon(writer, fresh);
+            throw e as IOException ?? WriteFailure.TooLarge(path, e);
+        }
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.Combine(folder, PreviousLogFileName), overwrite: true);
+            }
+            File.Move(fresh, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Abandon(writer, fresh);
+            throw;
+        }
+        return writer;
+    }
+
+    private static void Abandon(StreamWriter writer, string fresh)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
+        {
+            // What it could not write is what the start failed on; the message already says it.
+        }
+        File.Delete(fresh);
     }
 }

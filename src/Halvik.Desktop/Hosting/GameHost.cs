@@ -13,21 +13,23 @@ internal sealed class GameHost
     /// <summary>A stall (a dragged window, a breakpoint) must not arrive as one huge step.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
-    private readonly FilePreferenceStore _store;
     private readonly Func<double> _clock;
     private readonly List<IFrameObserver> _observers = [];
 
-    /// <param name="clock">Monotonic seconds of real time, for the store's flush schedule.</param>
+    /// <param name="clock">Monotonic seconds of real time, for the store's flush schedule (with the game's own time).</param>
     public GameHost(Scene scene, FilePreferenceStore store, IInputSource input, Func<double> clock, StopRequest? stop = null)
     {
         Scene = scene;
-        _store = store;
+        Store = store;
         Input = input;
         _clock = clock;
         Stop = stop ?? new StopRequest();
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The store the host flushes; its save problem is shown to the player.</summary>
+    public FilePreferenceStore Store { get; }
 
     public IInputSource Input { get; }
 
@@ -63,7 +65,7 @@ internal sealed class GameHost
                 _observers[i].AfterFrame(this);
             }
         }
-        _store.Update(_clock());
+        Store.Update(_clock(), Scene.Time.Time);
     }
 
     private static float Clamp(float seconds) => float.IsNaN(seconds) ? 0f : Math.Clamp(seconds, 0f, MaxFrameSeconds);

@@ -29,6 +29,7 @@ internal sealed class GameWindow
     private readonly bool _firstStart;
     private readonly FrameTimer _frameTimer = new();
     private readonly FrameStats _stats = new();
+    private readonly SaveNotice _saveNotice = new();
     private int _appliedFrameRate = int.MinValue;
 
     /// <param name="dataFolder">Where the player's window and sound settings are kept.</param>
@@ -121,6 +122,7 @@ internal sealed class GameWindow
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
             howToPlay?.AddTo(_ui, screen, scene.Ui.PixelScale);
+            _saveNotice.AddTo(_ui, host.Store.SaveProblem, screen, scene.Ui.PixelScale);
             _stats.AddTo(_ui, screen, scene.Ui.PixelScale);
             _controls.AddTo(_ui, screen, host.IsPaused);
             painter.Paint(_ui.Commands);

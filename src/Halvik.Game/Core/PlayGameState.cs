@@ -201,6 +201,8 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
         Scene.Log.Info(LevelCompleteLine);
         _levelIndex++;
         SaveData();
+        // The completion is on disk before it is reported and before play goes on, so no crash can take it back.
+        Scene.Preferences.Flush();
         LogEvent(Analytics.EventType.compliteLevel);
         var level = SetupEnvironment();
         Viewport.Init();

@@ -98,5 +98,7 @@ public sealed partial class UpgradeController : InGameObject, IInitializable<Upg
         ValidInteractive();
         Feedback.Do();
         Save();
+        // A bought level is on disk before play goes on; fruit paid for it must never come back after a crash.
+        Scene.Preferences.Flush();
     }
 }

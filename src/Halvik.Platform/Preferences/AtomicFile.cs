@@ -14,10 +14,10 @@ public static class AtomicFile
         var temporary = Path.Combine(folder, TemporaryPrefix(path) + Guid.NewGuid().ToString("N") + TemporarySuffix);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Unbuffered: a failed write must fail here, not again when the stream is closed.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                WriteFailure.WriteDurably(stream, content);
             }
             File.Move(temporary, path, overwrite: true);
         }

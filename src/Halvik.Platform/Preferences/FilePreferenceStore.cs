@@ -4,9 +4,11 @@ namespace Halvik.Platform.Preferences;
 
 /// <summary>
 /// The store kept in <c>prefs.json</c> in the data folder. Changes are held in memory and written on the store's
-/// own schedule: <see cref="Update"/> writes at most once per <see cref="FlushIntervalSeconds"/> while there are
-/// unsaved changes, and <see cref="Flush"/> writes at once (the host calls it at exit). Every write replaces the
-/// file atomically and durably. Safe to call from the exit handlers' threads while the game thread runs.
+/// own schedule: <see cref="Update"/> writes at most once per <see cref="FlushIntervalSeconds"/> of real time or
+/// of game time while there are unsaved changes, and <see cref="Flush"/> writes at once (the game calls it for
+/// progress that must not be lost, the host at exit). Every write replaces the file atomically and durably; a write
+/// that fails keeps the changes for the next one and shows in <see cref="SaveProblem"/>. Safe to call from the exit
+/// handlers' threads while the game thread runs.
 /// </summary>
 public sealed partial class FilePreferenceStore : IPreferenceStore
 {
@@ -14,13 +16,17 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     public const double FlushIntervalSeconds = 1.0;
 
+    public const string DiskFullProblem = "the disk is full";
+    public const string NotWritableProblem = "the data folder cannot be written";
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, string> _values;
     private readonly ILog _log;
     private long _changes;
     private long _savedChanges;
-    private double _lastFlushAttempt = double.NegativeInfinity;
-    private bool _lastWriteFailed;
+    private double _lastAttemptWall = double.NegativeInfinity;
+    private double _lastAttemptGame = double.NegativeInfinity;
+    private string? _saveProblem;
 
     private FilePreferenceStore(string folder, Dictionary<string, string> values, ILog log)
     {
@@ -41,6 +47,22 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
             lock (_gate)
             {
                 return _changes != _savedChanges;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Null while the file holds what was last written to it; after a write failed, until one succeeds, what keeps
+    /// the progress from being saved, in words for the player: "the disk is full" or "the data folder cannot be
+    /// written".
+    /// </summary>
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _saveProblem;
             }
         }
     }
@@ -103,23 +125,27 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>
-    /// Called by the host once a frame with its monotonic clock in seconds. Writes the file when there are unsaved
-    /// changes and the last attempt is at least <see cref="FlushIntervalSeconds"/> old, so a lone change is on
-    /// disk by the next frame and a burst of changes costs one write a second.
+    /// Called by the host once a frame with its monotonic real-time clock and the scene's game time, in seconds.
+    /// Writes the file when there are unsaved changes and the last attempt is at least
+    /// <see cref="FlushIntervalSeconds"/> old on either clock, so a lone change is on disk by the next frame, a burst
+    /// of changes costs one write a second, and a run faster than real time loses no more game time to a crash than
+    /// one in real time. A write that failed is tried again when the next one is due.
     /// </summary>
-    public void Update(double nowSeconds)
+    public void Update(double wallSeconds, double gameSeconds)
     {
-        if (!HasUnsavedChanges || nowSeconds - _lastFlushAttempt < FlushIntervalSeconds)
+        if (!HasUnsavedChanges
+            || (wallSeconds - _lastAttemptWall < FlushIntervalSeconds && gameSeconds - _lastAttemptGame < FlushIntervalSeconds))
         {
             return;
         }
-        _lastFlushAttempt = nowSeconds;
+        _lastAttemptWall = wallSeconds;
+        _lastAttemptGame = gameSeconds;
         Flush();
     }
 
     /// <summary>
-    /// Writes the unsaved changes now. A failure (disk full, folder removed) is logged, not thrown: the changes stay
-    /// unsaved and the next flush tries again.
+    /// Writes the unsaved changes now. A failure (disk full, file-size limit, folder removed) is logged once, not
+    /// thrown: the changes stay unsaved, <see cref="SaveProblem"/> says why, and the next flush tries again.
     /// </summary>
     /// <returns>Whether the file now holds every change.</returns>
     public bool Flush()
@@ -137,18 +163,18 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!_lastWriteFailed)
+                if (_saveProblem is null)
                 {
                     _log.Error($"Could not save the preferences to {FilePath}: {e.Message} Trying again while the game runs.");
                 }
-                _lastWriteFailed = true;
+                _saveProblem = e is IOException io && WriteFailure.IsDiskFull(io) ? DiskFullProblem : NotWritableProblem;
                 return false;
             }
             _savedChanges = _changes;
-            if (_lastWriteFailed)
+            if (_saveProblem is not null)
             {
                 _log.Info($"Saved the preferences to {FilePath} again.");
-                _lastWriteFailed = false;
+                _saveProblem = null;
             }
             return true;
         }

@@ -12,4 +12,11 @@ public interface IPreferenceStore
 
     /// <summary>Removes the key; nothing happens when it is absent.</summary>
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Puts every change on lasting storage before returning, for progress that must survive a crash right after
+    /// (a level completed, an upgrade bought). A store that keeps nothing on disk has nothing to do.
+    /// </summary>
+    /// <returns>False when the write failed; the store then keeps the changes and tries again on its schedule.</returns>
+    bool Flush() => true;
 }

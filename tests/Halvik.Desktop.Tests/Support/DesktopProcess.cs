@@ -27,6 +27,20 @@ internal static class DesktopProcess
         Run(DotnetHost, [GamePath, .. args], environment, timeout);
 
     /// <summary>
+    /// Runs the game in a shell whose file-size limit (<c>ulimit -f</c>) is <paramref name="kilobytes"/>: a write
+    /// past it fails as on a full disk. The runtime's own double-mapped code memory counts against that limit, so
+    /// it is switched off for the run.
+    /// </summary>
+    public static Outcome RunGameUnderFileSizeLimit(int kilobytes, IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        var all = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
+        {
+            ["DOTNET_EnableWriteXorExecute"] = "0",
+        };
+        return Run("bash", ["-c", $"ulimit -f {kilobytes}; exec \"$0\" \"$@\"", DotnetHost, GamePath, .. args], all);
+    }
+
+    /// <summary>
     /// Runs the game on a fresh virtual display and, once its window is up, plays <paramref name="input"/> to it: a
     /// shell snippet of xdotool calls, in which <c>$game</c> is the game's process id. Then it waits for the game,
     /// runs <paramref name="after"/>, and returns with the game's exit status.

@@ -34,9 +34,13 @@ public sealed class PlayGameStateTests
         Assert.Same(world.Chain.Avatar.Controller, world.Flow.Controller);
         Assert.IsType<StillController>(world.Flow.Controller);
         Assert.False(islands[1].Base.IsActiveSelf);
+        Assert.Equal(0, world.Store.Flushes);
 
         world.Chain.ToBridge(0);
         world.FramesUntil(() => world.Flow.LevelIndex == 1);
+
+        // The completion is written through to disk, once.
+        Assert.Equal(1, world.Store.Flushes);
 
         Assert.Equal(["Start LEVEL=0 GRAPE=4 ORANGE=3", "Complete LEVEL=1 GRAPE=1 ORANGE=1", "Start LEVEL=1 GRAPE=1 ORANGE=1"],
             world.Events);

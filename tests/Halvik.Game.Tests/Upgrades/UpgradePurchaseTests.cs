@@ -88,7 +88,7 @@ public class UpgradePurchaseTests
     }
 
     [Fact]
-    public void One_press_buys_one_level_after_several_level_starts_and_saves_twice()
+    public void One_press_buys_one_level_after_several_level_starts_saves_twice_and_writes_through_once()
     {
         var store = new CountingStore();
         using var world = new UpgradeWorld(100, store);
@@ -103,9 +103,11 @@ public class UpgradePurchaseTests
         store.Writes = 0;
         UpgradeWorld.Press(row);
         Assert.Equal(2, store.Writes);
+        Assert.Equal(1, store.Flushes);
         store.Writes = 0;
         world.Enter();
         Assert.Equal(1, store.Writes);
+        Assert.Equal(1, store.Flushes);
 
         Assert.Equal(1, row.GetLevel());
         Assert.Equal(90, world.Wallet);
@@ -155,12 +157,14 @@ public class UpgradePurchaseTests
         Assert.Equal(stored ?? [0, 0], world.StoredLevels());
     }
 
-    /// <summary>Counts the writes of the upgrade levels.</summary>
+    /// <summary>Counts the writes of the upgrade levels and the write-throughs.</summary>
     private sealed class CountingStore : IPreferenceStore
     {
         private readonly MemoryPreferenceStore _inner = new();
 
         public int Writes { get; set; }
+
+        public int Flushes { get; private set; }
 
         public bool HasKey(string key) => _inner.HasKey(key);
 
@@ -173,5 +177,11 @@ public class UpgradePurchaseTests
         }
 
         public void DeleteKey(string key) => _inner.DeleteKey(key);
+
+        public bool Flush()
+        {
+            Flushes++;
+            return true;
+        }
     }
 }

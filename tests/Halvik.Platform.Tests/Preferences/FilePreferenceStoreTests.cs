@@ -53,26 +53,41 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var store = FilePreferenceStore.Open(_folder.Path, _log);
 
-        store.Update(10.0);
+        store.Update(10.0, 0);
         Assert.False(File.Exists(PrefsFile));
 
         store.SetString("a", "1");
         Assert.True(store.HasUnsavedChanges);
-        store.Update(10.1);
+        store.Update(10.1, 0);
         Assert.Equal("1", Reread("a"));
         Assert.False(store.HasUnsavedChanges);
 
         store.SetString("a", "2");
-        store.Update(10.6);
-        store.Update(11.09);
+        store.Update(10.6, 0);
+        store.Update(11.09, 0);
         Assert.Equal("1", Reread("a"));
-        store.Update(11.1);
+        store.Update(11.1, 0);
         Assert.Equal("2", Reread("a"));
 
         File.Delete(PrefsFile);
         store.SetString("a", "2");
-        store.Update(20.0);
+        store.Update(20.0, 0);
         Assert.False(File.Exists(PrefsFile));
+    }
+
+    [Fact]
+    public void A_run_faster_than_real_time_writes_once_a_second_of_game_time()
+    {
+        var store = FilePreferenceStore.Open(_folder.Path, _log);
+        store.SetString("a", "1");
+        store.Update(0.0, 0.0);
+
+        // At a hundred times real time a second of play passes in a hundredth of a second.
+        store.SetString("a", "2");
+        store.Update(0.005, 0.5);
+        Assert.Equal("1", Reread("a"));
+        store.Update(0.01, 1.0);
+        Assert.Equal("2", Reread("a"));
     }
 
     [Fact]
@@ -89,7 +104,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(["prefs.json"], _folder.Names());
 
         Directory.Delete(PrefsFile);
-        store.Update(5.0);
+        store.Update(5.0, 5.0);
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal("1", Reread("a"));
