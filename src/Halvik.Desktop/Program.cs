@@ -21,6 +21,12 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var lastResort = new LastResort(Console.Error);
+        return lastResort.Run(() => Start(args, lastResort));
+    }
+
+    private static int Start(string[] args, LastResort lastResort)
+    {
         if (args.Length > 0 && args[0] == DesignCommandLine.Word)
         {
             return DesignCommandRunner.Run(args[1..], Console.Out, Console.Error);
@@ -47,6 +53,7 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return RunError;
         }
+        lastResort.LogTo(data.FileLog, Path.Combine(data.Store.Folder, GameData.LogFileName));
         using (data)
         {
             // Loading the level writes the wallets' first amounts, so a new player is told apart before.
