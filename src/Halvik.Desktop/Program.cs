@@ -4,6 +4,7 @@ using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Designer;
 using Halvik.Desktop.Designer.Panel;
 using Halvik.Desktop.Hosting;
+using Halvik.Platform.Hosting;
 using Halvik.Scenes;
 
 namespace Halvik.Desktop;
@@ -94,11 +95,7 @@ internal static class Program
             var headless = CreateHost(scene, data, NoInput.Instance, stop, watch);
             var frameSeconds = options.FrameSeconds ?? HeadlessRun.DefaultFrameSeconds(scene.Time.TargetFrameRate);
             var outcome = HeadlessRun.Run(headless, frameSeconds, options.Frames, data.Log);
-            // Whichever way the run ended, the game flow saves what only it saves, such as plants grown since
-            // the last level start; disposing the data then writes the store.
-            level.Flow.SaveData();
-            LevelLoader.LogAvatar(data.Log, level);
-            return Finish(watch, data, outcome);
+            return Finish(level, watch, data, outcome);
         }
         var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
         if (problem is not null || stop.IsRequested)
@@ -137,10 +134,7 @@ internal static class Program
             // The window gave up before it took the level; a broken level file is still the first thing to name.
             return Loaded(data, loading) ? status : SceneError;
         }
-        // However the window closed (the player, the frame limit, Ctrl-C, SIGTERM), the same save.
-        started.Flow.SaveData();
-        LevelLoader.LogAvatar(data.Log, started);
-        return Finish(watching, data, status);
+        return Finish(started, watching, data, status);
     }
 
     /// <summary>Waits for the level; false, with the problem told, when its file cannot be used.</summary>
@@ -176,9 +170,16 @@ internal static class Program
         return host;
     }
 
-    /// <summary>The run's status, unless the report it was asked for could not be written.</summary>
-    private static int Finish(ChainWatch? watch, GameData data, int status)
+    /// <summary>
+    /// The exit steps of a run that played, however it ended (the player, the frame limit, Ctrl-C, SIGTERM), with or
+    /// without a window: the game flow saves what only it saves, such as plants grown since the last level start
+    /// (disposing the data then writes the store), the log says where the avatar stopped, and the report asked for is
+    /// written. Returns the run's status, unless that report could not be written.
+    /// </summary>
+    private static int Finish(BuiltLevel level, ChainWatch? watch, GameData data, int status)
     {
+        level.Flow.SaveData();
+        LevelLoader.LogAvatar(data.Log, level);
         if (watch?.Finish(data.Log) is not { } problem)
         {
             return status;

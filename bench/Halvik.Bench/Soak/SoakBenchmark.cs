@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Halvik.Bench.Levels;
 using Halvik.Platform;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 using Halvik.Scenes;
@@ -44,21 +45,22 @@ public static class SoakBenchmark
         var log = new MemoryLog();
         var store = FilePreferenceStore.Open(folder, log);
         var data = ShippedLevel.Read();
-        var scene = new Scene { Log = log, Preferences = store };
+        var scene = new Scene(new SceneOptions { Log = log, Preferences = store });
         var level = LevelScene.Open(scene, ShippedLevel.Path, new MemoryDamagedValueArchive());
         var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
         var exceptions = 0;
         string? firstException = null;
         var clock = Stopwatch.StartNew();
         long frame = 0;
+        // The game's own host, on a clock of game time: input, step and the store's write schedule as in play.
+        var host = new GameHost(scene, store, new DriveInput(drive, level.Player.Node), () => frame * (double)FrameSeconds);
         void Frames(long count)
         {
             for (var i = 0; i < count; i++, frame++)
             {
-                drive.Apply(scene, level.Player.Node.Position);
                 try
                 {
-                    scene.Step(FrameSeconds);
+                    host.Frame(FrameSeconds);
                 }
                 catch (Exception e)
                 {
@@ -69,7 +71,6 @@ public static class SoakBenchmark
                 {
                     level.Wallets.Save();
                 }
-                store.Update(frame * (double)FrameSeconds, scene.Time.Time);
             }
         }
 
@@ -92,7 +93,7 @@ public static class SoakBenchmark
 
         var reopened = FilePreferenceStore.Open(folder, log);
         var damaged = new MemoryDamagedValueArchive();
-        var again = LevelScene.Open(new Scene { Log = log, Preferences = reopened }, ShippedLevel.Path, damaged);
+        var again = LevelScene.Open(new Scene(new SceneOptions { Log = log, Preferences = reopened }), ShippedLevel.Path, damaged);
         var readable = damaged.Kept.Count == 0
             && again.Wallets.GetValue(again.Currencies.Grape) == grapes
             && again.Wallets.GetValue(again.Currencies.Orange) == oranges;

@@ -1,7 +1,7 @@
 using Halvik.Autopilot;
 using Halvik.Desktop.CommandLine;
-using Halvik.Desktop.Hosting;
 using Halvik.Platform;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Logging;
 using Halvik.Scenes;
 

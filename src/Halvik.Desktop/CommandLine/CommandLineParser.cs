@@ -32,7 +32,7 @@ internal static class CommandLineParser
         CommandLineOption<LaunchOptions>.Flag("--headless", "play without a window or a display, as fast as the machine allows",
             static o => o with { Headless = true }),
         CommandLineOption<LaunchOptions>.Seconds("--frame-time", "SECONDS", "step each headless frame by SECONDS (default: one frame at the level's rate)",
-            Hosting.GameHost.MaxFrameSeconds, static (o, seconds) => o with { FrameSeconds = seconds }),
+            Platform.Hosting.GameHost.MaxFrameSeconds, static (o, seconds) => o with { FrameSeconds = seconds }),
         CommandLineOption<LaunchOptions>.Flag("--help", "show this help and quit",
             static o => o with { ShowHelp = true }),
     ];

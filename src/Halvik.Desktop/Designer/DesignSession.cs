@@ -28,7 +28,7 @@ internal sealed class DesignSession
     /// <param name="seed">Seeds the scene's random numbers, so a generation repeats.</param>
     public static DesignSession Open(string path, IPreferenceStore store, IDamagedValueArchive damagedValues, ILog log, int seed = 1)
     {
-        var scene = new Scene(new SceneOptions { RandomSeed = seed }) { Log = log, Preferences = store };
+        var scene = new Scene(new SceneOptions { RandomSeed = seed, Log = log, Preferences = store });
         var data = LevelSceneReader.Load(path);
         var level = LevelScene.Open(scene, path, damagedValues);
         return new DesignSession(scene, data, level, new LevelDesign(scene, level, path));

@@ -2,7 +2,7 @@ namespace Halvik.Desktop.Hosting;
 
 /// <summary>
 /// Turns the window's measured frame times into the times it hands the host (which cuts stalls to
-/// <see cref="GameHost.MaxFrameSeconds"/>). The first frame waits for cold code and the first draw; it must not
+/// <see cref="Platform.Hosting.GameHost.MaxFrameSeconds"/>). The first frame waits for cold code and the first draw; it must not
 /// reach the second frame's physics as a burst of steps, so the frame after it counts as one frame at the target
 /// rate instead.
 /// </summary>

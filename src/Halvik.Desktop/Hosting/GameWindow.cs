@@ -6,6 +6,7 @@ using Halvik.Desktop.Input;
 using Halvik.Desktop.Rendering;
 using Halvik.Desktop.Settings;
 using Halvik.Desktop.Ui;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Logging;
 using Raylib_cs;
 

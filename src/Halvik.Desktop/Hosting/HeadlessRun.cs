@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Logging;
 
 namespace Halvik.Desktop.Hosting;

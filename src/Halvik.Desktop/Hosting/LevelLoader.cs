@@ -18,7 +18,7 @@ internal static class LevelLoader
     {
         // Analytics events go beside the store, like the log.
         var analytics = new JsonLinesAnalyticsSink(store.Folder, log);
-        var scene = new Scene(new SceneOptions { Analytics = analytics }) { Log = log, Preferences = store };
+        var scene = new Scene(new SceneOptions { Analytics = analytics, Log = log, Preferences = store });
         var level = LevelScene.Open(
             scene, options.ScenePath ?? DefaultScenePath, new DamagedValueFile(store.Folder), options.Controller);
         LogAvatar(log, level);

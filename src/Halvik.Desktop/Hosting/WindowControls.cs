@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvik.Desktop.Input;
 using Halvik.Desktop.Settings;
 using Halvik.Desktop.Ui;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Logging;
 using Raylib_cs;
 

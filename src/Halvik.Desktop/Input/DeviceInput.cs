@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halvik.Desktop.Hosting;
 using Halvik.Platform;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Input;
 using Raylib_cs;
 

@@ -4,6 +4,6 @@ namespace Halvik.Platform;
 
 public sealed partial class Scene
 {
-    /// <summary>The store the game saves into. In memory until the host sets the file store at start-up.</summary>
-    public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+    /// <summary>The store the game saves into: the one the scene was made with, or one in memory.</summary>
+    public IPreferenceStore Preferences { get; }
 }

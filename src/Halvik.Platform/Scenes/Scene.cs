@@ -2,6 +2,7 @@ using Halvik.Platform.Analytics;
 using Halvik.Platform.Audio;
 using Halvik.Platform.Input;
 using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.Routines;
 using Halvik.Platform.Timing;
@@ -30,6 +31,8 @@ public sealed partial class Scene
         Tweens = new TweenRunner();
         Ui = new UiSystem(this);
         Analytics = new AnalyticsManager(options.Analytics ?? new MemoryAnalyticsSink());
+        Log = options.Log ?? new MemoryLog();
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
     }
 
     public Node Root { get; }
@@ -40,7 +43,7 @@ public sealed partial class Scene
 
     public InputState Input { get; } = new();
 
-    public ILog Log { get; set; } = new MemoryLog();
+    public ILog Log { get; }
 
     public RoutineScheduler Routines { get; }
 

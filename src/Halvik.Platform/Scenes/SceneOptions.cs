@@ -1,4 +1,6 @@
 using Halvik.Platform.Analytics;
+using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
 
 namespace Halvik.Platform;
 
@@ -14,4 +16,10 @@ public sealed record SceneOptions
 
     /// <summary>Where the scene's analytics calls go; kept in memory when none is given.</summary>
     public IAnalyticsSink? Analytics { get; init; }
+
+    /// <summary>Where the scene's log lines go; kept in memory when none is given.</summary>
+    public ILog? Log { get; init; }
+
+    /// <summary>The store the game saves into; in memory when none is given.</summary>
+    public IPreferenceStore? Preferences { get; init; }
 }

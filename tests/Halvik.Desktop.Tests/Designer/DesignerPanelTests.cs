@@ -23,7 +23,7 @@ public sealed class DesignerPanelTests : IDisposable
 
     public DesignerPanelTests()
     {
-        _scene = new Scene { Log = _log };
+        _scene = new Scene(new SceneOptions { Log = _log });
         _level = LevelScene.Open(_scene, _file.Path, new MemoryDamagedValueArchive());
         _panel = DesignerTools.AddTo(_scene, _level, new LaunchOptions { ScenePath = _file.Path });
         Frame();

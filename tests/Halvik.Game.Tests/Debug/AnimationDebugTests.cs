@@ -16,7 +16,7 @@ public class AnimationDebugTests
 
     public AnimationDebugTests()
     {
-        var scene = new Scene { Log = _log };
+        var scene = new Scene(new SceneOptions { Log = _log });
         var avatar = scene.CreateNode("avatar");
         _animator = avatar.AddComponent(new Animator()
             .Declare("Speed", AnimatorParameterType.Float)

@@ -23,11 +23,7 @@ public sealed class WalletWorld : IDisposable
     public WalletWorld(IPreferenceStore? store, SceneOptions? options, params (Money Money, int DefaultValue, int Views)[] wallets)
     {
         Payment.ForgetHolder();
-        Scene = new Scene(options);
-        if (store is not null)
-        {
-            Scene.Preferences = store;
-        }
+        Scene = new Scene(store is null ? options : (options ?? new SceneOptions()) with { Preferences = store });
         Counter = Scene.CreateNode("wallets").AddComponent<ValueCounter>();
         var types = new ValueCounter.WalletType[wallets.Length];
         for (var i = 0; i < wallets.Length; i++)

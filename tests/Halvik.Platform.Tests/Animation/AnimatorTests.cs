@@ -10,7 +10,7 @@ public class AnimatorTests
 
     public AnimatorTests()
     {
-        _animator = new Scene { Log = _log }.CreateNode("avatar").AddComponent<Animator>()
+        _animator = new Scene(new SceneOptions { Log = _log }).CreateNode("avatar").AddComponent<Animator>()
             .Declare("Speed", AnimatorParameterType.Float)
             .Declare("Grounded", AnimatorParameterType.Bool)
             .Declare("Jump", AnimatorParameterType.Trigger)

@@ -235,7 +235,7 @@ public class IslandChainFlowTests
     private (Platform.Scene Scene, BuiltLevel Level) Start(LevelFixture fixture, JournalingStore store)
     {
         Payment.ForgetHolder();
-        var scene = new Platform.Scene(new SceneOptions { Analytics = _sink }) { Preferences = store };
+        var scene = new Platform.Scene(new SceneOptions { Analytics = _sink, Preferences = store });
         return (scene, fixture.Build(scene));
     }
 

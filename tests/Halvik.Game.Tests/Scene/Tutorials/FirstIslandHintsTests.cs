@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Halvik.Game.Tests.Core;
 using Halvik.Game.Tests.Player;
+using Halvik.Platform;
 using Halvik.Platform.Input;
 using Halvik.Scenes;
 
@@ -43,7 +44,7 @@ public sealed class FirstIslandHintsTests
             .Hint("unlock", "unlock", 4)
             .Hint("capacity", "refill", 5);
         Payment.ForgetHolder();
-        _scene = new Platform.Scene { Preferences = new JournalingStore() };
+        _scene = new Platform.Scene(new SceneOptions { Preferences = new JournalingStore() });
         _level = fixture.Build(_scene);
         _level.Player.Init(_controller, _level.Config.PlayerStat);
         _scene.StepFrames(1);

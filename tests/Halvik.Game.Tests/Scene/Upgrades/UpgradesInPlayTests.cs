@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Halvik.Core;
 using Halvik.Game.Tests.Core;
+using Halvik.Platform;
 using Halvik.Platform.Input;
 using Halvik.Scenes;
 
@@ -77,7 +78,7 @@ public sealed class UpgradesInPlayTests
         var store = new JournalingStore();
         DataProvider.SaveByKey(store, Data.UPGRADE, ref bought);
         Payment.ForgetHolder();
-        var scene = new Platform.Scene { Preferences = store };
+        var scene = new Platform.Scene(new SceneOptions { Preferences = store });
         var level = fixture.Build(scene);
         scene.StepFrames(1);
         return (scene, level);

@@ -20,8 +20,11 @@ public sealed class GeneratorLevelDataTests : IDisposable
         ]}
         """;
 
-    private readonly Scene _scene = new();
+    private readonly MemoryLog _log = new();
+    private readonly Scene _scene;
     private BuiltLevel? _built;
+
+    public GeneratorLevelDataTests() => _scene = new Scene(new SceneOptions { Log = _log });
 
     public void Dispose()
     {
@@ -124,15 +127,13 @@ public sealed class GeneratorLevelDataTests : IDisposable
     {
         var level = new LevelFixture().Island("Garden");
         level.Root["developer"] = JsonNode.Parse("""{"addMoney": {"currency": "orange", "amount": 7}}""");
-        var log = new MemoryLog();
-        _scene.Log = log;
         var built = Build(level);
 
         built.Wallets.AddDebug();
 
         Assert.False(_scene.FindComponent<DeveloperGrower>(includeInactive: true)!.Enabled);
         Assert.Equal(7, built.Wallets.GetValue(built.Currencies.Orange));
-        Assert.Contains("Add", log.Lines);
+        Assert.Contains("Add", _log.Lines);
     }
 
     [Fact]

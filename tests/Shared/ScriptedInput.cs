@@ -1,8 +1,8 @@
-using Halvik.Desktop.Hosting;
 using Halvik.Platform;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Input;
 
-namespace Halvik.Desktop.Tests.Hosting;
+namespace Halvik.Testing;
 
 /// <summary>Holds the keys that a script gives for each frame it is asked for, counting from zero.</summary>
 internal sealed class ScriptedInput(Func<int, Key[]> keysAt) : IInputSource

@@ -1,7 +1,7 @@
-namespace Halvik.Desktop.Hosting;
+namespace Halvik.Platform.Hosting;
 
 /// <summary>Set when the process is told to end (SIGTERM, Ctrl-C): start-up stops short and the window closes.</summary>
-internal sealed class StopRequest
+public sealed class StopRequest
 {
     private volatile bool _isRequested;
 

@@ -1,9 +1,8 @@
-using Halvik.Platform;
 
-namespace Halvik.Desktop.Hosting;
+namespace Halvik.Platform.Hosting;
 
 /// <summary>The input of a run without devices: nothing is ever held.</summary>
-internal sealed class NoInput : IInputSource
+public sealed class NoInput : IInputSource
 {
     public static NoInput Instance { get; } = new();
 

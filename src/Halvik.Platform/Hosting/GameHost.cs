@@ -1,14 +1,13 @@
-using Halvik.Platform;
 using Halvik.Platform.Preferences;
 
-namespace Halvik.Desktop.Hosting;
+namespace Halvik.Platform.Hosting;
 
 /// <summary>
 /// What runs around <see cref="Scene.Step"/> however the game is shown: pause, the frame-time clamp, the input of
 /// the frame, the store's flush schedule and the observers. The window and the headless run both drive one of
 /// these, a frame at a time, and so do the tests.
 /// </summary>
-internal sealed class GameHost
+public sealed class GameHost
 {
     /// <summary>A stall (a dragged window, a breakpoint) must not arrive as one huge step.</summary>
     public const float MaxFrameSeconds = 0.25f;
