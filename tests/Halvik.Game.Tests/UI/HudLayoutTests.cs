@@ -34,7 +34,7 @@ public sealed class HudLayoutTests
     public void No_two_panels_overlap_and_every_text_fits_its_panel(int width, int height)
     {
         Payment.ForgetHolder();
-        var scene = new Scene { Preferences = new JournalingStore() };
+        var scene = new Scene(new SceneOptions { Preferences = new JournalingStore() });
         var level = Fixture().Build(scene);
         scene.Ui.ScreenSize = new Vector2(width, height);
         scene.FindComponent<Debugger>()!.FPSDebug.ShowCounter();
