@@ -1,3 +1,4 @@
+using Halvik.Bench.Autopilot;
 using Halvik.Bench.Engine;
 using Halvik.Bench.Frame;
 using Halvik.Bench.Garbage;
@@ -12,6 +13,7 @@ var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalI
     ["physics"] = _ => { PhysicsBenchmark.Run(); return 0; },
     ["frame"] = only => { FrameBenchmark.Run(only); return 0; },
     ["garbage"] = _ => AllocationBenchmark.Run(),
+    ["autopilot"] = AutopilotBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
 };

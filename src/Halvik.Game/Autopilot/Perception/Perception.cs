@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
@@ -7,7 +8,9 @@ namespace Halvik.Autopilot;
 /// <summary>
 /// Fills a <see cref="Sight"/> from the scene the way a player reads the screen: the island being played (the
 /// game flow's current level, or every island when there is no flow), what lies and grows on it, the tank's
-/// gauge, the wallets, the base's buildings and the upgrade window's rows. It only reads.
+/// gauge, the wallets, the base's buildings and the upgrade window's rows. On an island it asks the physics what
+/// lies about and which plants worth watering stand nearest, and counts the rest a slice at a time
+/// (<see cref="IslandTally"/>), so a look costs little however many plants the island holds. It only reads.
 /// </summary>
 public sealed class Perception
 {
@@ -16,9 +19,17 @@ public sealed class Perception
 
     private const float AssumedWaterRadius = 1.5f;
 
+    /// <summary>The first reach around the avatar in which the bot looks for plants worth watering.</summary>
+    private const float NearReach = 2f;
+
+    /// <summary>How far beyond the plants thrown fruit may come to lie.</summary>
+    private const float FruitMargin = 12f;
+
     private readonly List<Collectable> _fruit = [];
     private readonly List<Plant> _plants = [];
     private readonly List<Collider> _underfoot = [];
+    private readonly List<Collider> _near = [];
+    private readonly IslandTally _tally = new();
     private readonly Sought<PlayGameState> _flow = new();
     private readonly Sought<ValueCounter> _wallets = new();
     private readonly Sought<Collector> _collector = new();
@@ -51,7 +62,7 @@ public sealed class Perception
         }
         LookAtWallets(scene, sight);
         LookAtPlants(scene, island, sight);
-        LookAtFruit(scene, island?.Container, sight);
+        LookAtFruit(scene, island, sight);
         LookAtBase(scene, level?.Base as PlayerBase, sight);
         // The window's rows are built once, with the level.
         if (_rows.Count == 0)
@@ -97,34 +108,74 @@ public sealed class Perception
 
     private void LookAtPlants(Scene scene, IslandLevel? island, Sight sight)
     {
-        var plants = _plants;
-        plants.Clear();
-        if (island is not null)
+        if (island is null)
         {
-            plants.AddRange(island.Plants);
-        }
-        else
-        {
-            scene.FindComponents(plants);
-        }
-        foreach (var plant in plants)
-        {
-            // Grass grows but gives nothing, so only plants that still carry fruit are worth the water.
-            if (plant.IsRunning && !plant.IsGrowed && plant is Bush { Collectables.Count: > 0 } bush)
+            _plants.Clear();
+            scene.FindComponents(_plants);
+            foreach (var plant in _plants)
             {
-                sight.Thirsty.Add(plant);
-                foreach (var hanging in bush.Collectables)
+                if (IslandTally.IsThirsty(plant))
                 {
-                    sight.Purse.Offer((Money)hanging.Resource, 1);
+                    sight.Thirsty.Add(plant);
+                    foreach (var hanging in ((Bush)plant).Collectables)
+                    {
+                        sight.Purse.Offer((Money)hanging.Resource, 1);
+                    }
                 }
+            }
+            return;
+        }
+        _tally.Count(island);
+        _tally.Hanging.AddOffersTo(sight.Purse);
+        if (_tally.Thirsty == 0)
+        {
+            return;
+        }
+        // Rings around the avatar, each twice as wide, until one holds a plant worth watering or takes in the
+        // whole island: the nearest such plant is then among those seen, and the planner wants no more.
+        var physics = scene.Physics;
+        var mask = physics.Layers.MaskOf("Plant");
+        var whole = Planar(sight.Position - island.Node.Position) + _tally.Reach + NearReach;
+        for (var reach = NearReach; sight.Thirsty.Count == 0; reach *= 2f)
+        {
+            physics.OverlapSphere(sight.Position, MathF.Min(reach, whole), mask, _near);
+            foreach (var collider in _near)
+            {
+                if (collider.Node.GetComponent<Plant>() is { } plant && IslandTally.IsThirsty(plant))
+                {
+                    sight.Thirsty.Add(plant);
+                }
+            }
+            if (reach >= whole)
+            {
+                break;
             }
         }
     }
 
-    private void LookAtFruit(Scene scene, Node? container, Sight sight)
+    private void LookAtFruit(Scene scene, IslandLevel? island, Sight sight)
     {
-        _fruit.Clear();
-        scene.FindComponents(_fruit);
+        var container = island?.Container;
+        if (island is null)
+        {
+            _fruit.Clear();
+            scene.FindComponents(_fruit);
+        }
+        else
+        {
+            // Fruit lying about has a live collider; hanging fruit does not, so the island's whole reach finds
+            // only what lies about, thrown or dropped.
+            var physics = scene.Physics;
+            physics.OverlapSphere(island.Node.Position, _tally.Reach + FruitMargin, physics.Layers.MaskOf("Fruit"), _near);
+            _fruit.Clear();
+            foreach (var collider in _near)
+            {
+                if (collider.Node.GetComponent<Collectable>() is { } fruit)
+                {
+                    _fruit.Add(fruit);
+                }
+            }
+        }
         foreach (var fruit in _fruit)
         {
             if (fruit.CanCollected && (container is null || fruit.Node.IsDescendantOf(container)))
@@ -134,6 +185,8 @@ public sealed class Perception
             }
         }
     }
+
+    private static float Planar(Vector3 offset) => new Vector2(offset.X, offset.Z).Length();
 
     private static void LookAtBase(Scene scene, PlayerBase? home, Sight sight)
     {

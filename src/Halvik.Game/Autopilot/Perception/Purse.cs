@@ -23,6 +23,18 @@ public sealed class Purse
 
     internal void Offer(Money money, int count) => _offered[Add(money)] += count;
 
+    /// <summary>Adds what this purse offers, currency by currency, to what <paramref name="other"/> offers.</summary>
+    internal void AddOffersTo(Purse other)
+    {
+        for (var i = 0; i < _currencies.Count; i++)
+        {
+            if (_offered[i] > 0)
+            {
+                other.Offer(_currencies[i], _offered[i]);
+            }
+        }
+    }
+
     internal void Clear()
     {
         for (var i = 0; i < _names.Count; i++)

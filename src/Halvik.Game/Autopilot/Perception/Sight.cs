@@ -38,7 +38,10 @@ public sealed class Sight
     /// <summary>Fruit on the island that the collector would take now.</summary>
     public List<Collectable> Fruit { get; } = [];
 
-    /// <summary>Plants on the island that are not fully grown and still carry fruit: the ones worth watering.</summary>
+    /// <summary>
+    /// Plants on the island that are not fully grown and still carry fruit, the ones worth watering: those nearest
+    /// the avatar, with the very nearest among them; empty only when the island has none left.
+    /// </summary>
     public List<Plant> Thirsty { get; } = [];
 
     /// <summary>The island's water tower, upgrade zone and bridge zone; missing ones do not exist.</summary>

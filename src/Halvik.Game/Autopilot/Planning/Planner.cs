@@ -232,6 +232,12 @@ public sealed class Planner
                 }
             }
         }
+        // A plant being driven to may stand beyond the nearest ones seen; it is still the one to keep to.
+        if (currentCost == float.PositiveInfinity && sight.CanWater && current is { Kind: GoalKind.Plant, Target: Plant driven }
+            && IslandTally.IsThirsty(driven) && Free(driven, sight))
+        {
+            currentCost = Distance(sight, driven.Node.Position);
+        }
         if (best is not null && currentCost < float.PositiveInfinity && bestCost > SwitchRatio * currentCost)
         {
             return current with { Point = ((Platform.Component)current.Target!).Node.Position };
