@@ -51,5 +51,7 @@ public sealed class SoundWindowTests : IDisposable
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.Contains("Sound: 7 effects made.", outcome.Output);
         Assert.Matches(@"Sounds played: .*PickUp [1-9]", outcome.Output);
+        // The spray is held while the sprinkler runs, fed as a loop.
+        Assert.Matches(@"Sounds played: .*Spray [1-9]", outcome.Output);
     }
 }

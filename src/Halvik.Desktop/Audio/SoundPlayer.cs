@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Halvik.Desktop.Audio;
 
 /// <summary>
-/// Plays the scene's sound cues through raylib's audio. The effects are made by <see cref="SoundSynth"/> when the
-/// player opens. Without an audio device (a machine with no sound card, CI) or with <c>--mute</c> it plays nothing
+/// Plays the scene's sound cues through raylib's audio: one-shots as sounds, held sounds as looping streams. The
+/// effects are made by <see cref="SoundSynth"/> when the player opens. Without an audio device (a machine with no sound card, CI) or with <c>--mute</c> it plays nothing
 /// and the game runs silently; the log says so once.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
@@ -14,20 +14,47 @@ internal sealed class SoundPlayer : IDisposable
     private static readonly SoundCue[] Cues = Enum.GetValues<SoundCue>();
 
     private readonly Sound[] _sounds;
+    private readonly LoopStream?[] _loops;
     private readonly ILog _log;
     private readonly int[] _starts = new int[Cues.Length];
     private readonly bool[] _heldNow = new bool[Cues.Length];
-    private readonly bool[] _holding = new bool[Cues.Length];
     private bool _enabled = true;
+    private int _volume = -1;
 
-    private SoundPlayer(Sound[] sounds, ILog log)
+    private SoundPlayer(Sound[] sounds, LoopStream?[] loops, ILog log)
     {
         _sounds = sounds;
+        _loops = loops;
         _log = log;
     }
 
     /// <summary>True when no sound can be heard in this run, whatever the settings say.</summary>
     public bool IsSilent => _sounds.Length == 0;
+
+    /// <summary>The player's volume from 0 to 100; it scales every effect.</summary>
+    public int Volume
+    {
+        get => _volume;
+        set
+        {
+            value = Math.Clamp(value, 0, 100);
+            if (value != _volume && !IsSilent)
+            {
+                Raylib.SetMasterVolume(Gain(value));
+            }
+            _volume = value;
+        }
+    }
+
+    /// <summary>
+    /// The loudness a volume setting plays at, from 0 (silent) to 1 (as made): the square of the share, so that
+    /// each step of the setting sounds about as big as the last.
+    /// </summary>
+    public static float Gain(int volume)
+    {
+        var share = Math.Clamp(volume, 0, 100) / 100f;
+        return share * share;
+    }
 
     /// <summary>The player's sound setting; switching it off stops what is playing.</summary>
     public bool Enabled
@@ -49,55 +76,67 @@ internal sealed class SoundPlayer : IDisposable
         if (mute)
         {
             log.Info("Sound is off for this run (--mute).");
-            return new SoundPlayer([], log);
+            return new SoundPlayer([], [], log);
         }
         QuietStandardError.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device could be opened, so the game runs silently.");
-            return new SoundPlayer([], log);
+            return new SoundPlayer([], [], log);
         }
         var sounds = new Sound[Cues.Length];
+        var loops = new LoopStream?[Cues.Length];
         for (var i = 0; i < Cues.Length; i++)
         {
-            sounds[i] = Load(SoundSynth.Make(Cues[i]));
+            var samples = SoundSynth.Make(Cues[i]);
+            if (SoundCues.IsHeld(Cues[i]))
+            {
+                loops[i] = new LoopStream(samples);
+            }
+            else
+            {
+                sounds[i] = Load(samples);
+            }
         }
         log.Info($"Sound: {Cues.Length} effects made.");
-        return new SoundPlayer(sounds, log);
+        return new SoundPlayer(sounds, loops, log);
     }
 
     /// <summary>
-    /// Plays the cues of the frame: each one-shot from its start, each held sound on until a frame comes without it.
+    /// Plays the cues of the frame: each one-shot from its start, each held sound on until a frame comes without
+    /// it; called every frame, with no cues while paused, so that held sounds fade out.
     /// </summary>
     public void Play(IReadOnlyList<SoundCue> cues)
     {
-        if (IsSilent || !_enabled)
+        if (IsSilent)
         {
             return;
         }
         Array.Clear(_heldNow);
-        for (var i = 0; i < cues.Count; i++)
+        for (var i = 0; _enabled && i < cues.Count; i++)
         {
             var cue = (int)cues[i];
-            if (!SoundCues.IsHeld(cues[i]))
+            if (_loops[cue] is not { } loop)
             {
                 Start(cue);
                 continue;
             }
             _heldNow[cue] = true;
-            _holding[cue] = true;
-            // A held sound is a loop replayed as it ends.
-            if (!Raylib.IsSoundPlaying(_sounds[cue]))
+            if (!loop.IsPlaying)
             {
-                Start(cue);
+                _starts[cue]++;
             }
+            loop.Play();
         }
         for (var cue = 0; cue < Cues.Length; cue++)
         {
-            if (_holding[cue] && !_heldNow[cue])
+            if (_loops[cue] is { } loop)
             {
-                Raylib.StopSound(_sounds[cue]);
-                _holding[cue] = false;
+                if (!_heldNow[cue])
+                {
+                    loop.Stop();
+                }
+                loop.Update();
             }
         }
     }
@@ -106,8 +145,11 @@ internal sealed class SoundPlayer : IDisposable
     {
         for (var cue = 0; cue < _sounds.Length; cue++)
         {
-            Raylib.StopSound(_sounds[cue]);
-            _holding[cue] = false;
+            if (_loops[cue] is null)
+            {
+                Raylib.StopSound(_sounds[cue]);
+            }
+            _loops[cue]?.Stop();
         }
     }
 
@@ -127,9 +169,16 @@ internal sealed class SoundPlayer : IDisposable
             }
         }
         _log.Info(played.Count == 0 ? "No sounds played." : $"Sounds played: {string.Join(", ", played)}.");
-        foreach (var sound in _sounds)
+        for (var cue = 0; cue < _sounds.Length; cue++)
         {
-            Raylib.UnloadSound(sound);
+            if (_loops[cue] is { } loop)
+            {
+                loop.Dispose();
+            }
+            else
+            {
+                Raylib.UnloadSound(_sounds[cue]);
+            }
         }
         Raylib.CloseAudioDevice();
     }

@@ -13,6 +13,9 @@ internal static class SoundSynth
     /// <summary>The loudest any effect gets, leaving room for a few to play at once.</summary>
     public const float Peak = 0.7f;
 
+    // How much of a noise loop's end is faded into its start.
+    private const float LoopOverlapSeconds = 0.08f;
+
     public static float[] Make(SoundCue cue) => cue switch
     {
         SoundCue.FruitPop => Pop(),
@@ -37,7 +40,7 @@ internal static class SoundSynth
             phase += frequency / SampleRate;
             samples[i] = MathF.Sin((float)(2 * Math.PI * phase)) * MathF.Exp(-t * 38f) * Attack(t, 0.002f);
         }
-        return Normalise(samples);
+        return Normalise(FadeOut(samples, 0.01f));
     }
 
     // Each note a soft triangle with a bell-like decay, a little overlapping the next.
@@ -66,9 +69,9 @@ internal static class SoundSynth
         {
             var t = i / (float)SampleRate;
             var tone = MathF.Sin(2f * MathF.PI * 1800f * t) + 0.5f * MathF.Sin(2f * MathF.PI * 2760f * t);
-            samples[i] = tone * MathF.Exp(-t * 30f) * Attack(t, 0.001f);
+            samples[i] = tone * MathF.Exp(-t * 30f) * Attack(t, 0.003f);
         }
-        return Normalise(samples);
+        return Normalise(FadeOut(samples, 0.01f));
     }
 
     // A rising sweep with a wobble, then a bright note on top.
@@ -88,19 +91,29 @@ internal static class SoundSynth
         return Normalise(FadeOut(samples, 0.03f));
     }
 
-    // Smoothed noise with a slow shimmer. It loops: the shimmer fits the length a whole number of times.
+    // Smoothed noise with a slow shimmer. It loops without a seam: the shimmer fits the length a whole number of
+    // times, and the noise made past the end is faded into the start, so the end runs on into the start.
     private static float[] Spray()
     {
-        var samples = new float[Length(1.0f)];
+        var length = Length(1.0f);
+        var overlap = Length(LoopOverlapSeconds);
+        var made = new float[length + overlap];
         var noise = new SynthNoise(0x5EED);
         var low = 0f;
         var high = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        for (var i = 0; i < made.Length; i++)
         {
             var t = i / (float)SampleRate;
             low += 0.35f * (noise.Next() - low);
             high = low - high * 0.2f;
-            samples[i] = high * (0.8f + 0.2f * MathF.Sin(2f * MathF.PI * 4f * t));
+            made[i] = high * (0.8f + 0.2f * MathF.Sin(2f * MathF.PI * 4f * t));
+        }
+        var samples = made[..length];
+        for (var i = 0; i < overlap; i++)
+        {
+            // Equal power, since the two stretches of noise are unrelated.
+            var w = i / (float)overlap;
+            samples[i] = made[i] * MathF.Sqrt(w) + made[length + i] * MathF.Sqrt(1f - w);
         }
         return Normalise(samples, 0.35f);
     }

@@ -112,6 +112,7 @@ internal sealed class GameWindow
             host.Frame(_frameTimer.Next(Raylib.GetFrameTime(), scene.Time.TargetFrameRate));
             var stepped = Stopwatch.GetTimestamp();
             sound.Enabled = _controls.Settings.Sound;
+            sound.Volume = _controls.Settings.Volume;
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
             if (!host.IsPaused)
             {

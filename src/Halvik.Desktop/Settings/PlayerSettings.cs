@@ -13,6 +13,11 @@ internal sealed record PlayerSettings
 
     public bool Sound { get; init; } = true;
 
+    public const int MaxVolume = 100;
+
+    /// <summary>How loud the effects play, from 0 to <see cref="MaxVolume"/>.</summary>
+    public int Volume { get; init; } = 80;
+
     /// <summary>The size of the window when it is not full screen, in pixels.</summary>
     public int WindowWidth { get; init; } = DefaultWidth;
 

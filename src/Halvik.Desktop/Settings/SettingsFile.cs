@@ -59,6 +59,7 @@ internal static class SettingsFile
             json.WriteStartObject();
             json.WriteBoolean("fullscreen", settings.Fullscreen);
             json.WriteBoolean("sound", settings.Sound);
+            json.WriteNumber("volume", settings.Volume);
             json.WriteStartObject("window");
             json.WriteNumber("width", settings.WindowWidth);
             json.WriteNumber("height", settings.WindowHeight);
@@ -93,6 +94,7 @@ internal static class SettingsFile
             var problems = new List<string>();
             settings = settings with { Fullscreen = Flag(root, "fullscreen", settings.Fullscreen, problems) };
             settings = settings with { Sound = Flag(root, "sound", settings.Sound, problems) };
+            settings = settings with { Volume = Volume(root, settings.Volume, problems) };
             if (root.TryGetProperty("window", out var window))
             {
                 if (window.ValueKind == JsonValueKind.Object)
@@ -128,6 +130,20 @@ internal static class SettingsFile
             return value.GetBoolean();
         }
         problems.Add($"\"{name}\" is not true or false");
+        return fallback;
+    }
+
+    private static int Volume(JsonElement root, int fallback, List<string> problems)
+    {
+        if (!root.TryGetProperty("volume", out var value))
+        {
+            return fallback;
+        }
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var volume) && volume is >= 0 and <= PlayerSettings.MaxVolume)
+        {
+            return volume;
+        }
+        problems.Add($"\"volume\" is not a whole number from 0 to {PlayerSettings.MaxVolume}");
         return fallback;
     }
 

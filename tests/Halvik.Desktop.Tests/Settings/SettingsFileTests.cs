@@ -16,7 +16,7 @@ public sealed class SettingsFileTests : IDisposable
     public void What_is_saved_is_read_back_and_a_missing_file_reads_as_the_defaults_without_a_word()
     {
         Assert.Equal(new PlayerSettings(), SettingsFile.Load(_folder.FullName, _log));
-        var settings = new PlayerSettings { Fullscreen = true, Sound = false, WindowWidth = 1600, WindowHeight = 900 };
+        var settings = new PlayerSettings { Fullscreen = true, Sound = false, Volume = 35, WindowWidth = 1600, WindowHeight = 900 };
 
         Assert.True(SettingsFile.Save(_folder.FullName, settings, _log));
 
@@ -44,7 +44,7 @@ public sealed class SettingsFileTests : IDisposable
     public void A_value_that_cannot_be_used_falls_back_alone_and_the_rest_is_kept()
     {
         File.WriteAllText(FilePath, """
-            { "fullscreen": "yes", "sound": false, "window": { "width": 100, "height": 800 }, "future": 1 }
+            { "fullscreen": "yes", "sound": false, "volume": 140, "window": { "width": 100, "height": 800 }, "future": 1 }
             """);
 
         var settings = SettingsFile.Load(_folder.FullName, _log);
@@ -52,6 +52,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(new PlayerSettings { Sound = false, WindowHeight = 800 }, settings);
         var line = Assert.Single(_log.Lines);
         Assert.Contains("\"fullscreen\" is not true or false", line);
+        Assert.Contains("\"volume\" is not a whole number from 0 to 100", line);
         Assert.Contains("the window's \"width\" is not a whole number of pixels from 320 to 16384", line);
     }
 
