@@ -59,6 +59,12 @@ public abstract class Tutorial : Component, IInitializable<Level>
     public abstract Node? Target { get; }
 
     /// <summary>
+    /// The player is doing what the hint asks right now: it stays the hint shown, but its text gives way. None of
+    /// the kinds is, unless it says so.
+    /// </summary>
+    public virtual bool IsFollowed => false;
+
+    /// <summary>
     /// Whether the hint applies now. It hides the component's own switch, which a hint does not use: reach that
     /// through <see cref="Component"/>.
     /// </summary>
@@ -66,6 +72,14 @@ public abstract class Tutorial : Component, IInitializable<Level>
 
     /// <summary>Every line followed by a line break, in capitals when set. Built once: the view asks every frame.</summary>
     public string Text => _text ??= BuildText();
+
+    /// <summary>
+    /// Called by the tutorial controller when the hint becomes the one shown and when it stops being it, so what a
+    /// kind shows beside its text and arrow shows exactly while it is the hint shown.
+    /// </summary>
+    public virtual void OnSelected(bool selected)
+    {
+    }
 
     public virtual void Init(Level level)
     {

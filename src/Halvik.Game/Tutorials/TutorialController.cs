@@ -61,7 +61,7 @@ public sealed class TutorialController : InGameObject, IInitializable<Level>, IA
             }
         }
         ArrowTip.SetTarget(null);
-        _currentTutorial = null;
+        Deselect();
         foreach (var tutorial in _tutorialsInGame)
         {
             tutorial.Init(level);
@@ -75,7 +75,7 @@ public sealed class TutorialController : InGameObject, IInitializable<Level>, IA
     public void Clear()
     {
         _tutorialsInGame.Clear();
-        _currentTutorial = null;
+        Deselect();
         ArrowTip.SetTarget(null);
     }
 
@@ -91,6 +91,7 @@ public sealed class TutorialController : InGameObject, IInitializable<Level>, IA
     // follow it in the next frame.
     private void Select()
     {
+        var previous = _currentTutorial;
         foreach (var tutorial in _tutorialsInGame)
         {
             if (tutorial.Enabled)
@@ -105,6 +106,17 @@ public sealed class TutorialController : InGameObject, IInitializable<Level>, IA
                 _currentTutorial = null;
             }
         }
+        if (previous != _currentTutorial)
+        {
+            previous?.OnSelected(false);
+            _currentTutorial?.OnSelected(true);
+        }
+    }
+
+    private void Deselect()
+    {
+        _currentTutorial?.OnSelected(false);
+        _currentTutorial = null;
     }
 
     private void UpdateView()
@@ -115,7 +127,7 @@ public sealed class TutorialController : InGameObject, IInitializable<Level>, IA
             view.Hide(false);
             return;
         }
-        if (_currentTutorial.Enabled)
+        if (_currentTutorial.Enabled && !_currentTutorial.IsFollowed)
         {
             view.Show(false);
         }

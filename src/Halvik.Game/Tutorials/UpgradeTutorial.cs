@@ -1,8 +1,9 @@
 using Halvik.Platform;
 
 /// <summary>
-/// Points at the upgrade zone, with a pointing hand in the upgrade window, while the row's next level can be
-/// bought. Complete for good on the row's first purchase after it was set up.
+/// Points at the upgrade zone of the level being played, with a pointing hand in the upgrade window, while the row's
+/// next level can be bought. On the pad its text and arrow give way to the hand. Complete for good on the row's first
+/// purchase after it was set up.
 /// </summary>
 public sealed class UpgradeTutorial : Tutorial
 {
@@ -29,19 +30,14 @@ public sealed class UpgradeTutorial : Tutorial
     /// </summary>
     public override bool Enabled => !IsComplete && Upgrade.IsInteractive();
 
-    public override Node? Target
-    {
-        get
-        {
-            if (!Enabled)
-            {
-                HandTip.SetActive(false);
-                return null;
-            }
-            HandTip.SetActive(true);
-            return target ??= LevelBase.GetBuilding<UpgradeZone>().Node;
-        }
-    }
+    /// <summary>The avatar is on the pad, with the window open.</summary>
+    public override bool IsFollowed => Enabled && Zone.IsInteract;
+
+    /// <summary>Looked up every time, so on a later island it is that island's pad.</summary>
+    public override Node? Target => Enabled && !Zone.IsInteract ? Zone.Node : null;
+
+    /// <summary>The hand shows exactly while this is the hint shown.</summary>
+    public override void OnSelected(bool selected) => HandTip.SetActive(selected);
 
     /// <summary>Listens for the row's purchase; the upgrade controller clears the row's listeners before this at every level start.</summary>
     public override void Init(Level level)
@@ -57,6 +53,8 @@ public sealed class UpgradeTutorial : Tutorial
         IsComplete = true;
         HandTip.SetActive(false);
     }
+
+    private UpgradeZone Zone => LevelBase.GetBuilding<UpgradeZone>();
 
     private InvalidOperationException Missing(string what) => new($"The upgrade hint '{Node.Name}' has no {what}.");
 }

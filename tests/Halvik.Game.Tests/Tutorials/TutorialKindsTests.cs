@@ -72,22 +72,18 @@ public class TutorialKindsTests
         var scene = upgrades.Scene;
         var level = scene.CreateNode("island").AddComponent<TutorialWorld.FixtureLevel>();
         level.Base = scene.CreateNode("base").AddComponent(new PlayerBase { UpgradeZone = upgrades.Zone });
-        var hand = scene.CreateNode("hand");
-        var hint = scene.CreateNode("hint").AddComponent(new UpgradeTutorial { Upgrade = row, HandTip = hand });
+        var hint = scene.CreateNode("hint").AddComponent(new UpgradeTutorial { Upgrade = row, HandTip = scene.CreateNode("hand") });
         hint.Init(level);
 
         Assert.False(hint.Enabled);
         Assert.Null(hint.Target);
-        Assert.False(hand.ActiveSelf);
 
         upgrades.Wallets.Counter.Add(upgrades.Grape, 5);
         Assert.Same(upgrades.Zone.Node, hint.Target);
-        Assert.True(hand.ActiveSelf);
 
         UpgradeWorld.Press(row);
         upgrades.Wallets.Counter.Add(upgrades.Grape, 100);
         Assert.True(hint.IsComplete);
-        Assert.False(hand.ActiveSelf);
         Assert.False(hint.Enabled);
         // The controller resets the row's listeners at the next level start; the hint stays complete all the same.
         upgrades.Controller.Init(upgrades.Zone);
