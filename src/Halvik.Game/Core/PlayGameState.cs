@@ -10,7 +10,8 @@ using Halvik.Platform.Routines;
 /// depends on it, places the avatar, reports the level start, and waits frame by frame until the level reports
 /// itself complete; then saves, reports the completion and sets up the next level the same way, leaving the
 /// avatar, its controller and the camera as they are. Once every level of the chain is complete the flow stops
-/// advancing and raises <see cref="OnEveryBridgeOpened"/> instead of completing a level on every frame.
+/// advancing instead of completing a level on every frame: it raises <see cref="OnEveryBridgeOpened"/> when the
+/// last bridge opens, and <see cref="OnEveryBridgeAlreadyOpen"/> when a later start finds the chain finished.
 /// </summary>
 public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
 {
@@ -20,6 +21,9 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
 
     /// <summary>What the game tells the player once every bridge of the chain is open.</summary>
     public const string EveryBridgeOpenedMessage = "You have opened every bridge";
+
+    /// <summary>What a later start of the finished chain tells the player, in place of the finale.</summary>
+    public const string EveryBridgeOpenNote = "Every bridge is open";
 
     private Environment? _environment;
     private Viewport? _viewport;
@@ -42,8 +46,11 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
         _hideUpgrade = () => Viewport.Upgrade.Hide(false);
     }
 
-    /// <summary>Raised once when the last open bridge of the chain has been paid (or at start-up when it already was).</summary>
+    /// <summary>Raised once, when the last bridge of the chain has been paid.</summary>
     public event Action? OnEveryBridgeOpened;
+
+    /// <summary>Raised at start-up when every bridge of the chain was opened in an earlier run.</summary>
+    public event Action? OnEveryBridgeAlreadyOpen;
 
     public Environment Environment
     {
@@ -112,6 +119,12 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
         Viewport.Init();
         UpgradeController.Init(UpgradeZoneOf(level));
         TutorialController.Init(level);
+        if (Environment.IsEveryLevelComplete)
+        {
+            EveryBridgeOpened();
+            OnEveryBridgeAlreadyOpen?.Invoke();
+            return;
+        }
         BeginLevel(level);
     }
 
@@ -172,12 +185,13 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
         return controller;
     }
 
-    /// <summary>Reports the start and waits for the level, unless the whole chain is already complete.</summary>
+    /// <summary>Reports the start and waits for the level, unless the bridge just paid was the chain's last.</summary>
     private void BeginLevel(Level level)
     {
         if (Environment.IsEveryLevelComplete)
         {
             EveryBridgeOpened();
+            OnEveryBridgeOpened?.Invoke();
             return;
         }
         LevelStart();
@@ -216,7 +230,6 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
         _isEveryBridgeOpened = true;
         TutorialController.Clear();
         Scene.Log.Info(EveryBridgeOpenedLine);
-        OnEveryBridgeOpened?.Invoke();
     }
 
     private void LogEvent(Analytics.EventType eventType)

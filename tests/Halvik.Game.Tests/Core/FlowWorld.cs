@@ -52,6 +52,7 @@ public sealed class FlowWorld : IDisposable
             TutorialController = Tutorials,
         });
         Flow.OnEveryBridgeOpened += () => Finales++;
+        Flow.OnEveryBridgeAlreadyOpen += () => Notes++;
         Config = new GameConfig(60, new Template<Controller>("Still Controller", node => node.AddComponent<StillController>()),
             new PlayerStat { MovementStat = new MovementStat { MaxSpeed = 7f, MaxRotationSpeed = 5f } });
     }
@@ -79,6 +80,9 @@ public sealed class FlowWorld : IDisposable
     public GameConfig Config { get; }
 
     public int Finales { get; private set; }
+
+    /// <summary>How often a start found the whole chain already finished.</summary>
+    public int Notes { get; private set; }
 
     public Scene Scene => Chain.Scene;
 

@@ -152,7 +152,7 @@ public sealed class PlayGameStateTests
     }
 
     [Fact]
-    public void A_finished_chain_goes_straight_to_the_finale_at_the_next_start()
+    public void A_finished_chain_stays_finished_at_the_next_start_with_a_note_in_place_of_the_finale()
     {
         using var first = new FlowWorld(TwoIslands with { Grapes = 6, Oranges = 4 });
         first.Start();
@@ -169,7 +169,8 @@ public sealed class PlayGameStateTests
         // The wrapped first island is set up again, but its hints stay away from the finale.
         Assert.Empty(restarted.Tutorials.TutorialsInGame);
         Assert.Null(restarted.Tutorials.CurrentTutorial);
-        Assert.Equal(1, restarted.Finales);
+        Assert.Equal(0, restarted.Finales);
+        Assert.Equal(1, restarted.Notes);
         Assert.Empty(restarted.Events);
         Assert.Equal(2, Stored(restarted, "LEVEL"));
         Assert.Equal(restarted.Chain.Islands[0].Level.SpawnPoint.Position, restarted.Chain.Avatar.Node.Position);

@@ -27,15 +27,16 @@ public static partial class LevelSceneBuilder
         // A bridge's part payment is not saved, so the store keeps counting it as the player's fruit.
         context.Wallets.Unsaved = context.Environment.PaidIntoClosedBridges;
         var finale = BuildFinale(context, flow);
-        BuildHud(context, debugger, finale);
+        BuildHud(context, debugger, finale, BuildChainNote(context, flow));
         context.Flow = flow;
         scene.CreateNode("Enterpoint").AddComponent(new Enterpoint { GameConfig = context.Config, PlayGameState = flow, Debugger = debugger });
     }
 
-    /// <summary>The window the flow's news that every bridge is open brings up; until then it stays out of sight.</summary>
+    /// <summary>The window the flow's news that the last bridge has opened brings up; until then it stays out of sight.</summary>
     private static Finale BuildFinale(LevelBuildContext context, PlayGameState flow)
     {
-        var finale = Finale.Build(context.Scene.Ui.CreateRoot("Finale"), PlayGameState.EveryBridgeOpenedMessage);
+        var root = context.Scene.Ui.CreateRoot("Finale");
+        var finale = Finale.Build(root, PlayGameState.EveryBridgeOpenedMessage);
         finale.Node.SetActive(false);
         flow.OnEveryBridgeOpened += () =>
         {
@@ -43,5 +44,18 @@ public static partial class LevelSceneBuilder
             finale.Show(true);
         };
         return finale;
+    }
+
+    /// <summary>The small note a later start of the finished chain shows in place of the finale.</summary>
+    private static ChainNote BuildChainNote(LevelBuildContext context, PlayGameState flow)
+    {
+        var note = ChainNote.Build(context.Scene.Ui.CreateRoot("Chain Note"), PlayGameState.EveryBridgeOpenNote);
+        note.Node.SetActive(false);
+        flow.OnEveryBridgeAlreadyOpen += () =>
+        {
+            note.Init();
+            note.ShowBriefly();
+        };
+        return note;
     }
 }

@@ -13,7 +13,7 @@ public static partial class LevelSceneBuilder
     /// hint, the windows and the world-anchored price boards. Built after them all, so it places them after their
     /// own updates in every frame.
     /// </summary>
-    private static void BuildHud(LevelBuildContext context, Debugger debugger, Finale finale)
+    private static void BuildHud(LevelBuildContext context, Debugger debugger, Finale finale, ChainNote note)
     {
         var hud = context.Scene.CreateNode("Hud").AddComponent(new Hud
         {
@@ -36,6 +36,7 @@ public static partial class LevelSceneBuilder
         }
         AddPanel(hud.Windows, context.Viewport.Upgrade.Panel);
         AddPanel(hud.Windows, finale.Panel);
+        AddPanel(hud.BottomPanels, note.Panel);
         context.Scene.FindComponents(hud.WorldPanels, includeInactive: true);
     }
 

@@ -201,7 +201,7 @@ public class IslandChainFlowTests
     }
 
     [Fact]
-    public void Paying_the_last_bridge_brings_up_the_finale_and_then_nothing_is_written_each_frame_not_even_after_a_restart()
+    public void Paying_the_last_bridge_brings_up_the_finale_once_and_then_nothing_is_written_each_frame_not_even_after_a_restart()
     {
         var store = new JournalingStore();
         var fixture = LevelFixture.Chain(1).Wallets(3, 2);
@@ -223,10 +223,16 @@ public class IslandChainFlowTests
         scene.Input.SetKey(Key.Enter, false);
         Assert.False(finale.Node.ActiveSelf && finale.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f);
 
+        // A later start shows a small note for a few seconds, never the finale again.
         Payment.ForgetHolder();
         var (again, _) = Start(fixture, store);
+        var note = again.FindComponent<ChainNote>(includeInactive: true)!;
         again.StepFrames(30);
-        Assert.True(again.FindComponent<Finale>(includeInactive: true)!.Node.ActiveSelf);
+        Assert.False(again.FindComponent<Finale>(includeInactive: true)!.Node.ActiveSelf);
+        Assert.True(note.Node.ActiveSelf);
+        Assert.Equal(PlayGameState.EveryBridgeOpenNote, note.Node.GetComponentInChildren<Platform.UI.UiLabel>()!.Text);
+        again.StepFrames(60 * 6);
+        Assert.False(note.Node.ActiveSelf && note.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f);
         Assert.DoesNotContain(PlayGameState.GameStartedLine, Log(again));
     }
 
