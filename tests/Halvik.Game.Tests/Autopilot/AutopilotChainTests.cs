@@ -36,6 +36,8 @@ public sealed class AutopilotChainTests
         var table = BalanceTable.Write(recorder);
         Assert.True(frames >= 0, $"stuck on level {flow.LevelIndex} at {world.Avatar.Node.Position}, after {world.Bot.Goal}\n{table}");
         Assert.Equal(islands, recorder.Islands.Count);
+        // The report names each island as the level file does.
+        Assert.Equal(Enumerable.Range(1, islands).Select(k => $"Seeded {k}"), recorder.Islands.Select(island => island.Name));
         Assert.Equal(recorder.Islands[^1].OpenTime, recorder.FinishTime);
         Assert.True(world.Scene.FindComponent<Finale>() is not null, "the finale is not showing");
 

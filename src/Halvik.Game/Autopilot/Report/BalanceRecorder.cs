@@ -62,7 +62,7 @@ public sealed class BalanceRecorder
         var now = _scene.Time.Time;
         if (_islands.Count == 0)
         {
-            _islands.Add(new IslandRecord(flow.LevelIndex, level.Node.Name, now));
+            _islands.Add(new IslandRecord(flow.LevelIndex, level.Title, now));
             Baseline(now);
             return;
         }
@@ -78,7 +78,7 @@ public sealed class BalanceRecorder
         else if (flow.LevelIndex != island.Index)
         {
             island.OpenTime = now;
-            _islands.Add(new IslandRecord(flow.LevelIndex, level.Node.Name, now));
+            _islands.Add(new IslandRecord(flow.LevelIndex, level.Title, now));
         }
     }
 

@@ -144,13 +144,13 @@ public sealed class IslandLevel : Level
             return stored;
         }
         Scene.Log.Warning(
-            $"Island '{Node.Name}': \"{PlantsKey.SaveName}\" holds {stored} for plant {plant}, where only 0 or 1 is saved; "
+            $"Island '{Title}': \"{PlantsKey.SaveName}\" holds {stored} for plant {plant}, where only 0 or 1 is saved; "
             + $"the plant starts {(stored > 0 ? "grown" : "as a seedling")}.");
         return stored > 0 ? 1f : 0f;
     }
 
     private string MismatchMessage(int storedCount) =>
-        $"Island '{Node.Name}': \"{PlantsKey.SaveName}\" holds {storedCount} plant entries for {_plants.Count} plants; "
+        $"Island '{Title}': \"{PlantsKey.SaveName}\" holds {storedCount} plant entries for {_plants.Count} plants; "
         + (storedCount > _plants.Count
             ? $"the last {storedCount - _plants.Count} are ignored."
             : $"the last {_plants.Count - storedCount} plants start as seedlings.")

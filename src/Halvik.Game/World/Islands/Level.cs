@@ -10,11 +10,19 @@ public abstract class Level : InGameObject, IInitializable<int>
     private Base? _base;
     private Node? _spawnPoint;
     private int _index;
+    private string? _title;
 
     public Base Base
     {
         get => _base ?? throw new InvalidOperationException($"The level '{Node.Name}' has no base.");
         set => _base = value;
+    }
+
+    /// <summary>The level's name as the player knows it, as the level file gives it; the node's name when unset.</summary>
+    public string Title
+    {
+        get => _title ?? Node.Name;
+        set => _title = value;
     }
 
     public Node SpawnPoint

@@ -50,7 +50,7 @@ public static partial class LevelSceneBuilder
 
         var spawn = root.CreateChild("Spawn Point");
         spawn.LocalPosition = data.Spawn;
-        var level = root.AddComponent(new IslandLevel { IslandRenderer = ground, Container = root.CreateChild("Plants"), SpawnPoint = spawn });
+        var level = root.AddComponent(new IslandLevel { Title = data.Name, IslandRenderer = ground, Container = root.CreateChild("Plants"), SpawnPoint = spawn });
         // Everything drawn so far but the grass itself takes the locked look with it.
         root.GetComponentsInChildren(level.Details, includeInactive: true);
         level.Details.Remove(ground);
