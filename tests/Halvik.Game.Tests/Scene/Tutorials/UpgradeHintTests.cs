@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Halvik.Game.Tests.Core;
+using Halvik.Platform;
 using Halvik.Platform.Input;
 using Halvik.Scenes;
 
@@ -93,7 +94,7 @@ public sealed class UpgradeHintTests
             .Hint("upgrade", "upgrade", 3, new JsonObject { ["upgrade"] = "speed" })
             .Hint("capacity", "refill", 5);
         Payment.ForgetHolder();
-        _scene = new Platform.Scene { Preferences = new JournalingStore() };
+        _scene = new Platform.Scene(new SceneOptions { Preferences = new JournalingStore() });
         _level = fixture.Build(_scene);
         _scene.StepFrames(1);
     }
