@@ -1,5 +1,4 @@
 using System.Text;
-using Halvik.Scenes;
 
 namespace Halvik.Desktop.CommandLine;
 
@@ -17,12 +16,6 @@ internal static class DesignCommandLine
     private const string SeedOption = "--seed";
     private const string CurrencyOption = "--currency";
     private const string AmountOption = "--amount";
-
-    private static readonly Dictionary<string, CurrencyKind> CurrencyNames = new()
-    {
-        ["grape"] = CurrencyKind.Grape,
-        ["orange"] = CurrencyKind.Orange,
-    };
 
     public static IReadOnlyList<DesignCommandInfo> Commands { get; } =
     [
@@ -49,8 +42,8 @@ internal static class DesignCommandLine
         CommandLineOption<DesignOptions>.Integer(SeedOption, "N", "seed of the random picks and turns (default 1); the same seed repeats a generation", 0,
             static (o, n) => o with { Seed = n }),
         CommandLineOption<DesignOptions>.Text(CurrencyOption, "grape|orange", "the currency to add",
-            static name => CurrencyNames.ContainsKey(name) ? null : $"is 'grape' or 'orange', not '{name}'",
-            static (o, name) => o with { Currency = CurrencyNames[name] }),
+            static name => CurrencyLook.Names.ContainsKey(name) ? null : $"is 'grape' or 'orange', not '{name}'",
+            static (o, name) => o with { Currency = CurrencyLook.Names[name] }),
         CommandLineOption<DesignOptions>.Integer(AmountOption, "N", "the amount to add", 1,
             static (o, n) => o with { Amount = n }),
         CommandLineOption<DesignOptions>.Flag("--help", "show this help and quit",

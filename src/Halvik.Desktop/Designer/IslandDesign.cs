@@ -82,7 +82,7 @@ internal sealed class IslandDesign
         DataProvider.SaveByKey(store, GrowthKey, ref grown);
     }
 
-    private Data.Key GrowthKey => new(SaveKeyTable.LevelKey(Index));
+    private Data.Key GrowthKey => Data.LevelPlants(Index);
 
     /// <summary>The turn about the vertical in [0, 360), a hair below 360 counting as 0.</summary>
     private static float Yaw(Quaternion rotation)

@@ -5,6 +5,7 @@ using Halvik.Platform;
 using Halvik.Platform.Input;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
+using Halvik.UI;
 
 namespace Halvik.Desktop.Hosting;
 
@@ -21,7 +22,6 @@ internal sealed class FirstStartOverlay(string driveLine)
 
     private const float HintPanelTop = 36f + 110f + 12f;
 
-    private static readonly Color PanelColor = new(20, 40, 66, 210);
     private static readonly Color TitleColor = new(255, 214, 90);
     private static readonly Color TextColor = new(245, 245, 240);
 
@@ -76,7 +76,7 @@ internal sealed class FirstStartOverlay(string driveLine)
         var height = 150f * scale;
         // Above the hint panel, which stands 36 px over the bottom and is 110 px tall, so the first hint shows too.
         var panel = new ScreenRect((screen.X - width) / 2f, screen.Y - height - HintPanelTop * scale, width, height);
-        list.Add(new UiDrawCommand(UiShape.Panel, panel, PanelColor.WithAlpha(Alpha)) { CornerRadius = 20f * scale });
+        list.Add(new UiDrawCommand(UiShape.Panel, panel, UiPalette.Board.WithAlpha(Alpha)) { CornerRadius = 20f * scale });
         var inner = panel with { X = panel.X + 24f * scale, Width = panel.Width - 48f * scale };
         list.Add(Line(Title, inner with { Y = panel.Y + 12f * scale, Height = 40f * scale }, 32f * scale, TitleColor));
         list.Add(Line(DriveLine, inner with { Y = panel.Y + 56f * scale, Height = 30f * scale }, 26f * scale, TextColor));

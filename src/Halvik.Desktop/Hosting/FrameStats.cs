@@ -3,6 +3,7 @@ using System.Numerics;
 using Halvik.Desktop.Ui;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
+using Halvik.UI;
 
 namespace Halvik.Desktop.Hosting;
 
@@ -15,7 +16,6 @@ internal sealed class FrameStats
 {
     public const double RefreshSeconds = 0.5;
 
-    private static readonly Color PanelColor = new(10, 20, 35, 190);
     private static readonly Color TextColor = new(235, 240, 245);
 
     private readonly string[] _lines = new string[6];
@@ -71,7 +71,7 @@ internal sealed class FrameStats
         // Bottom left: the corners at the top hold the counters, the frame counter and the designer panel.
         var height = lineHeight * _lines.Length + 20f * scale;
         var panel = new ScreenRect(margin, screen.Y - height - margin, width, height);
-        list.Add(new UiDrawCommand(UiShape.Panel, panel, PanelColor) { CornerRadius = 12f * scale });
+        list.Add(new UiDrawCommand(UiShape.Panel, panel, UiPalette.Hud) { CornerRadius = 12f * scale });
         for (var i = 0; i < _lines.Length; i++)
         {
             var line = new ScreenRect(panel.X + 14f * scale, panel.Y + 10f * scale + i * lineHeight, width - 28f * scale, lineHeight);

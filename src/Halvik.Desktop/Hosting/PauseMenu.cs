@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvik.Desktop.Ui;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
+using Halvik.UI;
 
 namespace Halvik.Desktop.Hosting;
 
@@ -16,8 +17,6 @@ internal sealed class PauseMenu
     public const string Hint = "\u2191 \u2193 and Enter to choose \u2022 Esc to play on \u2022 F11 fullscreen";
 
     private static readonly PauseMenuItem[] Items = Enum.GetValues<PauseMenuItem>();
-    private static readonly Color Shade = new(10, 20, 35, 140);
-    private static readonly Color PanelColor = new(250, 246, 235);
     private static readonly Color TitleColor = new(40, 60, 80);
     private static readonly Color HintColor = new(90, 105, 120);
     private static readonly Color ItemColor = new(225, 232, 238);
@@ -63,8 +62,8 @@ internal sealed class PauseMenu
     {
         var layout = PauseMenuLayout.For(screen, Items.Length);
         var scale = layout.Scale;
-        list.Add(new UiDrawCommand(UiShape.Panel, new ScreenRect(0, 0, screen.X, screen.Y), Shade));
-        list.Add(new UiDrawCommand(UiShape.Panel, layout.Panel, PanelColor) { CornerRadius = 24f * scale });
+        list.Add(new UiDrawCommand(UiShape.Panel, new ScreenRect(0, 0, screen.X, screen.Y), UiPalette.Shade));
+        list.Add(new UiDrawCommand(UiShape.Panel, layout.Panel, UiPalette.Paper) { CornerRadius = 24f * scale });
         list.Add(Text(Title, layout.Title, PauseMenuLayout.TitleFontSize * scale, TitleColor));
         for (var i = 0; i < Items.Length; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvik.Desktop.Ui;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
+using Halvik.UI;
 
 namespace Halvik.Desktop.Hosting;
 
@@ -13,7 +14,6 @@ internal sealed class SaveNotice
 {
     public const string Lead = "Progress can't be saved: ";
 
-    private static readonly Color PanelColor = new(120, 28, 28, 225);
     private static readonly Color TextColor = new(255, 244, 236);
 
     private string? _problem;
@@ -42,7 +42,7 @@ internal sealed class SaveNotice
         var height = 46f * scale;
         // Between the wallet counters on the left and the top-right corner, clear of the hint panel at the bottom.
         var panel = new ScreenRect((screen.X - width) / 2f, 20f * scale, width, height);
-        list.Add(new UiDrawCommand(UiShape.Panel, panel, PanelColor) { CornerRadius = 14f * scale });
+        list.Add(new UiDrawCommand(UiShape.Panel, panel, UiPalette.Warning) { CornerRadius = 14f * scale });
         var inner = panel with { X = panel.X + 16f * scale, Width = panel.Width - 32f * scale };
         list.Add(new UiDrawCommand(UiShape.Text, inner, TextColor)
         {

@@ -1,19 +1,16 @@
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
+using Halvik.Scenes;
 
 namespace Halvik.Desktop.Ui;
 
 /// <summary>
-/// Paints a sprite by its name: "panel" (a rounded rectangle), "circle", "ring", and the currency icons "grape"
-/// and "orange" in their own colours tinted by the image's. Any other name paints a rounded rectangle in the
+/// Paints a sprite by its name: "panel" (a rounded rectangle), "circle", "ring", and each currency's icon (see
+/// <see cref="CurrencyLook"/>) in its own colours tinted by the image's. Any other name paints a rounded rectangle in the
 /// image's colour, so a missing picture still shows where it belongs.
 /// </summary>
 internal static class SpritePainter
 {
-    private static readonly Color Grape = new(142, 68, 173);
-    private static readonly Color GrapeLight = new(175, 110, 205);
-    private static readonly Color Orange = new(247, 150, 35);
-    private static readonly Color OrangeLight = new(255, 196, 110);
     private static readonly Color Leaf = new(88, 170, 60);
 
     public static void Add(UiDrawList list, string name, ScreenRect rect, Color color, ScreenRect? clip)
@@ -30,13 +27,16 @@ internal static class SpritePainter
                 Thickness = MathF.Max(2f, MathF.Min(rect.Width, rect.Height) * 0.12f),
             });
         }
-        else if (Is(name, "grape"))
+        else if (CurrencyLook.WithIcon(name) is { } currency)
         {
-            AddGrape(list, rect, color, clip);
-        }
-        else if (Is(name, "orange"))
-        {
-            AddOrange(list, rect, color, clip);
+            if (currency.Kind == CurrencyKind.Grape)
+            {
+                AddGrape(list, rect, currency, color, clip);
+            }
+            else
+            {
+                AddOrange(list, rect, currency, color, clip);
+            }
         }
         else
         {
@@ -49,7 +49,7 @@ internal static class SpritePainter
     }
 
     // A bunch of berries in rows of three, two and one under a leaf.
-    private static void AddGrape(UiDrawList list, ScreenRect rect, Color tint, ScreenRect? clip)
+    private static void AddGrape(UiDrawList list, ScreenRect rect, CurrencyLook look, Color tint, ScreenRect? clip)
     {
         var size = MathF.Min(rect.Width, rect.Height);
         var r = size * 0.15f;
@@ -63,20 +63,20 @@ internal static class SpritePainter
             for (var i = 0; i < count; i++)
             {
                 var x = cx + (i - (count - 1) / 2f) * r * 1.9f;
-                Circle(list, x, y, r, UiColors.Multiply(Grape, tint), clip);
-                Circle(list, x - r * 0.3f, y - r * 0.3f, r * 0.35f, UiColors.Multiply(GrapeLight, tint), clip);
+                Circle(list, x, y, r, UiColors.Multiply(look.Color, tint), clip);
+                Circle(list, x - r * 0.3f, y - r * 0.3f, r * 0.35f, UiColors.Multiply(look.Highlight, tint), clip);
             }
         }
     }
 
-    private static void AddOrange(UiDrawList list, ScreenRect rect, Color tint, ScreenRect? clip)
+    private static void AddOrange(UiDrawList list, ScreenRect rect, CurrencyLook look, Color tint, ScreenRect? clip)
     {
         var size = MathF.Min(rect.Width, rect.Height);
         var cx = rect.X + rect.Width / 2f;
         var cy = rect.Y + rect.Height / 2f + size * 0.04f;
         var r = size * 0.42f;
-        Circle(list, cx, cy, r, UiColors.Multiply(Orange, tint), clip);
-        Circle(list, cx - r * 0.35f, cy - r * 0.35f, r * 0.25f, UiColors.Multiply(OrangeLight, tint), clip);
+        Circle(list, cx, cy, r, UiColors.Multiply(look.Color, tint), clip);
+        Circle(list, cx - r * 0.35f, cy - r * 0.35f, r * 0.25f, UiColors.Multiply(look.Highlight, tint), clip);
         Circle(list, cx + r * 0.35f, cy - r * 0.95f, r * 0.28f, UiColors.Multiply(Leaf, tint), clip);
     }
 

@@ -9,9 +9,6 @@ public sealed class FruitModels
     /// <summary>Radius of the ball that holds either fruit, for its collider.</summary>
     public const float Radius = 0.28f;
 
-    public static readonly Color GrapeColor = new(128, 60, 170);
-    public static readonly Color OrangeColor = new(255, 140, 26);
-
     private readonly Mesh _grapes = new MeshBuilder()
         .Ball(new Vector3(-0.11f, 0.08f, 0f), 0.15f, 0)
         .Ball(new Vector3(0.11f, 0.08f, 0f), 0.15f, 0)
@@ -24,7 +21,7 @@ public sealed class FruitModels
     public MeshRenderer Look(Node node, CurrencyKind currency, bool outlined = false) => node.AddComponent(new MeshRenderer
     {
         Mesh = currency == CurrencyKind.Grape ? _grapes : _orange,
-        Color = currency == CurrencyKind.Grape ? GrapeColor : OrangeColor,
+        Color = CurrencyLook.Of(currency).Color,
         Outlined = outlined,
     });
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Halvik.Core;
 
 /// <summary>The save keys that several parts of the game share.</summary>
@@ -8,4 +10,10 @@ public static partial class Data
 
     public static readonly Key UPGRADE = new("UPGRADE");
 #pragma warning restore IDE1006
+
+    /// <summary>The plants of a level: one entry per plant, 1 grown, 0 otherwise.</summary>
+    public static Key LevelPlants(int levelIndex) => new(string.Format(CultureInfo.InvariantCulture, "Level_{0}", levelIndex));
+
+    /// <summary>Whether a level's bridge is open.</summary>
+    public static Key LevelBridge(int levelIndex) => new(string.Format(CultureInfo.InvariantCulture, "Bridge_{0}", levelIndex));
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvik.Platform;
-using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 using Halvik.UI;
 
@@ -15,7 +14,6 @@ public static class DebugModule
 {
     private const float Margin = 20f;
     private static readonly Vector2 CounterSize = new(104f, 60f);
-    private static readonly Color CounterPanel = new(20, 40, 66, 180);
 
     public static Debugger Build(Scene scene, AnimationController? animationController = null)
     {
@@ -37,7 +35,7 @@ public static class DebugModule
         node.AddComponent(new UiImage
         {
             Rect = UiRect.At(anchor, new Vector2(-Margin, Margin), CounterSize),
-            Color = CounterPanel,
+            Color = UiPalette.Hud,
             RaycastTarget = false,
         });
         var label = node.CreateChild("Value").AddComponent(new UiLabel

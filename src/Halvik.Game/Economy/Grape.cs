@@ -1,5 +1,5 @@
 /// <summary>The grape currency: always saved as "GRAPE", whatever name the asset was given.</summary>
 public sealed class Grape : Money
 {
-    public override string SaveName => "GRAPE";
+    public override string SaveName => CurrencyLook.Grape.SaveName;
 }

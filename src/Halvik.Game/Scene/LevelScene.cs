@@ -19,7 +19,7 @@ public static class LevelScene
         Scene scene, string path, IDamagedValueArchive damagedValues, ControllerKind? controller = null)
     {
         var data = LevelSceneReader.Load(path);
-        var currencyKeys = data.Wallets.Select(wallet => SaveName(wallet.Currency));
+        var currencyKeys = data.Wallets.Select(wallet => CurrencyLook.Of(wallet.Currency).SaveName);
         StoredValueCheck.Run(scene.Preferences, SaveKeyTable.For(data.Islands.Count, currencyKeys), damagedValues, scene.Log);
         if (controller is { } kind)
         {
@@ -30,13 +30,6 @@ public static class LevelScene
         scene.Log.Info($"Level scene {path}: {islands}, avatar {Name(data.Avatar.Kind)}, controller {Name(data.Game.Controller)}");
         return level;
     }
-
-    private static string SaveName(CurrencyKind currency) => currency switch
-    {
-        CurrencyKind.Grape => new Grape().Key.SaveName,
-        CurrencyKind.Orange => new Orange().Key.SaveName,
-        _ => throw new ArgumentOutOfRangeException(nameof(currency), currency, "Unknown currency."),
-    };
 
     private static string Name<T>(T kind) where T : struct, Enum => kind.ToString().ToLowerInvariant();
 }

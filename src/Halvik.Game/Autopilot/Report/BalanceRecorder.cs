@@ -99,7 +99,7 @@ public sealed class BalanceRecorder
                 _held.Add(wallet.Value);
                 _startAmounts.Add(wallet.Value);
                 _currencies.Add(wallet.Key.SaveName);
-                _colours.Add(wallet.Money is Grape ? FruitModels.GrapeColor : FruitModels.OrangeColor);
+                _colours.Add((wallet.Money is Grape ? CurrencyLook.Grape : CurrencyLook.Orange).Color);
             }
         }
         _samples.Add(new BalanceSample(now, [.. _held]));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvik.Core.SaveFormat;
 
 namespace Halvik.Core;
@@ -6,12 +5,6 @@ namespace Halvik.Core;
 /// <summary>Every key the game stores, for a scene with the given levels and currencies.</summary>
 public static class SaveKeyTable
 {
-    /// <summary>The plants of a level: one entry per plant, 1 grown, 0 otherwise.</summary>
-    public static string LevelKey(int levelIndex) => string.Format(CultureInfo.InvariantCulture, "Level_{0}", levelIndex);
-
-    /// <summary>Whether a level was complete.</summary>
-    public static string BridgeKey(int levelIndex) => string.Format(CultureInfo.InvariantCulture, "Bridge_{0}", levelIndex);
-
     /// <exception cref="ArgumentException">A currency key is also used for a value of another kind.</exception>
     public static IReadOnlyList<ExpectedValue> For(int levelCount, IEnumerable<string> currencyKeys)
     {
@@ -23,8 +16,8 @@ public static class SaveKeyTable
         };
         for (var i = 0; i < levelCount; i++)
         {
-            keys.Add(new(LevelKey(i), SavedValueKind.IntegerArray));
-            keys.Add(new(BridgeKey(i), SavedValueKind.Boolean));
+            keys.Add(new(Data.LevelPlants(i).SaveName, SavedValueKind.IntegerArray));
+            keys.Add(new(Data.LevelBridge(i).SaveName, SavedValueKind.Boolean));
         }
         foreach (var currency in currencyKeys)
         {

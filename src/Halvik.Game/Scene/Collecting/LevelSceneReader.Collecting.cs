@@ -7,11 +7,7 @@ public static partial class LevelSceneReader
     /// <summary>More fruit than this would not fit around a crown.</summary>
     public const int MaxFruitPerPlant = 8;
 
-    private static readonly Dictionary<string, CurrencyKind> CurrencyNames = new()
-    {
-        ["grape"] = CurrencyKind.Grape,
-        ["orange"] = CurrencyKind.Orange,
-    };
+    private static IReadOnlyDictionary<string, CurrencyKind> CurrencyNames => CurrencyLook.Names;
 
     private static HangingFruitData ReadHangingFruit(SceneObject o) => new(
         o.Choice("currency", "currency", CurrencyNames),

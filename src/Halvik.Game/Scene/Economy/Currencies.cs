@@ -11,12 +11,12 @@ public sealed class Currencies
     {
         Grape = new Grape
         {
-            Icon = new Sprite("grape"),
+            Icon = new Sprite(CurrencyLook.Grape.Icon),
             Template = new Template("Grape", node => FlyingLook(fruit, node, CurrencyKind.Grape)),
         };
         Orange = new Orange
         {
-            Icon = new Sprite("orange"),
+            Icon = new Sprite(CurrencyLook.Orange.Icon),
             Template = new Template("Orange", node => FlyingLook(fruit, node, CurrencyKind.Orange)),
         };
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvik.Platform;
-using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 using Halvik.UI;
 
@@ -10,7 +9,6 @@ public static partial class LevelSceneBuilder
 {
     private const float CounterMargin = 20f;
     private static readonly Vector2 CounterSize = new(168f, 60f);
-    private static readonly Color CounterPanel = new(20, 40, 66, 180);
 
     /// <summary>
     /// The wallet holder with its wallets in file order, each shown on a counter in the chosen corner, and the
@@ -46,7 +44,7 @@ public static partial class LevelSceneBuilder
         var position = new Vector2(right ? -offset.X : offset.X, bottom ? -offset.Y : offset.Y);
 
         var node = hud.CreateChild(currency + " Counter");
-        var panel = node.AddComponent(new UiImage { Rect = UiRect.At(anchor, position, CounterSize), Color = CounterPanel, RaycastTarget = false });
+        var panel = node.AddComponent(new UiImage { Rect = UiRect.At(anchor, position, CounterSize), Color = UiPalette.Hud, RaycastTarget = false });
         var icon = node.CreateChild("Icon").AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(46f, 46f)),

@@ -11,7 +11,6 @@ public sealed partial class Finale
     public const string Note = "Every island of the chain is yours now.\nDrive on, grow and gather as you like.";
 
     private static readonly Vector2 PanelSize = new(640f, 300f);
-    private static readonly Color PanelColor = new(20, 40, 66, 230);
     private static readonly Color ButtonColor = new(76, 175, 80);
 
     /// <summary>
@@ -25,7 +24,7 @@ public sealed partial class Finale
         var controller = node.AddComponent<UIController>();
 
         var panel = node.CreateChild("Panel");
-        var image = panel.AddComponent(new UiImage { Rect = UiRect.Centered(Vector2.Zero, PanelSize), Color = PanelColor });
+        var image = panel.AddComponent(new UiImage { Rect = UiRect.Centered(Vector2.Zero, PanelSize), Color = UiPalette.Window });
         panel.CreateChild("Message").AddComponent(new UiLabel
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 56f)),

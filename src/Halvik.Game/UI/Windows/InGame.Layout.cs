@@ -9,7 +9,6 @@ namespace Halvik.UI.Windows;
 public sealed partial class InGame
 {
     private static readonly Vector2 GaugeSize = new(330f, 64f);
-    private static readonly Color PanelColor = new(20, 40, 66, 180);
     private static readonly Color TankBody = new(70, 170, 240);
     private static readonly Color TankCap = new(40, 110, 170);
     private static readonly Color SliderBack = new(12, 24, 40, 230);
@@ -30,7 +29,7 @@ public sealed partial class InGame
         var panel = gauge.AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 20f), GaugeSize),
-            Color = PanelColor,
+            Color = UiPalette.Hud,
             RaycastTarget = false,
         });
         var body = TankIcon(gauge);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvik.Platform;
-using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 
 namespace Halvik.UI.Windows;
@@ -12,7 +11,6 @@ public sealed partial class TutorialView
 
     public const float PanelHeight = 110f;
 
-    private static readonly Color PanelColor = new(20, 40, 66, 200);
     private static readonly Vector2 TextInset = new(18f, 8f);
 
     /// <summary>
@@ -29,7 +27,7 @@ public sealed partial class TutorialView
         var image = panel.AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(PanelWidth, PanelHeight)),
-            Color = PanelColor,
+            Color = UiPalette.Board,
             RaycastTarget = false,
         });
         var label = panel.CreateChild("Text").AddComponent(new UiLabel

@@ -9,7 +9,6 @@ public sealed partial class Upgrade
 {
 
     private static readonly Vector2 PanelSize = new(560f, 462f);
-    private static readonly Color PanelColor = new(20, 40, 66, 225);
     private static readonly Color CloseColor = new(230, 90, 80);
 
     /// <summary>
@@ -26,7 +25,7 @@ public sealed partial class Upgrade
         var controller = node.AddComponent<UIController>();
 
         var panel = node.CreateChild("Panel");
-        var image = panel.AddComponent(new UiImage { Rect = UiRect.Centered(new Vector2(0f, -40f), PanelSize), Color = PanelColor });
+        var image = panel.AddComponent(new UiImage { Rect = UiRect.Centered(new Vector2(0f, -40f), PanelSize), Color = UiPalette.Window });
         panel.CreateChild("Title").AddComponent(new UiLabel
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(400f, 48f)),

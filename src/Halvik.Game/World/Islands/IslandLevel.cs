@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvik.Core;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
@@ -10,9 +9,6 @@ using Halvik.Platform.Rendering;
 /// </summary>
 public sealed class IslandLevel : Level
 {
-    private const string PlantsKeyFormat = "Level_{0}";
-    private const string BridgeKeyFormat = "Bridge_{0}";
-
     private MeshRenderer? _island;
     private Node? _container;
     private readonly List<Plant> _plants = [];
@@ -117,9 +113,9 @@ public sealed class IslandLevel : Level
         return new Color(Channel(color.R, grey), Channel(color.G, grey), Channel(color.B, grey), color.A);
     }
 
-    private Data.Key PlantsKey => new(string.Format(CultureInfo.InvariantCulture, PlantsKeyFormat, Index));
+    private Data.Key PlantsKey => Data.LevelPlants(Index);
 
-    private Data.Key BridgeKey => new(string.Format(CultureInfo.InvariantCulture, BridgeKeyFormat, Index));
+    private Data.Key BridgeKey => Data.LevelBridge(Index);
 
     private void Load()
     {

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
-using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 using Halvik.UI;
 
@@ -30,7 +29,6 @@ public static partial class LevelSceneBuilder
 
     private const float PriceFontSize = 34f;
     private static readonly Vector2 PriceRowSize = new(140f, 50f);
-    private static readonly Color PricePanel = new(20, 40, 66, 200);
 
     /// <summary>
     /// What joins the islands: each island's shore wall, open where a bridge deck crosses it, its base (upgrade
@@ -174,7 +172,7 @@ public static partial class LevelSceneBuilder
         var panel = content.AddComponent(new UiImage
         {
             Rect = new UiRect(Vector2.Zero, new Vector2(0.5f), Vector2.Zero, size),
-            Color = PricePanel,
+            Color = UiPalette.Board,
             RaycastTarget = false,
         });
         var counters = new Counter[price.Count];
