@@ -11,10 +11,12 @@ public sealed record CurrencyLook(CurrencyKind Kind, string Name, string SaveNam
 
     public static readonly CurrencyLook Orange = new(CurrencyKind.Orange, "orange", "ORANGE", new(255, 140, 26), new(255, 196, 110));
 
-    public static IReadOnlyList<CurrencyLook> All { get; } = [Grape, Orange];
+    private static readonly CurrencyLook[] Looks = [Grape, Orange];
+
+    public static IReadOnlyList<CurrencyLook> All => Looks;
 
     /// <summary>The currencies by <see cref="Name"/>, as level files and the command line spell them.</summary>
-    public static IReadOnlyDictionary<string, CurrencyKind> Names { get; } = All.ToDictionary(look => look.Name, look => look.Kind);
+    public static IReadOnlyDictionary<string, CurrencyKind> Names { get; } = Looks.ToDictionary(look => look.Name, look => look.Kind);
 
     /// <summary>The name of the icon sprite; Desktop paints the icon of that name in these colours.</summary>
     public string Icon => Name;
@@ -29,11 +31,12 @@ public sealed record CurrencyLook(CurrencyKind Kind, string Name, string SaveNam
     /// <summary>The currency whose icon sprite has this name, if any.</summary>
     public static CurrencyLook? WithIcon(string sprite)
     {
-        foreach (var look in All)
+        // Painted every frame: no enumerator.
+        for (var i = 0; i < Looks.Length; i++)
         {
-            if (string.Equals(look.Icon, sprite, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(Looks[i].Icon, sprite, StringComparison.OrdinalIgnoreCase))
             {
-                return look;
+                return Looks[i];
             }
         }
         return null;
