@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 
@@ -7,6 +8,11 @@ using Halvik.Platform.Preferences;
 //   rewrite <folder> <keys>          rewrites every key to the next generation and flushes, forever
 //   pending <folder> <value> <end>   sets "pending" without flushing, then ends by <end>: "exit" returns at once,
 //                                    "signal" waits for a signal to ask it to stop, "stuck" ignores that request
+// A shell that starts the test run in the background hands its children SIGINT ignored, and the runtime keeps an
+// ignored SIGINT ignored. The tests send SIGINT on purpose, as Ctrl-C would, so take the default back before
+// anything registers for it.
+const int sigInt = 2;
+ResetSignal(sigInt, handler: 0); // SIG_DFL
 var log = new TextLog(Console.Error);
 var store = FilePreferenceStore.Open(args[1], log);
 return args[0] switch
@@ -58,3 +64,6 @@ static int Pending(FilePreferenceStore store, string value, string end)
     Console.Out.Flush();
     return end == "exit" || stopped.Wait(TimeSpan.FromSeconds(30)) ? 0 : 3;
 }
+
+[DllImport("libc", EntryPoint = "signal")]
+static extern nint ResetSignal(int signal, nint handler);
