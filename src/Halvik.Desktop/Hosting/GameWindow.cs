@@ -26,6 +26,7 @@ internal sealed class GameWindow
     private readonly ILog _log;
     private readonly WindowControls _controls;
     private readonly KeyPresses _presses = new();
+    private readonly PointerPresses _pointerPresses = new();
     private readonly UiDrawList _ui = new();
     private readonly bool _firstStart;
     private readonly FrameTimer _frameTimer = new();
@@ -41,7 +42,7 @@ internal sealed class GameWindow
         _log = log;
         _controls = new WindowControls(dataFolder, log);
         _firstStart = firstStart;
-        Input = new DeviceInput(_presses);
+        Input = new DeviceInput(_presses, _pointerPresses);
     }
 
     /// <summary>The window's keyboard, mouse and gamepad, for the host to feed the scene with.</summary>
@@ -64,6 +65,7 @@ internal sealed class GameWindow
             return 1;
         }
         Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
+        _pointerPresses.Hook(_log);
         // Escape opens the pause menu instead, which has Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -105,7 +107,8 @@ internal sealed class GameWindow
             var frameStart = Stopwatch.GetTimestamp();
             ApplyFrameRate(scene.Time.TargetFrameRate);
             _presses.Take();
-            _controls.Update(host, _presses);
+            _pointerPresses.Take();
+            _controls.Update(host, _presses, _pointerPresses);
             ToggleStatsOnF4();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;

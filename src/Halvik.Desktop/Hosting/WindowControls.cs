@@ -47,7 +47,7 @@ internal sealed class WindowControls
     }
 
     /// <summary>Reads this frame's keys and pointer before the host's frame.</summary>
-    public void Update(GameHost host, KeyPresses presses)
+    public void Update(GameHost host, KeyPresses presses, PointerPresses pointerPresses)
     {
         var steps = 0;
         var activate = false;
@@ -84,7 +84,7 @@ internal sealed class WindowControls
         {
             return;
         }
-        var input = new MenuInput(steps, activate, pointer, moved, Raylib.IsMouseButtonPressed(MouseButton.Left));
+        var input = new MenuInput(steps, activate, pointer, moved, pointerPresses.WasPressed(MouseButton.Left));
         if (_menu.Handle(input, Screen()) is { } chosen)
         {
             Choose(chosen, host);

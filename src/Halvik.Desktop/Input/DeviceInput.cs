@@ -12,7 +12,9 @@ namespace Halvik.Desktop.Input;
 /// </summary>
 /// <param name="presses">Keys pressed since the last frame, from the window's queue: a tap too short to be down
 /// when the keys are read still counts as held for this frame.</param>
-internal sealed class DeviceInput(KeyPresses presses) : IInputSource
+/// <param name="pointerPresses">Mouse buttons pressed since the last frame: a click too short to be down when the
+/// buttons are read is held for this frame and let go in the next, so it still clicks.</param>
+internal sealed class DeviceInput(KeyPresses presses, PointerPresses pointerPresses) : IInputSource
 {
     public void Feed(Scene scene)
     {
@@ -39,12 +41,14 @@ internal sealed class DeviceInput(KeyPresses presses) : IInputSource
                 input.SetKey(tapped, true);
             }
         }
-        input.SetButton(PointerButton.Primary, touching || Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.SetButton(PointerButton.Primary, touching || Held(MouseButton.Left));
+        input.SetButton(PointerButton.Secondary, Held(MouseButton.Right));
+        input.SetButton(PointerButton.Middle, Held(MouseButton.Middle));
         input.SetLeftStick(Raylib.IsGamepadAvailable(0)
             // raylib's stick Y grows downward; the engine's grows upward.
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero);
     }
+
+    private bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || pointerPresses.WasPressed(button);
 }
