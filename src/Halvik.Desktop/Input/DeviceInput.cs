@@ -31,7 +31,9 @@ internal sealed class DeviceInput(KeyPresses presses, PointerPresses pointerPres
         for (var i = 0; i < keys.Count; i++)
         {
             var (device, key) = keys[i];
-            input.SetKey(key, Raylib.IsKeyDown(device));
+            // A modifier let go since the last frame was down during it: Shift+Tab played as one quick chord keeps
+            // its Shift for the Tab that came with it.
+            input.SetKey(key, Raylib.IsKeyDown(device) || (KeyMap.IsModifier(device) && Raylib.IsKeyReleased(device)));
         }
         var taps = presses.Keys;
         for (var i = 0; i < taps.Count; i++)

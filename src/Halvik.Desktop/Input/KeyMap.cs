@@ -21,6 +21,9 @@ internal static class KeyMap
         return null;
     }
 
+    public static bool IsModifier(KeyboardKey device) => device is KeyboardKey.LeftShift or KeyboardKey.RightShift
+        or KeyboardKey.LeftControl or KeyboardKey.RightControl;
+
     private static (KeyboardKey, Key)[] Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();

@@ -12,11 +12,12 @@ using Halvik.Scenes;
 namespace Halvik.Desktop.Tests;
 
 /// <summary>
-/// Clicks whose press and release reach the window together, between two frames, as a touchpad tap does: xdotool
-/// sends both in one go, so no frame ever sees the button down.
+/// Input that comes and goes between two frames, in the real window: a click whose press and release arrive
+/// together, as a touchpad tap's do (xdotool sends both in one go, so no frame sees the button down), and a chord
+/// played as one quick stroke.
 /// </summary>
 [Collection(WindowTests.Display)]
-public sealed class QuickClickWindowTests : IDisposable
+public sealed class QuickInputWindowTests : IDisposable
 {
     private const string Tap = "xdotool mousedown 1 mouseup 1";
 
@@ -47,6 +48,22 @@ public sealed class QuickClickWindowTests : IDisposable
         Assert.Equal([1, 0, 0], levels);
         Assert.Equal(20 - 3, grapes);
         Assert.Contains("Full screen on.", outcome.Output);
+    }
+
+    [Fact]
+    public void Shift_and_Tab_pressed_as_one_chord_move_the_focus_back()
+    {
+        var level = Path.Combine(_folder.FullName, "shop.json");
+        File.WriteAllText(level, BuyingWindowTests.Level);
+        // From the first of the three rows, back is the last one: Enter then buys a radius level.
+        const string input = "sleep 1.5; xdotool key shift+Tab; sleep 0.3; xdotool key Return; sleep 0.5; kill -TERM $game";
+
+        var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", _folder.FullName, "--mute"], input);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var store = FilePreferenceStore.Open(_folder.FullName, new MemoryLog());
+        DataProvider.LoadByKey(store, Data.UPGRADE, out int[] levels, []);
+        Assert.Equal([0, 0, 1], levels);
     }
 
     /// <summary>Where the first row's buy button and the close control stand in a 1280 × 720 window.</summary>
