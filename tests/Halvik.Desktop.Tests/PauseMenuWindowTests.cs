@@ -34,6 +34,23 @@ public sealed class PauseMenuWindowTests : IDisposable
     }
 
     [Fact]
+    public void In_a_muted_run_the_menu_has_the_sound_off_and_choosing_it_switches_the_sound_on()
+    {
+        var layout = PauseMenuLayout.For(new Vector2(1280, 720), Enum.GetValues<PauseMenuItem>().Length);
+        var sound = layout.Items[(int)PauseMenuItem.Sound];
+        var at = string.Create(CultureInfo.InvariantCulture, $"{sound.Center.X:0} {sound.Center.Y:0}");
+        var input = $"sleep 0.5; xdotool key Escape; sleep 0.3; xdotool mousemove {at}; sleep 0.3; "
+            + "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.5; kill -TERM $game";
+
+        var outcome = DesktopProcess.RunGameWithInput(["--mute", "--data-dir", _folder.FullName], input);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Contains("Sound on.", outcome.Output);
+        Assert.DoesNotContain("Sound off.", outcome.Output);
+        Assert.Contains("\"sound\": true", File.ReadAllText(DataFile("settings.json")));
+    }
+
+    [Fact]
     public void A_press_on_an_entry_chooses_it_and_the_menu_shows_the_new_state()
     {
         var shot = DataFile("menu.png");

@@ -7,19 +7,21 @@ namespace Halvik.Desktop.Audio;
 /// <summary>
 /// Plays the scene's sound cues through raylib's audio: one-shots as sounds, held sounds as looping streams. The
 /// effects are made by <see cref="SoundSynth"/> when the player opens. Without an audio device (a machine with no sound card, CI) or with <c>--mute</c> it plays nothing
-/// and the game runs silently; the log says so once.
+/// and the game runs silently; the log says so once. A player who switches the sound on in a muted run opens the
+/// device then.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
     private static readonly SoundCue[] Cues = Enum.GetValues<SoundCue>();
 
-    private readonly Sound[] _sounds;
-    private readonly LoopStream?[] _loops;
+    private Sound[] _sounds;
+    private LoopStream?[] _loops;
     private readonly ILog _log;
     private readonly int[] _starts = new int[Cues.Length];
     private readonly bool[] _heldNow = new bool[Cues.Length];
     private bool _enabled = true;
     private int _volume = -1;
+    private bool _muted;
 
     private SoundPlayer(Sound[] sounds, LoopStream?[] loops, ILog log)
     {
@@ -56,7 +58,10 @@ internal sealed class SoundPlayer : IDisposable
         return share * share;
     }
 
-    /// <summary>The player's sound setting; switching it off stops what is playing.</summary>
+    /// <summary>
+    /// Whether sound is on in this run; switching it off stops what is playing, switching it on after
+    /// <c>--mute</c> opens the audio device.
+    /// </summary>
     public bool Enabled
     {
         get => _enabled;
@@ -66,23 +71,36 @@ internal sealed class SoundPlayer : IDisposable
             {
                 StopAll();
             }
+            if (value && _muted)
+            {
+                _muted = false;
+                (_sounds, _loops) = OpenDevice(_log);
+                // The volume reaches the device at its next setting.
+                _volume = -1;
+            }
             _enabled = value;
         }
     }
 
-    /// <param name="mute">Set by <c>--mute</c>: the audio device is not even opened.</param>
+    /// <param name="mute">Set by <c>--mute</c>: the audio device is not opened unless the player asks for sound.</param>
     public static SoundPlayer Open(bool mute, ILog log)
     {
         if (mute)
         {
             log.Info("Sound is off for this run (--mute).");
-            return new SoundPlayer([], [], log);
+            return new SoundPlayer([], [], log) { _muted = true, _enabled = false };
         }
+        var (sounds, loops) = OpenDevice(log);
+        return new SoundPlayer(sounds, loops, log);
+    }
+
+    private static (Sound[] Sounds, LoopStream?[] Loops) OpenDevice(ILog log)
+    {
         QuietStandardError.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device could be opened, so the game runs silently.");
-            return new SoundPlayer([], [], log);
+            return ([], []);
         }
         var sounds = new Sound[Cues.Length];
         var loops = new LoopStream?[Cues.Length];
@@ -99,7 +117,7 @@ internal sealed class SoundPlayer : IDisposable
             }
         }
         log.Info($"Sound: {Cues.Length} effects made.");
-        return new SoundPlayer(sounds, loops, log);
+        return (sounds, loops);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ internal sealed class GameWindow
     {
         _options = options;
         _log = log;
-        _controls = new WindowControls(dataFolder, log);
+        _controls = new WindowControls(dataFolder, log, options.Mute);
         _firstStart = firstStart;
         Input = new DeviceInput(_presses, _pointerPresses);
     }
@@ -114,7 +114,7 @@ internal sealed class GameWindow
             scene.Ui.ScreenSize = screen;
             host.Frame(_frameTimer.Next(Raylib.GetFrameTime(), scene.Time.TargetFrameRate));
             var stepped = Stopwatch.GetTimestamp();
-            sound.Enabled = _controls.Settings.Sound;
+            sound.Enabled = _controls.SoundOn;
             sound.Volume = _controls.Settings.Volume;
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
             if (!host.IsPaused)

@@ -20,15 +20,21 @@ internal sealed class WindowControls
     private readonly ILog _log;
     private Vector2 _pointer = new(float.NaN);
     private PlayerSettings _saved;
+    private bool _muted;
 
-    public WindowControls(string folder, ILog log)
+    /// <param name="muted">Set by <c>--mute</c>: sound is off in this run until the player switches it on.</param>
+    public WindowControls(string folder, ILog log, bool muted)
     {
         _folder = folder;
         _log = log;
+        _muted = muted;
         Settings = _saved = SettingsFile.Load(folder, log);
     }
 
     public PlayerSettings Settings { get; private set; }
+
+    /// <summary>Whether sound is on in this run: the player's setting, unless the run was started muted.</summary>
+    public bool SoundOn => Settings.Sound && !_muted;
 
     /// <summary>Puts the window in the saved mode once it is open, no larger than the screen.</summary>
     public void ApplyAtStart()
@@ -95,7 +101,7 @@ internal sealed class WindowControls
     {
         if (isPaused)
         {
-            _menu.AddTo(list, screen, Settings.Fullscreen, Settings.Sound);
+            _menu.AddTo(list, screen, Settings.Fullscreen, SoundOn);
         }
     }
 
@@ -120,8 +126,10 @@ internal sealed class WindowControls
                 ToggleFullscreen();
                 break;
             case PauseMenuItem.Sound:
-                Change(Settings with { Sound = !Settings.Sound });
-                _log.Info(Settings.Sound ? "Sound on." : "Sound off.");
+                var on = !SoundOn;
+                _muted = false;
+                Change(Settings with { Sound = on });
+                _log.Info(on ? "Sound on." : "Sound off.");
                 break;
             case PauseMenuItem.Quit:
                 _log.Info("Quit from the pause menu.");
