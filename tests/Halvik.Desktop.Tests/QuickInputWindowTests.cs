@@ -69,7 +69,7 @@ public sealed class QuickInputWindowTests : IDisposable
     /// <summary>Where the first row's buy button and the close control stand in a 1280 × 720 window.</summary>
     private static (Vector2 Buy, Vector2 Close) UpgradeWindowTargets(string level)
     {
-        var scene = new Scene { Log = new MemoryLog() };
+        var scene = new Scene(new SceneOptions { Log = new MemoryLog() });
         var built = LevelScene.Open(scene, level, new MemoryDamagedValueArchive());
         scene.Step(1f / 60f);
         var upgrade = built.Viewport.Upgrade;
