@@ -95,6 +95,7 @@ internal sealed class GameWindow
     {
         var scene = host.Scene;
         var howToPlay = _firstStart ? new FirstStartOverlay(FirstStartOverlay.DriveLineFor(scene)) : null;
+        var hud = scene.FindComponent<Halvik.UI.Hud>();
         var clock = Stopwatch.StartNew();
         while (true)
         {
@@ -127,7 +128,8 @@ internal sealed class GameWindow
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
             howToPlay?.AddTo(_ui, screen, scene.Ui.PixelScale);
-            _saveNotice.AddTo(_ui, host.Store.SaveProblem, screen, scene.Ui.PixelScale);
+            var belowTopBand = ((hud?.TopBandBottom ?? Halvik.UI.Hud.Margin) + Halvik.UI.Hud.Gap) * scene.Ui.PixelScale;
+            _saveNotice.AddTo(_ui, host.Store.SaveProblem, screen, belowTopBand, scene.Ui.PixelScale);
             _stats.AddTo(_ui, screen, scene.Ui.PixelScale);
             _controls.AddTo(_ui, screen, host.IsPaused);
             painter.Paint(_ui.Commands);

@@ -7,7 +7,7 @@ using Halvik.UI;
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
-/// A small notice at the top of the screen for as long as the saves fail ("Progress can't be saved: the disk is
+/// A small notice just below the top band of the screen (wallets, gauge, frame counter) for as long as the saves fail ("Progress can't be saved: the disk is
 /// full"), so the player knows before quitting that the progress is not on disk; it goes once a save succeeds.
 /// </summary>
 internal sealed class SaveNotice
@@ -32,7 +32,8 @@ internal sealed class SaveNotice
     }
 
     /// <param name="problem">What keeps the saves from being written, or null while they succeed.</param>
-    public void AddTo(UiDrawList list, string? problem, Vector2 screen, float scale)
+    /// <param name="top">Where the notice's panel starts, in screen pixels: below whatever holds the top of the screen.</param>
+    public void AddTo(UiDrawList list, string? problem, Vector2 screen, float top, float scale)
     {
         if (Text(problem) is not { } text)
         {
@@ -40,8 +41,7 @@ internal sealed class SaveNotice
         }
         var width = MathF.Min(screen.X - 32f * scale, 620f * scale);
         var height = 46f * scale;
-        // Between the wallet counters on the left and the top-right corner, clear of the hint panel at the bottom.
-        var panel = new ScreenRect((screen.X - width) / 2f, 20f * scale, width, height);
+        var panel = new ScreenRect((screen.X - width) / 2f, top, width, height);
         list.Add(new UiDrawCommand(UiShape.Panel, panel, UiPalette.Warning) { CornerRadius = 14f * scale });
         var inner = panel with { X = panel.X + 16f * scale, Width = panel.Width - 32f * scale };
         list.Add(new UiDrawCommand(UiShape.Text, inner, TextColor)
