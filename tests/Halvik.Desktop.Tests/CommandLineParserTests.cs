@@ -44,6 +44,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--scene", " " }, "--scene needs a file name")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "--frames", "3", "island" }, "unexpected argument 'island'")]
+    [InlineData(new[] { "--frames", "3", "--frames=4" }, "--frames is given more than once; give it once")]
+    [InlineData(new[] { "--mute", "--headless", "--mute" }, "--mute is given more than once; give it once")]
     [InlineData(new[] { "--headless", "--frame-time", "0" }, "--frame-time needs a number of seconds above 0 and at most 0.25, not '0'")]
     [InlineData(new[] { "--headless", "--frame-time", "1" }, "--frame-time needs a number of seconds above 0 and at most 0.25, not '1'")]
     [InlineData(new[] { "--headless", "--frame-time=1/60" }, "not '1/60'")]

@@ -4,7 +4,7 @@ using Halvik.Scenes;
 namespace Halvik.Desktop.CommandLine;
 
 /// <summary>
-/// Reads the game's command line. An option is given as <c>--name value</c> or <c>--name=value</c>; a later one wins.
+/// Reads the game's command line. An option is given as <c>--name value</c> or <c>--name=value</c>, and at most once.
 /// To add an option, add a property to <see cref="LaunchOptions"/> and an entry to <see cref="Options"/>.
 /// </summary>
 internal static class CommandLineParser

@@ -3,8 +3,8 @@ using System.Text;
 namespace Halvik.Desktop.CommandLine;
 
 /// <summary>
-/// Applies options given as <c>--name value</c> or <c>--name=value</c> in order, a later one winning; <c>-h</c> and
-/// <c>-?</c> stand for <c>--help</c>.
+/// Applies options given as <c>--name value</c> or <c>--name=value</c> in order; <c>-h</c> and <c>-?</c> stand for
+/// <c>--help</c>. An option given twice is a mistake, never a silent choice of one of the two.
 /// </summary>
 internal static class OptionReader
 {
@@ -13,6 +13,7 @@ internal static class OptionReader
         where T : class
     {
         var result = initial;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -26,6 +27,10 @@ internal static class OptionReader
             if (option is null)
             {
                 return OptionOutcome<T>.Fail(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            }
+            if (!given.Add(option.Name))
+            {
+                return OptionOutcome<T>.Fail($"{option.Name} is given more than once; give it once");
             }
             string? value = null;
             if (option.TakesValue)

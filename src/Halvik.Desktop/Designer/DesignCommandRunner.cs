@@ -142,31 +142,65 @@ internal static class DesignCommandRunner
     private static DesignSession OpenLevelFile(string path, int seed) =>
         DesignSession.Open(path, new MemoryPreferenceStore(), new MemoryDamagedValueArchive(), new MemoryLog(), seed);
 
-    /// <summary>Opens the save, builds the level the game plays on it, runs the command, and writes the save.</summary>
+    /// <summary>
+    /// Takes the data folder's lock as the game does (so a running game cannot write its own save over the change),
+    /// opens the save, builds the level the game plays on it, runs the command, and writes the save.
+    /// </summary>
     private static int OnSave(DesignOptions options, TextWriter output, TextWriter error,
         Func<DesignOptions, DesignSession, TextWriter, int> command)
     {
         string folder;
+        InstanceLock? instanceLock;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir, System.Environment.GetEnvironmentVariable);
-            Directory.CreateDirectory(folder);
+            (folder, instanceLock) = GameData.Claim(options.DataDir);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (GameDataException e)
         {
-            throw new DesignCommandException($"cannot use the data folder: {e.Message}", Program.RunError);
+            throw new DesignCommandException(e.Message, Program.RunError);
         }
-        var log = new TextLog(output);
-        var store = FilePreferenceStore.Open(folder, log);
-        var session = DesignSession.Open(options.ScenePath ?? LevelLoader.DefaultScenePath, store, new DamagedValueFile(folder), log);
-        var status = command(options, session, output);
-        if (!store.Flush())
+        if (instanceLock is null)
         {
-            error.WriteLine($"{CommandLineParser.ProgramName} {DesignCommandLine.Word}: the save in {folder} could not be written.");
-            return Program.RunError;
+            throw new DesignCommandException(
+                $"Halvik Islands is running with the data folder {folder}; close the game first, or it would write its own save over this change.",
+                Program.RunError);
         }
-        output.WriteLine($"Save: {store.FilePath}");
-        return status;
+        using (instanceLock)
+        {
+            var log = new TextLog(output);
+            FilePreferenceStore store;
+            DesignSession session;
+            try
+            {
+                store = GameData.OpenStore(folder, log);
+                session = OpenSave(options, store, folder, log);
+            }
+            catch (GameDataException e)
+            {
+                throw new DesignCommandException(e.Message, Program.RunError);
+            }
+            var status = command(options, session, output);
+            if (!store.Flush())
+            {
+                error.WriteLine($"{CommandLineParser.ProgramName} {DesignCommandLine.Word}: the save in {folder} could not be written: {store.SaveProblem}.");
+                return Program.RunError;
+            }
+            output.WriteLine($"Save: {store.FilePath}");
+            return status;
+        }
+    }
+
+    /// <exception cref="GameDataException">A damaged value cannot be kept aside in the data folder.</exception>
+    private static DesignSession OpenSave(DesignOptions options, FilePreferenceStore store, string folder, ILog log)
+    {
+        try
+        {
+            return DesignSession.Open(options.ScenePath ?? LevelLoader.DefaultScenePath, store, new DamagedValueFile(folder), log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameDataException($"Halvik Islands cannot open its saved game: {e.Message}", e);
+        }
     }
 
     /// <summary>The level file a command changes: the one named, or the project's own in the current folder.</summary>

@@ -44,26 +44,14 @@ internal sealed class GameData : IDisposable
     /// <exception cref="GameDataException">The folder, the log file or the store cannot be used.</exception>
     public static GameData Open(string? dataDirOption, Action requestStop)
     {
-        FileSizeSignal.Ignore();
-        string folder;
-        InstanceLock? instanceLock;
-        StreamWriter logFile;
-        try
-        {
-            folder = DataFolder.Resolve(dataDirOption, System.Environment.GetEnvironmentVariable);
-            DataFolder.Create(folder);
-            instanceLock = InstanceLock.TryAcquire(folder);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
-        {
-            throw new GameDataException($"Halvik Islands cannot use its data folder: {e.Message}", e);
-        }
+        var (folder, instanceLock) = Claim(dataDirOption);
         if (instanceLock is null)
         {
             throw new GameDataException(
                 $"Halvik Islands is already running with the data folder {folder}. Only one game can use a data folder "
                 + "at a time: close the other one first, or start this one with --data-dir and another folder.", null);
         }
+        StreamWriter logFile;
         try
         {
             logFile = OpenLogFile(folder);
@@ -76,12 +64,46 @@ internal sealed class GameData : IDisposable
         var log = new TextLog(Console.Out, logFile);
         try
         {
-            return new GameData(instanceLock, logFile, log, FilePreferenceStore.Open(folder, log), requestStop);
+            return new GameData(instanceLock, logFile, log, OpenStore(folder, log), requestStop);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (GameDataException)
         {
             logFile.Dispose();
             instanceLock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Finds the data folder, makes it if need be and takes its lock: what the game and every design command that
+    /// changes the save do first, so the two never write the same save at once.
+    /// </summary>
+    /// <returns>The folder, and its lock or null while another process holds it.</returns>
+    /// <exception cref="GameDataException">The folder cannot be found, made or locked.</exception>
+    public static (string Folder, InstanceLock? Lock) Claim(string? dataDirOption)
+    {
+        FileSizeSignal.Ignore();
+        try
+        {
+            var folder = DataFolder.Resolve(dataDirOption, System.Environment.GetEnvironmentVariable);
+            DataFolder.Create(folder);
+            return (folder, InstanceLock.TryAcquire(folder));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
+        {
+            throw new GameDataException($"Halvik Islands cannot use its data folder: {e.Message}", e);
+        }
+    }
+
+    /// <exception cref="GameDataException">The store's file cannot be read, or a damaged one cannot be kept aside.</exception>
+    public static FilePreferenceStore OpenStore(string folder, ILog log)
+    {
+        try
+        {
+            return FilePreferenceStore.Open(folder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             throw new GameDataException($"Halvik Islands cannot open its saved game: {e.Message}", e);
         }
     }

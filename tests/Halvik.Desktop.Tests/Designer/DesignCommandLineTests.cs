@@ -38,6 +38,7 @@ public sealed class DesignCommandLineTests
     [InlineData(new[] { "generate" }, "generate needs --island N, the island to change")]
     [InlineData(new[] { "generate", "--island", "-1" }, "--island needs a whole number of at least 0, not '-1'")]
     [InlineData(new[] { "generate", "--island" }, "--island needs a value (N)")]
+    [InlineData(new[] { "generate", "--island", "1", "--island", "2" }, "--island is given more than once; give it once")]
     [InlineData(new[] { "clear", "--island", "1", "--seed", "2" }, "clear does not take --seed")]
     [InlineData(new[] { "reset-save", "--island", "1" }, "reset-save does not take --island")]
     [InlineData(new[] { "generate", "--island", "1", "--frames", "2" }, "unknown option '--frames'")]
