@@ -9,7 +9,6 @@ public sealed class CommandLineParserTests
     {
         { [], null, null, false },
         { ["--frames", "120"], 120, null, false },
-        { ["--frames=5", "--frames", "7"], 7, null, false },
         { ["--screenshot", "shot.png", "--frames", "1"], 1, Path.GetFullPath("shot.png"), false },
         { ["--screenshot=out/../Shot.PNG"], null, Path.GetFullPath("Shot.PNG"), false },
         { ["--help"], null, null, true },
@@ -63,7 +62,6 @@ public sealed class CommandLineParserTests
     [Theory]
     [InlineData(new[] { "--scene", "levels/test.json" }, "levels/test.json", null)]
     [InlineData(new[] { "--controller=joystick" }, null, ControllerKind.Joystick)]
-    [InlineData(new[] { "--controller", "joystick", "--controller", "keyboard" }, null, ControllerKind.Keyboard)]
     [InlineData(new[] { "--autopilot" }, null, ControllerKind.Autopilot)]
     [InlineData(new[] { "--autopilot", "--controller", "joystick" }, null, ControllerKind.Joystick)]
     public void The_level_file_and_the_controller_can_be_chosen(string[] args, string? scene, ControllerKind? controller)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Halvik.Core;
 using Halvik.Desktop.Designer;
+using Halvik.Desktop.Hosting;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 using Halvik.Scenes;
@@ -141,6 +142,56 @@ public sealed class DesignCommandRunnerTests : IDisposable
         Assert.Equal(3, status);
         Assert.Contains("the byte 0xE9 is not UTF-8 text", error);
         Assert.Equal(bytes, File.ReadAllBytes(_level.Path));
+    }
+
+    public static TheoryData<string[]> SaveCommands => new()
+    {
+        new[] { "add-money", "--currency", "grape", "--amount", "25" },
+        new[] { "reset-save" },
+        new[] { "grow-stage", "--island", "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveCommands))]
+    public void A_command_on_the_save_refuses_with_status_1_while_a_game_holds_the_data_folder_and_leaves_the_save_alone(string[] command)
+    {
+        Assert.Equal(0, Run("add-money", "--currency", "orange", "--amount", "3", "--scene", _level.Path, "--data-dir", DataDir).Status);
+        var before = File.ReadAllBytes(Path.Combine(DataDir, "prefs.json"));
+        using var game = InstanceLock.TryAcquire(DataDir);
+        Assert.NotNull(game);
+
+        var (status, output, error) = Run([.. command, "--scene", _level.Path, "--data-dir", DataDir]);
+
+        Assert.Equal(1, status);
+        Assert.Equal($"Halvik.Desktop design: Halvik Islands is running with the data folder {DataDir}; close the game first, or it would write its own save over this change.\n", error);
+        Assert.Equal("", output);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(DataDir, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_command_on_the_save_after_the_game_has_closed_takes_the_folder_and_lets_it_go_again()
+    {
+        InstanceLock.TryAcquire(Directory.CreateDirectory(DataDir).FullName)!.Dispose();
+
+        Assert.Equal(0, Run("reset-save", "--scene", _level.Path, "--data-dir", DataDir).Status);
+
+        using var game = InstanceLock.TryAcquire(DataDir);
+        Assert.NotNull(game);
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_save_file_stops_a_command_with_status_1_as_it_stops_the_game()
+    {
+        var prefs = Directory.CreateDirectory(Path.Combine(DataDir, "prefs.json")).FullName;
+
+        var (status, _, error) = Run("add-money", "--currency", "grape", "--amount", "1", "--scene", _level.Path, "--data-dir", DataDir);
+        var game = DesktopProcess.RunGame(["--headless", "--frames", "1", "--data-dir", DataDir]);
+
+        Assert.Equal(1, status);
+        Assert.Equal(1, game.ExitCode);
+        var message = $"Halvik Islands cannot open its saved game: The preferences file {prefs} is a folder, not a file.";
+        Assert.StartsWith($"Halvik.Desktop design: {message}", error);
+        Assert.StartsWith(message, game.Error);
     }
 
     [Fact]
