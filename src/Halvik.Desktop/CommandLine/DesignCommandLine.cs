@@ -27,7 +27,7 @@ internal static class DesignCommandLine
             [IslandOption, SceneOption, DataDirOption]),
         new("add-money", DesignCommand.AddMoney, "add the level file's developer amount (or --currency and --amount) to the saved wallets",
             [SceneOption, DataDirOption, CurrencyOption, AmountOption]),
-        new("reset-save", DesignCommand.ResetSave, "delete the saved game: level reached, plant growth, bridges, upgrades and wallets",
+        new("reset-save", DesignCommand.ResetSave, "delete the saved game: level reached, plant growth, bridges, fruit picked up, dirt washed, upgrades and wallets",
             [SceneOption, DataDirOption]),
     ];
 

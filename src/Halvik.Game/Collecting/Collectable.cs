@@ -45,6 +45,9 @@ public sealed class Collectable : InGameObject, ICollectable
         set => _outline = value;
     }
 
+    /// <summary>Raised when the fruit has arrived and its resource was handed over.</summary>
+    public event Action? Collected;
+
     /// <summary>Whether a pick-up request is taken; fruit lying loose in the level starts with it set.</summary>
     public bool CanCollected
     {
@@ -84,6 +87,7 @@ public sealed class Collectable : InGameObject, ICollectable
             {
                 action?.Invoke(Resource);
                 ActiveSelf(false);
+                Collected?.Invoke();
             });
     }
 

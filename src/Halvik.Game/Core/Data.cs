@@ -16,4 +16,10 @@ public static partial class Data
 
     /// <summary>Whether a level's bridge is open.</summary>
     public static Key LevelBridge(int levelIndex) => new(string.Format(CultureInfo.InvariantCulture, "Bridge_{0}", levelIndex));
+
+    /// <summary>The fruit lying about on a level, in level-file order: one entry each, 1 picked up, 0 otherwise.</summary>
+    public static Key LevelFruit(int levelIndex) => new(string.Format(CultureInfo.InvariantCulture, "Fruit_{0}", levelIndex));
+
+    /// <summary>The dirt patches of a level, in level-file order: one entry each, 1 washed away, 0 otherwise.</summary>
+    public static Key LevelDirt(int levelIndex) => new(string.Format(CultureInfo.InvariantCulture, "Dirt_{0}", levelIndex));
 }

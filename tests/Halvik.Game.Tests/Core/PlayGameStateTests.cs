@@ -64,7 +64,7 @@ public sealed class PlayGameStateTests
 
         world.Start();
 
-        Assert.Equal(["LEVEL", "GRAPE", "ORANGE", "Level_0", "Bridge_0", "Level_1", "Bridge_1", "UPGRADE"], world.Store.Writes);
+        Assert.Equal(["LEVEL", "GRAPE", "ORANGE", "Level_0", "Bridge_0", "Fruit_0", "Dirt_0", "Level_1", "Bridge_1", "Fruit_1", "Dirt_1", "UPGRADE"], world.Store.Writes);
         Assert.Equal(["init at 60 fps, followed: True, speed 7"], world.Chain.Avatar.Journal);
         Assert.Equal(["4", "3"], [.. world.Chain.Wallets.GetWallets().Select(w => w.WalletViews[0].Counter.Label.Text)]);
     }

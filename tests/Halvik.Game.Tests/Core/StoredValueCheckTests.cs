@@ -20,7 +20,9 @@ public class StoredValueCheckTests
             [
                 new("LEVEL", SavedValueKind.Integer), new("UPGRADE", SavedValueKind.IntegerArray),
                 new("Level_0", SavedValueKind.IntegerArray), new("Bridge_0", SavedValueKind.Boolean),
+                new("Fruit_0", SavedValueKind.IntegerArray), new("Dirt_0", SavedValueKind.IntegerArray),
                 new("Level_1", SavedValueKind.IntegerArray), new("Bridge_1", SavedValueKind.Boolean),
+                new("Fruit_1", SavedValueKind.IntegerArray), new("Dirt_1", SavedValueKind.IntegerArray),
                 new("GRAPE", SavedValueKind.Integer), new("ORANGE", SavedValueKind.Integer),
             ],
             keys);

@@ -18,6 +18,8 @@ public static class SaveKeyTable
         {
             keys.Add(new(Data.LevelPlants(i).SaveName, SavedValueKind.IntegerArray));
             keys.Add(new(Data.LevelBridge(i).SaveName, SavedValueKind.Boolean));
+            keys.Add(new(Data.LevelFruit(i).SaveName, SavedValueKind.IntegerArray));
+            keys.Add(new(Data.LevelDirt(i).SaveName, SavedValueKind.IntegerArray));
         }
         foreach (var currency in currencyKeys)
         {

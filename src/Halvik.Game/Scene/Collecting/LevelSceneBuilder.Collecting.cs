@@ -41,7 +41,9 @@ public static partial class LevelSceneBuilder
         {
             var ground = island.Shape.TopHeight(data.Position.X, data.Position.Y);
             var position = new Vector3(data.Position.X, ground + FruitModels.Radius, data.Position.Y);
-            island.Fruit.Add(BuildFruit(context, island.Container, position, data.Currency, isHanging: false));
+            var fruit = BuildFruit(context, island.Container, position, data.Currency, isHanging: false);
+            island.Fruit.Add(fruit);
+            island.Level.AddLooseFruit(fruit);
         }
     }
 

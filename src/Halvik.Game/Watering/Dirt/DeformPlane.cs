@@ -68,6 +68,9 @@ public sealed class DeformPlane : Impurity
         }
     }
 
+    /// <summary>Raised once, when the surface is cleaned to a fraction of 1 and sinks away.</summary>
+    public event Action? WashedAway;
+
     /// <summary>The cleaned fraction, 0 to 1; it only ever rises.</summary>
     public float Value => _value;
 
@@ -128,6 +131,19 @@ public sealed class DeformPlane : Impurity
         return sum;
     }
 
+    /// <summary>Finished at once, as a surface washed away in an earlier run: neither drawn nor found, and paying nothing.</summary>
+    public void WashAway()
+    {
+        if (_finished)
+        {
+            return;
+        }
+        _value = 1f;
+        _finished = true;
+        MeshCollider.Enabled = false;
+        MeshFilter.Visible = false;
+    }
+
     protected override void OnCreated()
     {
         var source = MeshFilter.Mesh ?? throw new InvalidOperationException($"The dirt surface '{Node.Name}' has no mesh to clean.");
@@ -170,5 +186,6 @@ public sealed class DeformPlane : Impurity
         }
         var depth = Vector3.TransformNormal(new Vector3(0f, highest + CountedAboveHeight, 0f), model.WorldMatrix);
         Scene.Tweens.Move(model, model.Position - depth, SinkSeconds).OnComplete(() => renderer.Visible = false);
+        WashedAway?.Invoke();
     }
 }

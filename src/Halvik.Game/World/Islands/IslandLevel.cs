@@ -1,17 +1,25 @@
 using Halvik.Core;
 using Halvik.Platform;
+using Halvik.Platform.Preferences;
 using Halvik.Platform.Rendering;
 
 /// <summary>
-/// A level on an island: its ground, the node holding its plants, the plants in saving order, and the colours
-/// the ground shows while locked and unlocked. It stores each plant as grown (1) or not (0) under "Level_{index}"
-/// and whether its bridge is open under "Bridge_{index}".
+/// A level on an island: its ground, the node holding its plants, the plants in saving order, its fruit lying about
+/// and its dirt patches, and the colours the ground shows while locked and unlocked. It stores each plant as grown
+/// (1) or not (0) under "Level_{index}", whether its bridge is open under "Bridge_{index}", each piece of fruit lying
+/// about as picked up (1) or not (0) under "Fruit_{index}", and each dirt patch as washed away (1) or not (0) under
+/// "Dirt_{index}"; the last two are written the moment a piece is picked up or a patch washed away, as the wallets
+/// are, so quitting never hands the same fruit out twice.
 /// </summary>
 public sealed class IslandLevel : Level
 {
     private MeshRenderer? _island;
     private Node? _container;
     private readonly List<Plant> _plants = [];
+    private readonly List<Collectable> _looseFruit = [];
+    private readonly List<DeformPlane> _dirt = [];
+    private readonly Action _saveLooseFruit;
+    private readonly Action _saveDirt;
     private readonly List<MeshRenderer> _details = [];
     private readonly List<Color> _detailColors = [];
     private Color? _locked;
@@ -35,8 +43,20 @@ public sealed class IslandLevel : Level
         set => _container = value;
     }
 
+    public IslandLevel()
+    {
+        _saveLooseFruit = SaveLooseFruit;
+        _saveDirt = SaveDirt;
+    }
+
     /// <summary>The island's plants; their order is the order of the stored array.</summary>
     public List<Plant> Plants => _plants;
+
+    /// <summary>The fruit lying about on the island, in the order of the stored array.</summary>
+    public IReadOnlyList<Collectable> LooseFruit => _looseFruit;
+
+    /// <summary>The island's dirt patches, in the order of the stored array.</summary>
+    public IReadOnlyList<DeformPlane> Dirt => _dirt;
 
     /// <summary>
     /// The island's other renderers (the beach, the grass's second shade, rocks and palms): while the island is
@@ -69,11 +89,28 @@ public sealed class IslandLevel : Level
         Base.Init(_isComplete);
     }
 
+    /// <summary>A piece of fruit lying about; picking it up is saved at once.</summary>
+    public void AddLooseFruit(Collectable fruit)
+    {
+        _looseFruit.Add(fruit);
+        fruit.Collected += _saveLooseFruit;
+    }
+
+    /// <summary>A dirt patch; washing it away is saved at once.</summary>
+    public void AddDirt(DeformPlane patch)
+    {
+        _dirt.Add(patch);
+        patch.WashedAway += _saveDirt;
+    }
+
     public override void Lock() => SwitchState(false, LockedColor);
 
     public override void Unlock() => SwitchState(true, UnlockedColor);
 
-    /// <summary>Stores each plant as 1 when fully grown, 0 otherwise, and whether the island is complete.</summary>
+    /// <summary>
+    /// Stores each plant as 1 when fully grown, 0 otherwise, whether the island is complete, and which fruit is
+    /// picked up and which patches are washed away.
+    /// </summary>
     public override void Save()
     {
         var store = Scene.Preferences;
@@ -85,6 +122,8 @@ public sealed class IslandLevel : Level
         DataProvider.SaveByKey(store, PlantsKey, ref grown);
         var complete = IsComplete;
         DataProvider.SaveByKey(store, BridgeKey, ref complete);
+        SaveLooseFruit();
+        SaveDirt();
     }
 
     /// <summary>
@@ -117,11 +156,36 @@ public sealed class IslandLevel : Level
 
     private Data.Key BridgeKey => Data.LevelBridge(Index);
 
+    private Data.Key FruitKey => Data.LevelFruit(Index);
+
+    private Data.Key DirtKey => Data.LevelDirt(Index);
+
+    private void SaveLooseFruit()
+    {
+        var picked = new int[_looseFruit.Count];
+        for (var k = 0; k < picked.Length; k++)
+        {
+            picked[k] = _looseFruit[k].IsActiveSelf ? 0 : 1;
+        }
+        DataProvider.SaveByKey(Scene.Preferences, FruitKey, ref picked);
+    }
+
+    private void SaveDirt()
+    {
+        var washed = new int[_dirt.Count];
+        for (var k = 0; k < washed.Length; k++)
+        {
+            washed[k] = _dirt[k].IsFinished ? 1 : 0;
+        }
+        DataProvider.SaveByKey(Scene.Preferences, DirtKey, ref washed);
+    }
+
     private void Load()
     {
         var store = Scene.Preferences;
         DataProvider.LoadByKey(store, PlantsKey, out var stored, new int[_plants.Count]);
         DataProvider.LoadByKey(store, BridgeKey, out _isComplete, false);
+        LoadLooseFruitAndDirt(store);
         if (stored.Length != _plants.Count)
         {
             Scene.Log.Warning(MismatchMessage(stored.Length));
@@ -129,6 +193,30 @@ public sealed class IslandLevel : Level
         for (var k = 0; k < _plants.Count; k++)
         {
             _plants[k].Init(k < stored.Length ? Growth(stored[k], k) : 0f);
+        }
+    }
+
+    /// <summary>
+    /// Fruit picked up and patches washed away in an earlier run stay so; the rest is left as it stands. An entry
+    /// beyond the island's fruit or patches (the level file has fewer now) is ignored.
+    /// </summary>
+    private void LoadLooseFruitAndDirt(IPreferenceStore store)
+    {
+        DataProvider.LoadByKey(store, FruitKey, out var picked, new int[_looseFruit.Count]);
+        for (var k = 0; k < _looseFruit.Count && k < picked.Length; k++)
+        {
+            if (picked[k] != 0)
+            {
+                _looseFruit[k].Node.SetActive(false);
+            }
+        }
+        DataProvider.LoadByKey(store, DirtKey, out var washed, new int[_dirt.Count]);
+        for (var k = 0; k < _dirt.Count && k < washed.Length; k++)
+        {
+            if (washed[k] != 0)
+            {
+                _dirt[k].WashAway();
+            }
         }
     }
 

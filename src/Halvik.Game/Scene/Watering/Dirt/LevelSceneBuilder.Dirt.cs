@@ -28,13 +28,13 @@ public static partial class LevelSceneBuilder
             var mesh = DirtPatchModel.Build(data.Size, data.Cells, data.Thickness, data.Seed);
             var renderer = node.AddComponent(new MeshRenderer { Mesh = mesh, Color = DirtPatchModel.Colour });
             var collider = node.AddComponent(new MeshCollider { Mesh = mesh, Layer = DirtLayer });
-            node.AddComponent(new DeformPlane
+            island.Level.AddDirt(node.AddComponent(new DeformPlane
             {
                 MeshFilter = renderer,
                 MeshCollider = collider,
                 MaxAvgOffset = CleanShare * DirtPatchModel.CleanAverage(mesh),
                 RewardStep = data.RewardStep,
-            });
+            }));
         }
     }
 
