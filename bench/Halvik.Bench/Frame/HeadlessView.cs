@@ -20,7 +20,7 @@ internal sealed class HeadlessView
         var eye = camera.Node;
         Matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, Aspect,
             camera.NearPlane, camera.FarPlane);
-        Batches.Collect(scene.Rendering, new Frustum(Matrices.ViewProjection), ++_frame);
+        Batches.Collect(scene.Rendering, new Frustum(Matrices.ViewProjection), eye.Position, ++_frame);
     }
 
     /// <summary>Instances and triangles in the last collection, and the triangles of instances scaled to nothing.</summary>

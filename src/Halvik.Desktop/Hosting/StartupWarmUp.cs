@@ -38,13 +38,14 @@ internal static class StartupWarmUp
         scene.CreateNode("camera").AddComponent(new Camera());
         var found = new List<Collider>();
         var batches = new SceneBatches();
-        var view = new Frustum(CameraMatrices.Create(new Vector3(0, 5, -10), new Vector3(0, -0.4f, 1), Vector3.UnitY, 50f, 16f / 9f, 0.1f, 400f).ViewProjection);
+        var eye = new Vector3(0, 5, -10);
+        var view = new Frustum(CameraMatrices.Create(eye, new Vector3(0, -0.4f, 1), Vector3.UnitY, 50f, 16f / 9f, 0.1f, 400f).ViewProjection);
         for (var frame = 1; frame <= 4; frame++)
         {
             scene.Step(StepSeconds);
             scene.Physics.OverlapSphere(Vector3.Zero, 2f, LayerMask.Everything, found);
             scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _);
-            batches.Collect(scene.Rendering, view, frame);
+            batches.Collect(scene.Rendering, view, eye, frame);
         }
     }
 }

@@ -22,16 +22,17 @@ internal sealed class RenderGrid
     private readonly List<RenderCell> _cells = [new RenderCell(unbounded: true)];
 
     /// <summary>Files a renderer by its world bounds; renderers wider than a cell go to one list tested alone.</summary>
-    public void Add(ref RendererSlot slot, int id, Vector3 center, float radius)
+    public void Add(ref RendererSlot slot, int id, Vector3 center, float radius, bool isDetail)
     {
         var cell = radius > CellSize ? UnboundedCell : CellFor(center);
         slot.Cell = cell;
-        slot.Index = _cells[cell].Add(id, center, radius);
+        slot.IsDetail = isDetail;
+        slot.Index = _cells[cell].Add(id, center, radius, isDetail);
     }
 
     public void Remove(ref RendererSlot slot, RendererSlot[] slots)
     {
-        var moved = _cells[slot.Cell].RemoveAt(slot.Index);
+        var moved = _cells[slot.Cell].RemoveAt(slot.Index, slot.IsDetail);
         if (moved >= 0)
         {
             slots[moved].Index = slot.Index;
@@ -39,8 +40,12 @@ internal sealed class RenderGrid
         slot.Cell = RendererSlot.Moving;
     }
 
-    /// <summary>Adds the ids of the filed renderers that may be in view.</summary>
-    public void Cull(in Frustum frustum, RendererSlot[] slots, List<int> visible)
+    /// <summary>
+    /// Adds the ids of the filed renderers that may be in view, leaving out details beyond
+    /// <see cref="DetailSight.FadeEnd"/> and, in cells where details stand denser than the eye tells apart at
+    /// their distance, all but a steady share of them (the same ones every frame).
+    /// </summary>
+    public void Cull(in Frustum frustum, Vector3 eye, RendererSlot[] slots, List<int> visible)
     {
         for (var c = 0; c < _cells.Count; c++)
         {
@@ -55,16 +60,25 @@ internal sealed class RenderGrid
             {
                 continue;
             }
+            var share = cell.Details == 0 ? 1f : DetailSight.Share(cell.Details / (CellSize * CellSize), Distance(eye, cell));
             for (var i = 0; i < ids.Count; i++)
             {
                 var id = ids[i];
-                if (containment == Containment.Inside || InView(in frustum, slots[id].Owner!))
+                ref readonly var slot = ref slots[id];
+                if (slot.IsDetail && !DetailSight.Keeps(id, share, Vector3.Distance(eye, slot.Owner!.BoundsCenter)))
+                {
+                    continue;
+                }
+                if (containment == Containment.Inside || InView(in frustum, slot.Owner!))
                 {
                     visible.Add(id);
                 }
             }
         }
     }
+
+    // From the eye to the nearest point of the cell's box: details nearer the eye are thinned the least.
+    private static float Distance(Vector3 eye, RenderCell cell) => Vector3.Distance(eye, Vector3.Clamp(eye, cell.Min, cell.Max));
 
     public static bool InView(in Frustum frustum, MeshRenderer renderer) =>
         frustum.MayContain(renderer.BoundsCenter, renderer.BoundsRadius);

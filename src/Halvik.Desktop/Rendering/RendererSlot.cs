@@ -23,5 +23,8 @@ internal struct RendererSlot
 
     public long ChangedFrame;
 
+    /// <summary>Whether it was filed as a small detail (its renderer's flag may change before it is taken out).</summary>
+    public bool IsDetail;
+
     public const int Moving = -1;
 }

@@ -31,7 +31,8 @@ internal sealed class SceneBatches
 
     public Mesh ParticleMesh { get; } = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("particle");
 
-    public void Collect(RenderWorld world, in Frustum frustum, long frame)
+    /// <param name="eye">Where the view is seen from: small details fade and thin out with their distance from it.</param>
+    public void Collect(RenderWorld world, in Frustum frustum, Vector3 eye, long frame)
     {
         Bodies.Clear();
         Outlines.Clear();
@@ -39,18 +40,23 @@ internal sealed class SceneBatches
         FileStillRenderers(frame);
 
         _visible.Clear();
-        _grid.Cull(in frustum, _slots, _visible);
+        _grid.Cull(in frustum, eye, _slots, _visible);
         for (var i = 0; i < _moving.Count; i++)
         {
             var id = _moving[i];
-            if (RenderGrid.InView(in frustum, _slots[id].Owner!))
+            var owner = _slots[id].Owner!;
+            if (owner.IsDetail && Vector3.Distance(eye, owner.BoundsCenter) >= DetailSight.FadeEnd)
+            {
+                continue;
+            }
+            if (RenderGrid.InView(in frustum, owner))
             {
                 _visible.Add(id);
             }
         }
         for (var i = 0; i < _visible.Count; i++)
         {
-            Emit(ref _slots[_visible[i]]);
+            Emit(ref _slots[_visible[i]], eye);
         }
 
         CollectParticles(world.Emitters, frame);
@@ -181,14 +187,19 @@ internal sealed class SceneBatches
             }
             Unfile(ref slot);
             var owner = slot.Owner!;
-            _grid.Add(ref slot, id, owner.BoundsCenter, owner.BoundsRadius);
+            _grid.Add(ref slot, id, owner.BoundsCenter, owner.BoundsRadius, owner.IsDetail);
         }
     }
 
-    private static void Emit(ref RendererSlot slot)
+    private static void Emit(ref RendererSlot slot, Vector3 eye)
     {
         var renderer = slot.Owner!;
         var world = renderer.Node.WorldMatrix;
+        if (renderer.IsDetail && DetailSight.Scale(Vector3.Distance(eye, renderer.BoundsCenter)) is var fade and < 1f)
+        {
+            // Shrinks toward the node's origin, where a detail stands on the ground.
+            world = Matrix4x4.CreateScale(fade) * world;
+        }
         slot.Body!.Add(world);
         if (slot.Outline is { } outline)
         {

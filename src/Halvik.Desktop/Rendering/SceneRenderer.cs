@@ -68,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
             width / (float)Math.Max(height, 1), camera.NearPlane, camera.FarPlane);
         Matrices = matrices;
         var collecting = Stopwatch.GetTimestamp();
-        _batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), _frame);
+        _batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), eye.Position, _frame);
         CollectSeconds = Stopwatch.GetElapsedTime(collecting).TotalSeconds;
 
         var light = scene.Rendering.Light;

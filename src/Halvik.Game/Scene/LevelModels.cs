@@ -18,5 +18,9 @@ internal sealed class LevelModels
 
     public UpgradeZoneModels UpgradeZones { get; } = new();
 
+    public ObstacleModel Obstacles { get; } = new();
+
+    public SprinklerModel Sprinklers { get; } = new();
+
     public Currencies Currencies { get; }
 }

@@ -5,9 +5,10 @@ using static ModelParts;
 
 /// <summary>
 /// A rotary sprinkler: a hub with three arms, each with a nozzle that sprays outward and up, so the spinning head
-/// sweeps water all around. The reach ring lies flat on the ground under <c>groundParent</c>'s origin.
+/// sweeps water all around. The reach ring lies flat on the ground under <c>groundParent</c>'s origin. The meshes
+/// are made once per level and shared by every sprinkler and arm, so they batch.
 /// </summary>
-public static class SprinklerModel
+public sealed class SprinklerModel
 {
     private const int Arms = 3;
     private const float ArmLength = 0.34f;
@@ -16,10 +17,15 @@ public static class SprinklerModel
     private static readonly Color Water = new(130, 205, 255);
     private static readonly Color Reach = new(215, 245, 225);
 
-    public static SprinklerParts Build(Node mount, Node groundParent)
+    private readonly Mesh _hub = new MeshBuilder().Frustum(Vector3.Zero, 0.12f, 0.08f, 0.16f, 6).Build("Hub");
+    private readonly Mesh _pipe = Box("Pipe", new Vector3(0.05f, 0.05f, ArmLength));
+    private readonly Mesh _nozzle = Box("Nozzle", new Vector3(0.08f, 0.08f, 0.08f));
+    private readonly Mesh _ring = RingMesh(0.95f, 1f, 32);
+
+    public SprinklerParts Build(Node mount, Node groundParent)
     {
         var head = mount.CreateChild("Sprinkler Head");
-        Part(head, "Hub", new MeshBuilder().Frustum(Vector3.Zero, 0.12f, 0.08f, 0.16f, 6).Build("Hub"), Hub, Vector3.Zero);
+        Part(head, "Hub", _hub, Hub, Vector3.Zero);
         var spinner = head.AddComponent(new RotateFeedback { rotationValue = new Vector3(0f, 240f, 0f) });
 
         var spray = new ParticleEmitter[Arms];
@@ -28,9 +34,9 @@ public static class SprinklerModel
             var yaw = MathF.Tau * i / Arms;
             var arm = Pivot(head, "Arm " + (i + 1), new Vector3(0f, 0.1f, 0f));
             arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-            Part(arm, "Pipe", Box("Pipe", new Vector3(0.05f, 0.05f, ArmLength)), Hub, new Vector3(0f, 0f, ArmLength / 2f));
+            Part(arm, "Pipe", _pipe, Hub, new Vector3(0f, 0f, ArmLength / 2f));
             // Aimed out and a little up, so the water arcs down around the vehicle rather than onto it.
-            var tip = Part(arm, "Nozzle", Box("Nozzle", new Vector3(0.08f, 0.08f, 0.08f)), Nozzle, new Vector3(0f, 0f, ArmLength),
+            var tip = Part(arm, "Nozzle", _nozzle, Nozzle, new Vector3(0f, 0f, ArmLength),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, -25f * Angles.Deg2Rad));
             spray[i] = tip.AddComponent(new ParticleEmitter
             {
@@ -44,7 +50,7 @@ public static class SprinklerModel
             });
         }
 
-        var ring = Part(groundParent, "Reach Ring", RingMesh(0.95f, 1f, 32), Reach, new Vector3(0f, 0.04f, 0f));
+        var ring = Part(groundParent, "Reach Ring", _ring, Reach, new Vector3(0f, 0.04f, 0f));
         return new SprinklerParts(spray, [spinner], ring);
     }
 

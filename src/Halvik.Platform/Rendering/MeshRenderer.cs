@@ -13,6 +13,7 @@ public sealed class MeshRenderer : Component, ITransformLink
     private float _alpha = 1f;
     private bool _visible = true;
     private bool _outlined;
+    private bool _isDetail;
 
     public Mesh? Mesh
     {
@@ -44,6 +45,16 @@ public sealed class MeshRenderer : Component, ITransformLink
     {
         get => _outlined;
         set => Change(ref _outlined, value);
+    }
+
+    /// <summary>
+    /// Small scenery (a grass tuft, a sprout): the renderer lets it fade out with distance and, where such pieces
+    /// stand far denser than the eye can tell apart, draws only a share of them.
+    /// </summary>
+    public bool IsDetail
+    {
+        get => _isDetail;
+        set => Change(ref _isDetail, value);
     }
 
     public bool IsDrawn => IsRunning && Visible && Mesh is not null;

@@ -7,8 +7,10 @@ namespace Halvik.Desktop.Tests.Rendering;
 
 public sealed class SceneBatchesTests
 {
+    private static readonly Vector3 Eye = new(0, 0, -20);
+
     private static readonly Frustum View = new(
-        CameraMatrices.Create(new Vector3(0, 0, -20), Vector3.UnitZ, Vector3.UnitY, 60f, 1f, 0.1f, 100f).ViewProjection);
+        CameraMatrices.Create(Eye, Vector3.UnitZ, Vector3.UnitY, 60f, 1f, 0.1f, 100f).ViewProjection);
 
     private static readonly Color Red = new(220, 40, 40);
     private static readonly Color Blue = new(40, 40, 220);
@@ -26,7 +28,7 @@ public sealed class SceneBatchesTests
         Add(_cube, Blue, new Vector3(0, 1, 0));
         Add(_cone, Red, new Vector3(2, 0, 0));
 
-        _batches.Collect(_scene.Rendering, View, 1);
+        _batches.Collect(_scene.Rendering, View, Eye, 1);
 
         var batches = _batches.Bodies.Batches.Where(b => b.Count > 0).ToList();
         Assert.Equal(
@@ -49,7 +51,7 @@ public sealed class SceneBatchesTests
         Add(_cube, Red, Vector3.Zero).Node.SetParent(parent);
         parent.SetActive(false);
 
-        _batches.Collect(_scene.Rendering, View, 1);
+        _batches.Collect(_scene.Rendering, View, Eye, 1);
 
         Assert.Equal(1, _batches.Bodies.Batches.Sum(b => b.Count));
     }
@@ -73,7 +75,7 @@ public sealed class SceneBatchesTests
         {
             for (var i = 0; i < count; i++)
             {
-                _batches.Collect(_scene.Rendering, View, ++frame);
+                _batches.Collect(_scene.Rendering, View, Eye, ++frame);
             }
         }
         var inView = renderers.Where(r => View.MayContain(r.Node.Position, MathF.Sqrt(0.75f))).ToList();
@@ -100,6 +102,59 @@ public sealed class SceneBatchesTests
         Assert.Contains(Matrix4x4.Transpose(Matrix4x4.Identity), Batch(_cube, Red)!.Transforms.Take(inView.Count - 1));
     }
 
+    /// <summary>
+    /// Details in a sparse patch are all drawn; in a patch far denser than the eye tells apart only a share is,
+    /// the same share again next frame, fewer of them further off; beyond the fade they go, and they shrink
+    /// on the way there. Other renderers standing just as densely are all drawn.
+    /// </summary>
+    [Fact]
+    public void Small_details_thin_out_where_they_stand_densely_and_fade_with_distance()
+    {
+        MeshRenderer Detail(Vector3 at)
+        {
+            var renderer = Add(_cone, Red, at);
+            renderer.IsDetail = true;
+            return renderer;
+        }
+        var sparse = Enumerable.Range(0, 4).Select(i => Detail(new Vector3(2 * i - 3, 0, -10))).ToList();
+        var near = new List<MeshRenderer>();
+        var far = new List<MeshRenderer>();
+        var solid = new List<MeshRenderer>();
+        for (var i = 0; i < 400; i++)
+        {
+            var spot = new Vector3(i % 20 * 0.3f, 0, i / 20 * 0.3f);
+            near.Add(Detail(spot + new Vector3(1, 0, 1)));
+            far.Add(Detail(spot + new Vector3(-16, 0, 32)));
+            solid.Add(Add(_cube, Blue, spot + new Vector3(-8, 0, 4)));
+        }
+        var beyond = Detail(new Vector3(0, 0, DetailSight.FadeEnd - 19));
+        var fading = Detail(new Vector3(0, 0, (DetailSight.FadeStart + DetailSight.FadeEnd) / 2 - 20));
+
+        long frame = 0;
+        HashSet<Vector3> Drawn()
+        {
+            for (var i = 0; i <= SceneBatches.StillFrames; i++)
+            {
+                _batches.Collect(_scene.Rendering, View, Eye, ++frame);
+            }
+            var batch = Batch(_cone, Red)!;
+            return [.. batch.Transforms.Take(batch.Count).Select(m => new Vector3(m.M14, m.M24, m.M34))];
+        }
+        var drawn = Drawn();
+
+        Assert.All(sparse, r => Assert.Contains(r.Node.Position, drawn));
+        var nearDrawn = near.Count(r => drawn.Contains(r.Node.Position));
+        var farDrawn = far.Count(r => drawn.Contains(r.Node.Position));
+        Assert.InRange(nearDrawn, 20, 300);
+        Assert.InRange(farDrawn, 1, nearDrawn / 2);
+        Assert.Equal(solid.Count, Batch(_cube, Blue)!.Count);
+        Assert.DoesNotContain(beyond.Node.Position, drawn);
+        var cones = Batch(_cone, Red)!;
+        var shrunk = cones.Transforms.Take(cones.Count).Single(m => new Vector3(m.M14, m.M24, m.M34) == fading.Node.Position);
+        Assert.InRange(shrunk.M22, 0.3f, 0.7f);
+        Assert.Equal(drawn, Drawn());
+    }
+
     [Fact]
     public void An_outlined_renderer_also_gets_a_larger_white_shell_around_its_own_centre()
     {
@@ -107,7 +162,7 @@ public sealed class SceneBatchesTests
         var renderer = Add(offCentre, Red, new Vector3(3, 0, 0));
         renderer.Outlined = true;
 
-        _batches.Collect(_scene.Rendering, View, 1);
+        _batches.Collect(_scene.Rendering, View, Eye, 1);
 
         var shell = Assert.Single(_batches.Outlines.Batches);
         Assert.Equal((offCentre, SceneBatches.OutlineColor, 1), (shell.Mesh, shell.Color, shell.Count));
@@ -123,7 +178,7 @@ public sealed class SceneBatchesTests
         emitter.Play();
         _scene.StepFrames(10, 0.02f);
 
-        _batches.Collect(_scene.Rendering, View, 1);
+        _batches.Collect(_scene.Rendering, View, Eye, 1);
 
         var spray = Assert.Single(_batches.Bodies.Batches);
         Assert.Equal((_batches.ParticleMesh, Blue), (spray.Mesh, spray.Color));
@@ -142,13 +197,13 @@ public sealed class SceneBatchesTests
         var frame = 1;
         for (; frame <= SceneBatches.StillFrames + 2; frame++)
         {
-            _batches.Collect(_scene.Rendering, View, frame);
+            _batches.Collect(_scene.Rendering, View, Eye, frame);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var end = frame + 10; frame < end; frame++)
         {
-            _batches.Collect(_scene.Rendering, View, frame);
+            _batches.Collect(_scene.Rendering, View, Eye, frame);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -12,7 +12,7 @@ public class SprinklerModelTests
         var scene = new Scene();
         var vehicle = scene.CreateNode("vehicle");
         var tank = TankModel.Build(vehicle, new Vector3(0f, 0.85f, -0.62f), new Color(70, 160, 230));
-        var sprinkler = SprinklerModel.Build(tank.SprinklerMount, vehicle);
+        var sprinkler = new SprinklerModel().Build(tank.SprinklerMount, vehicle);
         foreach (var emitter in sprinkler.Spray)
         {
             emitter.Play();

@@ -32,7 +32,7 @@ public static partial class LevelSceneBuilder
         });
         var handle = node.AddComponent(new StackController { Stack = tank });
 
-        var sprinkler = SprinklerModel.Build(looks.SprinklerMount, node);
+        var sprinkler = context.Models.Sprinklers.Build(looks.SprinklerMount, node);
         var grower = node.AddComponent(new WaterGrower
         {
             Overlap = node.AddComponent(new SphereOverlap { LayerMask = context.Layers.MaskOf("Plant") }),
@@ -60,12 +60,13 @@ public static partial class LevelSceneBuilder
         }
         var parent = island.Container.CreateChild("Sprinklers");
         var plants = context.Layers.MaskOf("Plant");
+        var stakeMesh = new MeshBuilder().Prism(Vector3.Zero, 0.05f, StakeHeight, 6).Build("Stake");
         foreach (var data in island.Data.Growers)
         {
             var node = parent.CreateChild("Sprinkler");
             node.LocalPosition = new Vector3(data.Position.X, island.Shape.TopHeight(data.Position.X, data.Position.Y), data.Position.Y);
-            var stake = Part(node, "Stake", new MeshBuilder().Prism(Vector3.Zero, 0.05f, StakeHeight, 6).Build("Stake"), Stake, Vector3.Zero);
-            var looks = SprinklerModel.Build(Pivot(stake, "Sprinkler Mount", new Vector3(0f, StakeHeight, 0f)), node);
+            var stake = Part(node, "Stake", stakeMesh, Stake, Vector3.Zero);
+            var looks = context.Models.Sprinklers.Build(Pivot(stake, "Sprinkler Mount", new Vector3(0f, StakeHeight, 0f)), node);
             looks.ReachRing.LocalScale = new Vector3(data.Radius);
             looks.ReachRing.SetActive(false);
             var grower = node.AddComponent(new BaseGrower

@@ -11,11 +11,12 @@ using static ModelParts;
 /// </summary>
 public sealed class PlantModels
 {
-    private static readonly Color GrassBlade = new(96, 176, 60);
-    private static readonly Color BushLeaves = new(46, 140, 66);
+    // A few shades each, so a field of one kind reads as grown rather than stamped; each shade is one more batch.
+    private static readonly Color[] GrassBlades = [new(96, 176, 60), new(112, 184, 56), new(82, 164, 70)];
+    private static readonly Color[] BushLeaves = [new(46, 140, 66), new(56, 150, 58), new(40, 130, 76)];
     private static readonly Color Sprout = new(150, 176, 72);
     private static readonly Color Bark = new(132, 90, 52);
-    private static readonly Color Canopy = new(62, 164, 78);
+    private static readonly Color[] Canopies = [new(62, 164, 78), new(74, 170, 66), new(54, 152, 88)];
 
     private readonly Mesh _tuft = GrassTuft();
     private readonly Mesh _crown = new MeshBuilder()
@@ -29,18 +30,27 @@ public sealed class PlantModels
         .Ball(new Vector3(0.5f, 2.1f, -0.3f), 0.7f)
         .Build("Canopy");
 
-    public void BuildGrass(Node model) => Part(model, "Blades", _tuft, GrassBlade, Vector3.Zero);
+    /// <summary>A tuft of grass; <paramref name="variant"/> (any number, the same for the same plant) picks its shade, size and lean.</summary>
+    public void BuildGrass(Node model, uint variant) =>
+        Vary(Part(model, "Blades", _tuft, Pick(GrassBlades, variant), Vector3.Zero), variant, 0.2f, 10f).IsDetail = true;
 
-    public void BuildBush(Node model) => Part(model, "Leaves", _crown, BushLeaves, Vector3.Zero);
+    public void BuildBush(Node model, uint variant) =>
+        Vary(Part(model, "Leaves", _crown, Pick(BushLeaves, variant), Vector3.Zero), variant, 0.08f, 4f);
 
-    public void BuildTree(Node model)
+    public void BuildTree(Node model, uint variant)
     {
-        Part(model, "Trunk", _trunk, Bark, Vector3.Zero);
-        Part(model, "Canopy", _canopy, Canopy, Vector3.Zero);
+        var lean = Lean(variant, 2.5f);
+        Part(model, "Trunk", _trunk, Bark, Vector3.Zero, lean);
+        Part(model, "Canopy", _canopy, Pick(Canopies, variant), Vector3.Zero, lean);
     }
 
     /// <summary>The un-grown look of a bush or tree.</summary>
-    public void BuildSprout(Node model) => Part(model, "Sprout", _sprout, Sprout, Vector3.Zero);
+    public void BuildSprout(Node model) =>
+        Part(model, "Sprout", _sprout, Sprout, Vector3.Zero).GetComponent<MeshRenderer>()!.IsDetail = true;
+
+    /// <summary>A steady number per spot on the ground, for the looks of the plant standing there.</summary>
+    public static uint VariantAt(Vector2 position) =>
+        unchecked((uint)MathF.Round(position.X * 16f) * 73856093u ^ (uint)MathF.Round(position.Y * 16f) * 19349663u) * 2654435761u;
 
     /// <summary>Where the k-th of n fruit hangs on the grown look, evenly around its crown.</summary>
     public static Vector3 FruitSpot(PlantKind kind, int k, int n)
@@ -52,28 +62,44 @@ public sealed class PlantModels
             : around * 0.55f + new Vector3(0f, 0.45f + 0.12f * (k % 2), 0f);
     }
 
-    // Three leaning blades, each a three-sided pyramid without a base (9 triangles).
+    private static Color Pick(Color[] shades, uint variant) => shades[variant % (uint)shades.Length];
+
+    /// <summary>Sizes the part up or down by up to <paramref name="size"/> and leans it up to <paramref name="degrees"/>.</summary>
+    private static MeshRenderer Vary(Node part, uint variant, float size, float degrees)
+    {
+        part.LocalRotation = Lean(variant, degrees);
+        part.LocalScale = new Vector3(1f + size * (2f * Unit(variant >> 8) - 1f));
+        return part.GetComponent<MeshRenderer>()!;
+    }
+
+    private static Quaternion Lean(uint variant, float degrees)
+    {
+        var toward = MathF.Tau * Unit(variant >> 16);
+        var axis = new Vector3(MathF.Cos(toward), 0f, MathF.Sin(toward));
+        return Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f * Unit(variant >> 4));
+    }
+
+    private static float Unit(uint bits) => (bits & 0xFF) / 255f;
+
+    // Four blades fanned round the foot, each a thin fin with a face to either side (8 triangles).
     private static Mesh GrassTuft()
     {
         var builder = new MeshBuilder();
-        Blade(builder, Vector3.Zero, 0.09f, new Vector3(0.05f, 0.55f, 0.02f));
-        Blade(builder, new Vector3(0.14f, 0f, 0.06f), 0.07f, new Vector3(0.22f, 0.42f, 0.08f));
-        Blade(builder, new Vector3(-0.1f, 0f, 0.1f), 0.07f, new Vector3(-0.2f, 0.4f, 0.16f));
+        Blade(builder, 0.1f, 0.52f, 0.3f);
+        Blade(builder, 1.7f, 0.44f, 0.45f);
+        Blade(builder, 3.3f, 0.4f, 0.5f);
+        Blade(builder, 4.8f, 0.47f, 0.38f);
         return builder.Build("Grass Tuft");
     }
 
-    private static void Blade(MeshBuilder builder, Vector3 foot, float radius, Vector3 tip)
+    /// <summary>A blade rising from near the centre toward <paramref name="angle"/>, leaning out by <paramref name="lean"/> of its height.</summary>
+    private static void Blade(MeshBuilder builder, float angle, float height, float lean)
     {
-        for (var i = 0; i < 3; i++)
-        {
-            builder.Triangle(foot + Ring(radius, i), foot + tip, foot + Ring(radius, i + 1));
-        }
-    }
-
-    // Ring points run from +X toward +Z, the order in which faces built from neighbours face outward.
-    private static Vector3 Ring(float radius, int i)
-    {
-        var angle = MathF.Tau * i / 3f;
-        return new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+        var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        var side = new Vector3(-outward.Z, 0f, outward.X) * 0.06f;
+        var foot = outward * 0.05f;
+        var tip = foot + outward * (lean * height) + new Vector3(0f, height, 0f);
+        builder.Triangle(foot - side, tip, foot + side);
+        builder.Triangle(foot + side, tip, foot - side);
     }
 }

@@ -45,7 +45,7 @@ public static partial class LevelSceneBuilder
         var obstacles = root.CreateChild("Obstacles");
         foreach (var obstacle in data.Obstacles)
         {
-            BuildObstacle(obstacles, obstacle);
+            BuildObstacle(context, obstacles, obstacle);
         }
 
         var spawn = root.CreateChild("Spawn Point");
@@ -63,13 +63,13 @@ public static partial class LevelSceneBuilder
         return island;
     }
 
-    private static void BuildObstacle(Node parent, ObstacleData data)
+    private static void BuildObstacle(LevelBuildContext context, Node parent, ObstacleData data)
     {
         var node = parent.CreateChild(data.Kind.ToString());
         node.LocalPosition = data.Position;
         node.LocalRotation = Angles.FromEulerDegrees(0, data.Rotation, 0);
         node.LocalScale = new Vector3(data.Scale);
-        ObstacleModel.Build(node, data.Kind);
+        context.Models.Obstacles.Build(node, data.Kind);
         node.AddComponent(new Fadeable());
         var s = data.Scale;
         switch (data.Kind)

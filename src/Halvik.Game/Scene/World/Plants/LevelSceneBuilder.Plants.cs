@@ -31,7 +31,8 @@ public static partial class LevelSceneBuilder
         node.LocalScale = new Vector3(data.Scale);
         var model = node.CreateChild("Grown");
         model.LocalScale = Vector3.Zero;
-        Plant plant = data.Kind == PlantKind.Grass ? BuildGrass(context, node, model) : BuildBush(context, island, node, model, data);
+        var variant = PlantModels.VariantAt(data.Position);
+        Plant plant = data.Kind == PlantKind.Grass ? BuildGrass(context, node, model, variant) : BuildBush(context, island, node, model, data, variant);
         plant.Increase = data.Increase ?? context.Data.PlantKinds.Of(data.Kind).Increase;
         var reach = data.Kind switch { PlantKind.Grass => 0.35f, PlantKind.Bush => 0.6f, _ => 0.8f } * data.Scale;
         node.AddComponent(new SphereCollider { Radius = reach, Center = new Vector3(0, reach, 0), IsTrigger = true, Layer = PlantLayer });
@@ -39,13 +40,13 @@ public static partial class LevelSceneBuilder
         return plant;
     }
 
-    private static Grass BuildGrass(LevelBuildContext context, Node node, Node model)
+    private static Grass BuildGrass(LevelBuildContext context, Node node, Node model, uint variant)
     {
-        context.Models.Plants.BuildGrass(model);
+        context.Models.Plants.BuildGrass(model, variant);
         return node.AddComponent(new Grass { Model = model });
     }
 
-    private static Bush BuildBush(LevelBuildContext context, IslandBuild island, Node node, Node model, PlantData data)
+    private static Bush BuildBush(LevelBuildContext context, IslandBuild island, Node node, Node model, PlantData data, uint variant)
     {
         var models = context.Models;
         var seedling = node.CreateChild("Seedling");
@@ -53,13 +54,13 @@ public static partial class LevelSceneBuilder
         Bush bush;
         if (data.Kind == PlantKind.Tree)
         {
-            models.Plants.BuildTree(model);
+            models.Plants.BuildTree(model, variant);
             bush = new Tree { Model = model, DefaultModel = seedling };
             node.AddComponent(new Fadeable());
         }
         else
         {
-            models.Plants.BuildBush(model);
+            models.Plants.BuildBush(model, variant);
             bush = new Bush { Model = model, DefaultModel = seedling };
         }
         if (data.Fruit is { } hanging)
