@@ -114,4 +114,38 @@ public class SceneTextPatchTests
         Assert.Contains("$.islands[9]", missing.Message);
         Assert.Throws<InvalidOperationException>(() => patch.AddMember("$.islands[0].name", "x", "1"));
     }
+
+    [Theory]
+    [InlineData("$.islands[1].plants[0]", "\"plants\": [\n        {\"kind\": \"tree\"}\n      ]", 1, "B's first plant, with its line and its comment")]
+    [InlineData("$.islands[1].plants[1]", "\"plants\": [\n        {\"kind\": \"bush\"}  // keep?\n      ]", 1, "B's last plant, and the comma before it")]
+    [InlineData("$.islands[0].plants[0]", "\"plants\": [  ]", 0, "the only plant, inline")]
+    public void Removing_an_item_takes_out_its_text_and_one_comma_and_keeps_its_neighbours(string path, string kept, int lines, string what)
+    {
+        var result = Patch(Level, p => p.RemoveItem(path));
+
+        Assert.Contains(kept, result);
+        Assert.Equal(Level.Split('\n').Length - lines, result.Split('\n').Length);
+        Assert.True(System.Text.Json.JsonDocument.Parse(result, new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })
+            .RootElement.GetProperty("islands").GetArrayLength() == 4, what);
+    }
+
+    [Fact]
+    public void An_item_appended_to_a_list_follows_the_last_item_indented_like_it()
+    {
+        var result = Patch(Level, p =>
+        {
+            p.AppendItem("$.islands[1].plants", "{\"kind\": \"grass\"}");
+            p.AppendItem("$.islands[0].plants", "{\"kind\": \"bush\"}");
+        });
+
+        Assert.Contains("        {\"kind\": \"tree\"},\n        {\"kind\": \"grass\"}\n      ]", result);
+        Assert.Contains("[ {\"kind\": \"grass\"}, {\"kind\": \"bush\"} ]", result);
+    }
+
+    [Fact]
+    public void The_text_of_a_value_is_read_as_it_stands()
+    {
+        var patch = new SceneTextPatch(Encoding.UTF8.GetBytes(Level));
+        Assert.Equal("{\"kind\": \"bush\"}", patch.TextOf("$.islands[1].plants[0]"));
+    }
 }
