@@ -43,6 +43,15 @@ internal sealed class DeviceInput(KeyPresses presses, PointerPresses pointerPres
                 input.SetKey(tapped, true);
             }
         }
+        for (var typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+        {
+            // The level editor's fields take plain text; characters beyond one UTF-16 unit are not needed there.
+            if (typed <= char.MaxValue)
+            {
+                input.AddTypedChar((char)typed);
+            }
+        }
+        input.AddWheel(Raylib.GetMouseWheelMove());
         input.SetButton(PointerButton.Primary, touching || Held(MouseButton.Left));
         input.SetButton(PointerButton.Secondary, Held(MouseButton.Right));
         input.SetButton(PointerButton.Middle, Held(MouseButton.Middle));

@@ -18,8 +18,16 @@ public sealed class InputState
     private readonly bool[] _deviceButtons = new bool[ButtonCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _previousButtons = new bool[ButtonCount];
+    private readonly char[] _deviceText = new char[MaxTypedPerFrame];
+    private readonly char[] _text = new char[MaxTypedPerFrame];
+    private int _deviceTextLength;
+    private int _textLength;
     private Vector2 _devicePointer;
     private Vector2 _deviceStick;
+    private float _deviceWheel;
+
+    /// <summary>More characters than anyone types in one frame; the rest of a paste is dropped.</summary>
+    public const int MaxTypedPerFrame = 64;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -28,6 +36,12 @@ public sealed class InputState
 
     /// <summary>The gamepad's left stick, each axis in [-1, 1], +Y up.</summary>
     public Vector2 LeftStick { get; private set; }
+
+    /// <summary>The mouse wheel's turn this frame, in notches; positive away from the player.</summary>
+    public float WheelDelta { get; private set; }
+
+    /// <summary>The characters typed this frame, in order, as the keyboard layout makes them.</summary>
+    public ReadOnlySpan<char> TypedText => _text.AsSpan(0, _textLength);
 
     public bool IsKeyHeld(Key key) => _keys[(int)key];
 
@@ -54,6 +68,18 @@ public sealed class InputState
 
     public void SetPointerPosition(Vector2 position) => _devicePointer = position;
 
+    /// <summary>Adds a character typed since the last frame.</summary>
+    public void AddTypedChar(char typed)
+    {
+        if (_deviceTextLength < MaxTypedPerFrame)
+        {
+            _deviceText[_deviceTextLength++] = typed;
+        }
+    }
+
+    /// <summary>Adds a turn of the mouse wheel since the last frame.</summary>
+    public void AddWheel(float notches) => _deviceWheel += notches;
+
     public void SetLeftStick(Vector2 axes) => _deviceStick = Vector2.Clamp(axes, -Vector2.One, Vector2.One);
 
     /// <summary>Releases everything the devices hold, for example when the window loses focus.</summary>
@@ -62,6 +88,8 @@ public sealed class InputState
         Array.Clear(_deviceKeys);
         Array.Clear(_deviceButtons);
         _deviceStick = Vector2.Zero;
+        _deviceTextLength = 0;
+        _deviceWheel = 0f;
     }
 
     internal void Snapshot()
@@ -76,5 +104,10 @@ public sealed class InputState
         PointerDelta = _devicePointer - PointerPosition;
         PointerPosition = _devicePointer;
         LeftStick = _deviceStick;
+        Array.Copy(_deviceText, _text, _deviceTextLength);
+        _textLength = _deviceTextLength;
+        _deviceTextLength = 0;
+        WheelDelta = _deviceWheel;
+        _deviceWheel = 0f;
     }
 }

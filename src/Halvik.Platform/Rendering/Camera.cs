@@ -39,6 +39,24 @@ public sealed class Camera : Component
         return true;
     }
 
+    /// <summary>
+    /// The ray from the eye through a point of a screen of <paramref name="screenSize"/> pixels (x right, y down):
+    /// what shows at that point lies along it. The inverse of <see cref="WorldToScreen"/>.
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenToRay(Vector2 screen, Vector2 screenSize)
+    {
+        var eye = Node;
+        var forward = eye.Forward;
+        var right = Vector3.Cross(eye.Up, forward);
+        right = right.LengthSquared() > 1e-12f ? Vector3.Normalize(right) : eye.Right;
+        var up = Vector3.Cross(forward, right);
+        var scale = 1f / MathF.Tan(Math.Clamp(FieldOfViewDegrees, 1f, 179f) * MathF.PI / 360f);
+        var aspect = screenSize.X / MathF.Max(screenSize.Y, 1f);
+        var x = (screen.X / MathF.Max(screenSize.X, 1f) * 2f - 1f) * aspect / scale;
+        var y = (1f - screen.Y / MathF.Max(screenSize.Y, 1f) * 2f) / scale;
+        return (eye.Position, Vector3.Normalize(forward + right * x + up * y));
+    }
+
     protected override void OnActivated() => Scene.Rendering.ActiveCamera ??= this;
 
     protected override void OnDeactivated()
