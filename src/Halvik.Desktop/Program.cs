@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Halvik.Desktop.Autopilot;
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Designer;
+using Halvik.Desktop.Designer.Editor;
 using Halvik.Desktop.Designer.Panel;
 using Halvik.Desktop.Hosting;
 using Halvik.Platform.Hosting;
@@ -64,7 +65,10 @@ internal static class Program
             var loading = Task.Run(() =>
             {
                 var (scene, level) = LevelLoader.Load(options, data.Log, data.Store);
-                DesignerTools.AddTo(scene, level, options);
+                if (!IsLive(options))
+                {
+                    DesignerTools.AddTo(scene, level, options);
+                }
                 return (scene, level);
             });
             // Not waited for: whatever it has compiled by the first physics step is time that step does not spend.
@@ -114,6 +118,7 @@ internal static class Program
         var window = new GameWindow(options, data.Log, data.Store.Folder, firstStart);
         BuiltLevel? started = null;
         ChainWatch? watching = null;
+        LiveLevel? live = null;
         int status;
         try
         {
@@ -121,7 +126,13 @@ internal static class Program
             {
                 (var scene, started) = loading.GetAwaiter().GetResult();
                 watching = ChainWatch.For(scene, options);
-                return CreateHost(scene, data, window.Input, stop, watching);
+                var host = CreateHost(scene, data, window.Input, stop, watching);
+                if (IsLive(options))
+                {
+                    live = StartLive(options, data, scene, started);
+                    host.AddObserver(live);
+                }
+                return host;
             });
         }
         catch (SceneFileException e)
@@ -134,7 +145,19 @@ internal static class Program
             // The window gave up before it took the level; a broken level file is still the first thing to name.
             return Loaded(data, loading) ? status : SceneError;
         }
-        return Finish(started, watching, data, status);
+        return Finish(live?.Level ?? started, watching, data, status);
+    }
+
+    /// <summary>Whether the level is rebuilt as its file changes: with --watch, and in the level editor.</summary>
+    private static bool IsLive(LaunchOptions options) => options.Watch || options.Edit;
+
+    /// <exception cref="SceneFileException">The level file changed into one that cannot be used since it was loaded.</exception>
+    private static LiveLevel StartLive(LaunchOptions options, GameData data, Platform.Scene scene, BuiltLevel level)
+    {
+        var path = LevelLoader.ScenePath(options);
+        var session = new EditorSession(new LevelDocument(path, File.ReadAllBytes(path))) { IsEditing = options.Edit };
+        data.Log.Info(options.Edit ? $"Level editor on {path} (F2 plays)" : $"Watching {path} for saves (F2 edits)");
+        return new LiveLevel(options, data.Log, data.Store, path, scene, level, session);
     }
 
     /// <summary>Waits for the level; false, with the problem told, when its file cannot be used.</summary>

@@ -27,6 +27,10 @@ internal static class CommandLineParser
             PathChecks.WritableFile, static (o, path) => o with { ReportPath = Path.GetFullPath(path) }),
         CommandLineOption<LaunchOptions>.Text("--data-dir", "DIR", "keep saves and the log in DIR instead of the usual folder",
             PathChecks.DataDir, static (o, dir) => o with { DataDir = Path.GetFullPath(dir) }),
+        CommandLineOption<LaunchOptions>.Flag("--watch", "rebuild the islands whenever the level file is saved; F2 opens the level editor",
+            static o => o with { Watch = true }),
+        CommandLineOption<LaunchOptions>.Flag("--edit", "open the level editor on the level file (F2 plays)",
+            static o => o with { Edit = true }),
         CommandLineOption<LaunchOptions>.Flag("--mute", "play without sound in this run",
             static o => o with { Mute = true }),
         CommandLineOption<LaunchOptions>.Flag("--headless", "play without a window or a display, as fast as the machine allows",
@@ -72,6 +76,10 @@ internal static class CommandLineParser
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot needs the window, so it cannot be used with --headless";
+        }
+        if (options.Headless && (options.Watch || options.Edit))
+        {
+            return $"{(options.Edit ? "--edit" : "--watch")} shows the level in the window, so it cannot be used with --headless";
         }
         if (!options.Headless && options.FrameSeconds is not null)
         {

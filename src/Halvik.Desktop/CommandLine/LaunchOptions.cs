@@ -31,6 +31,12 @@ internal sealed record LaunchOptions
     /// <summary>Step the game without a window or a display, as fast as the machine allows.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Rebuild the scene whenever the level file is saved, keeping the player's progress and place.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>Start in the level editor (which also rebuilds the scene when the file is saved elsewhere).</summary>
+    public bool Edit { get; init; }
+
     /// <summary>The fixed frame time of a headless run in seconds, or null for one frame at the level's rate.</summary>
     public float? FrameSeconds { get; init; }
 }

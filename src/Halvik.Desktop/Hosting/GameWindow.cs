@@ -106,6 +106,8 @@ internal sealed class GameWindow
                 break;
             }
             var frameStart = Stopwatch.GetTimestamp();
+            // Live reload and the level editor hand the host a new scene between frames.
+            scene = host.Scene;
             ApplyFrameRate(scene.Time.TargetFrameRate);
             _presses.Take();
             _pointerPresses.Take();

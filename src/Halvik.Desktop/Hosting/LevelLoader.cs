@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvik.Desktop.CommandLine;
+using Halvik.Desktop.Designer;
 using Halvik.Platform;
 using Halvik.Platform.Analytics;
 using Halvik.Platform.Logging;
@@ -16,11 +17,23 @@ internal static class LevelLoader
     /// <exception cref="SceneFileException">The level file cannot be used.</exception>
     public static (Scene Scene, BuiltLevel Level) Load(LaunchOptions options, ILog log, FilePreferenceStore store)
     {
+        var path = ScenePath(options);
+        return Build(options, log, store, path, LevelSceneReader.Load(path));
+    }
+
+    /// <summary>The level file the run plays: the one the command line names, the project's own one to watch or edit, or the shipped copy.</summary>
+    public static string ScenePath(LaunchOptions options) =>
+        options.Watch || options.Edit
+            ? LevelFilePaths.ForWriting(options.ScenePath) ?? options.ScenePath ?? DefaultScenePath
+            : options.ScenePath ?? DefaultScenePath;
+
+    /// <summary>Builds a level already read, in a scene of its own that shares the run's log and store.</summary>
+    public static (Scene Scene, BuiltLevel Level) Build(LaunchOptions options, ILog log, FilePreferenceStore store, string path, LevelSceneData data)
+    {
         // Analytics events go beside the store, like the log.
         var analytics = new JsonLinesAnalyticsSink(store.Folder, log);
         var scene = new Scene(new SceneOptions { Analytics = analytics, Log = log, Preferences = store });
-        var level = LevelScene.Open(
-            scene, options.ScenePath ?? DefaultScenePath, new DamagedValueFile(store.Folder), options.Controller);
+        var level = LevelScene.Build(scene, data, path, new DamagedValueFile(store.Folder), options.Controller);
         LogAvatar(log, level);
         return (scene, level);
     }

@@ -19,7 +19,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly GpuMeshes _meshes = new();
-    private readonly SceneBatches _batches = new();
+    private SceneBatches _batches = new();
+    private Scene? _drawn;
     private Material _material;
     private long _frame;
 
@@ -61,6 +62,12 @@ internal sealed class SceneRenderer : IDisposable
             DrawCalls = 0;
             CollectSeconds = 0;
             return;
+        }
+        if (!ReferenceEquals(scene, _drawn))
+        {
+            // A scene built anew numbers its renderers from scratch; what was filed for the old one must go.
+            _batches = new SceneBatches();
+            _drawn = scene;
         }
         Raylib.ClearBackground(ToRaylib(camera.Background));
         var eye = camera.Node;

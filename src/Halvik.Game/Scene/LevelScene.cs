@@ -16,9 +16,13 @@ public static class LevelScene
     /// <exception cref="SceneFileException">The file cannot be used; nothing has been built.</exception>
     /// <param name="damagedValues">Where stored values that do not decode to their key's kind are kept.</param>
     public static BuiltLevel Open(
-        Scene scene, string path, IDamagedValueArchive damagedValues, ControllerKind? controller = null)
+        Scene scene, string path, IDamagedValueArchive damagedValues, ControllerKind? controller = null) =>
+        Build(scene, LevelSceneReader.Load(path), path, damagedValues, controller);
+
+    /// <summary>Builds a level already read from <paramref name="path"/>, as <see cref="Open"/> does.</summary>
+    public static BuiltLevel Build(
+        Scene scene, LevelSceneData data, string path, IDamagedValueArchive damagedValues, ControllerKind? controller = null)
     {
-        var data = LevelSceneReader.Load(path);
         var currencyKeys = data.Wallets.Select(wallet => CurrencyLook.Of(wallet.Currency).SaveName);
         StoredValueCheck.Run(scene.Preferences, SaveKeyTable.For(data.Islands.Count, currencyKeys), damagedValues, scene.Log);
         if (controller is { } kind)

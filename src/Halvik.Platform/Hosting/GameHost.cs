@@ -25,7 +25,7 @@ public sealed class GameHost
         Stop = stop ?? new StopRequest();
     }
 
-    public Scene Scene { get; }
+    public Scene Scene { get; private set; }
 
     /// <summary>The store the host flushes; its save problem is shown to the player.</summary>
     public FilePreferenceStore Store { get; }
@@ -42,6 +42,12 @@ public sealed class GameHost
     public long Frames { get; private set; }
 
     public void AddObserver(IFrameObserver observer) => _observers.Add(observer);
+
+    /// <summary>
+    /// Hands the following frames to <paramref name="scene"/>, built anew from the level (a saved level file, the
+    /// level editor); call it between frames, from an observer. The old scene is not stepped again.
+    /// </summary>
+    public void Replace(Scene scene) => Scene = scene;
 
     /// <summary>
     /// Runs one frame of <paramref name="frameSeconds"/> real seconds (clamped to <see cref="MaxFrameSeconds"/>):

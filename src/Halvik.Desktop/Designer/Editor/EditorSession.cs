@@ -16,6 +16,9 @@ internal sealed class EditorSession(LevelDocument document)
     /// <summary>The picked thing's object path in the level file, or null.</summary>
     public string? Selection { get; set; }
 
+    /// <summary>The inspector's row in focus.</summary>
+    public int Field { get; set; }
+
     public EditorCamera Camera { get; } = new();
 
     /// <summary>Whether the camera has been placed over the level yet.</summary>

@@ -68,6 +68,17 @@ internal sealed class LevelDocument
         return null;
     }
 
+    /// <summary>Takes the file as saved by someone else (another editor) as the latest change; undo goes back past it.</summary>
+    /// <exception cref="SceneFileException">The text does not pass the game's checks; nothing changes.</exception>
+    public void TakeSaved(byte[] text)
+    {
+        var data = LevelSceneReader.Read(text, Path);
+        _undo.Push(Text);
+        _redo.Clear();
+        _saved = text;
+        Take(text, data);
+    }
+
     public bool Undo() => Step(_undo, _redo);
 
     public bool Redo() => Step(_redo, _undo);

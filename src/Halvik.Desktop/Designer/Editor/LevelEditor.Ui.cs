@@ -10,7 +10,7 @@ internal sealed partial class LevelEditor
 {
     public const string Title = "Level editor";
 
-    private const float PanelWidth = 340f;
+    private const float PanelWidth = 380f;
     private const float Margin = 12f;
     private const float Padding = 10f;
     private const float Row = 22f;
@@ -27,11 +27,12 @@ internal sealed partial class LevelEditor
 
     private static readonly string[] Help =
     [
-        "Click picks, drag moves · Q E turn · − = size",
-        "Delete deletes · Ctrl+D copies · Ctrl+G grows plants",
+        "Click picks · drag moves · Q E turn · − = size",
+        "Delete deletes · Ctrl+D copies · Ctrl+G plants",
         "Ctrl+Z undo · Ctrl+Y redo · Ctrl+S save",
-        "WASD pan · ← → or right-drag orbit · wheel, R F zoom",
-        "Tab next thing · ↑ ↓ field · Enter edits · Esc drops",
+        "WASD pan · ← → orbit (or right-drag)",
+        "Wheel or R F zoom · middle-drag pans",
+        "Tab next thing · ↑ ↓ field · Enter edits",
     ];
 
     private readonly FieldTyping _typing = new();
@@ -40,7 +41,6 @@ internal sealed partial class LevelEditor
     private UiLabel? _file;
     private UiLabel? _status;
     private UiLabel? _selection;
-    private int _focus;
 
     /// <summary>What the editor last said, on its status line.</summary>
     public string StatusText => _status?.Text ?? "";
@@ -61,7 +61,7 @@ internal sealed partial class LevelEditor
             Color = Background,
         });
         var y = Padding;
-        Label(panel, Title + (canLeave ? " (F2 plays)" : ""), y, HeadingColor, FontSize);
+        Label(panel, Title + " (F2 plays)", y, HeadingColor, FontSize);
         y += Row;
         _file = Label(panel, "", y, TextColor, SmallFontSize);
         y += Row;
@@ -108,7 +108,7 @@ internal sealed partial class LevelEditor
             {
                 if (Selected is { } selected && row < selected.Info.Fields.Count)
                 {
-                    _focus = row;
+                    session.Field = row;
                     BeginTyping(selected, row);
                 }
             };
@@ -150,7 +150,7 @@ internal sealed partial class LevelEditor
             var field = fields[r];
             var value = _typing.IsActive && _typing.Field == field ? _typing.Text + "_" : FieldText(selected!, field) ?? "(left out)";
             label.Text = $"{field}: {value}";
-            button.Color = r == _focus ? FocusColor : ButtonColor;
+            button.Color = r == session.Field ? FocusColor : ButtonColor;
         }
     }
 

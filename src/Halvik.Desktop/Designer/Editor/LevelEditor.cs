@@ -16,7 +16,7 @@ namespace Halvik.Desktop.Designer.Editor;
 /// and redo (Ctrl+Y, Ctrl+Shift+Z), save (Ctrl+S). Every change is a change of the level file's text, read with
 /// the game's checks; the scene is then built anew from it. F2 switches between editing and play.
 /// </summary>
-internal sealed partial class LevelEditor(EditorSession session, BuiltLevel level, bool canLeave) : Component, IFrameUpdate
+internal sealed partial class LevelEditor(EditorSession session, BuiltLevel level) : Component, IFrameUpdate
 {
     public const Key ToggleKey = Key.F2;
 
@@ -71,7 +71,7 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
     public void OnFrame()
     {
         var input = Scene.Input;
-        if (input.WasKeyPressed(ToggleKey) && !_typing.IsActive && (canLeave || !session.IsEditing))
+        if (input.WasKeyPressed(ToggleKey) && !_typing.IsActive)
         {
             if (session.IsEditing)
             {
@@ -151,7 +151,7 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
     public void Pick(EditableObject? picked)
     {
         session.Select(picked);
-        _focus = 0;
+        session.Field = 0;
         Say(picked is null ? "Nothing picked" : "Picked " + picked.Label);
     }
 
@@ -254,11 +254,11 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
         else if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.Down))
         {
             var fields = selected.Info.Fields.Count;
-            _focus = ((_focus + (input.WasKeyPressed(Key.Up) ? -1 : 1)) % fields + fields) % fields;
+            session.Field = ((session.Field + (input.WasKeyPressed(Key.Up) ? -1 : 1)) % fields + fields) % fields;
         }
         else if (input.WasKeyPressed(Key.Enter))
         {
-            BeginTyping(selected, _focus);
+            BeginTyping(selected, session.Field);
         }
     }
 

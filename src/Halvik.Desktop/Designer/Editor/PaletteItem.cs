@@ -13,7 +13,7 @@ internal sealed record PaletteItem(EditableKind Kind, string Variant, string Lab
         new(EditableKind.Obstacle, "rock", "rock"),
         new(EditableKind.Obstacle, "palm", "palm"),
         new(EditableKind.Obstacle, "crate", "crate"),
-        new(EditableKind.DirtPatch, "dirt", "dirt patch"),
+        new(EditableKind.DirtPatch, "dirt", "dirt"),
         new(EditableKind.Sprinkler, "sprinkler", "sprinkler"),
     ];
 }
