@@ -95,6 +95,7 @@ internal sealed class LiveLevel : IFrameObserver
         var camera = oldScene.Rendering.ActiveCamera?.Node;
         var (scene, level) = LevelLoader.Build(_options, _log, _store, Path, data);
         scene.Ui.ScreenSize = oldScene.Ui.ScreenSize;
+        scene.Input.ContinueFrom(oldScene.Input);
         if (StandsOnAnIsland(data, avatar.Position))
         {
             var moved = level.Player.Node;

@@ -82,6 +82,22 @@ public sealed class InputState
 
     public void SetLeftStick(Vector2 axes) => _deviceStick = Vector2.Clamp(axes, -Vector2.One, Vector2.One);
 
+    /// <summary>
+    /// Takes over what another scene's input saw, for a scene that replaces it between frames: a key or button
+    /// held across the change is not pressed anew, and the pointer does not jump.
+    /// </summary>
+    public void ContinueFrom(InputState earlier)
+    {
+        Array.Copy(earlier._deviceKeys, _deviceKeys, KeyCount);
+        Array.Copy(earlier._agentKeys, _agentKeys, KeyCount);
+        Array.Copy(earlier._keys, _keys, KeyCount);
+        Array.Copy(earlier._deviceButtons, _deviceButtons, ButtonCount);
+        Array.Copy(earlier._buttons, _buttons, ButtonCount);
+        _devicePointer = earlier._devicePointer;
+        PointerPosition = earlier.PointerPosition;
+        _deviceStick = earlier._deviceStick;
+    }
+
     /// <summary>Releases everything the devices hold, for example when the window loses focus.</summary>
     public void ReleaseAll()
     {

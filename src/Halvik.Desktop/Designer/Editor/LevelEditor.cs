@@ -122,7 +122,10 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
             session.Camera.Target = level.Player.Node.Position;
             session.IsCameraPlaced = true;
         }
-        Say(session.Status.Length > 0 ? session.Status : "Editing " + Path.GetFileName(session.Document.Path));
+        if (session.Status.Length == 0)
+        {
+            Say("Editing " + Path.GetFileName(session.Document.Path));
+        }
     }
 
     /// <summary>Back to play, from where the avatar stood.</summary>
@@ -174,7 +177,7 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
             "dirt" => before.Dirt.Count,
             _ => before.Growers.Count,
         };
-        Change(LevelEdits.Add(spot.Island, item.Kind, LevelEdits.NewItem(item, spot.Local)), $"Added a {item.Label} on {before.Name}");
+        Change(LevelEdits.Add(spot.Island, item.Kind, LevelEdits.NewItem(item, spot.Local, before.Ground.Height)), $"Added a {item.Label} on {before.Name}");
         var added = Objects.FirstOrDefault(o => o.ObjectPath == $"$.islands[{spot.Island}].{kind.List}[{index}]");
         if (added is not null)
         {

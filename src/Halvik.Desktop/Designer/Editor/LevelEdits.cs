@@ -69,7 +69,9 @@ internal static class LevelEdits
         }
         else
         {
-            patch.AddMember(islandPath, list, "[" + json + "]");
+            // The first item on a line of its own, so the ones added after it line up below it.
+            var indent = patch.MemberIndent(islandPath);
+            patch.AddMember(islandPath, list, "[\n" + indent + "  " + json + "\n" + indent + "]");
         }
     };
 
@@ -95,12 +97,13 @@ internal static class LevelEdits
     };
 
     /// <summary>What a new thing of each kind from the palette is, standing at <paramref name="local"/>.</summary>
-    public static string NewItem(PaletteItem item, Vector2 local) => item.Kind switch
+    /// <param name="height">The height of the island's top, where an obstacle stands.</param>
+    public static string NewItem(PaletteItem item, Vector2 local, float height) => item.Kind switch
     {
         EditableKind.Plant when item.Variant is "grass" => $"{{ \"kind\": \"grass\", \"position\": {Point(local)} }}",
         EditableKind.Plant => $"{{ \"kind\": \"{item.Variant}\", \"position\": {Point(local)}, \"fruit\": {{ \"currency\": \"{(item.Variant == "bush" ? "grape" : "orange")}\", \"count\": 3 }} }}",
         EditableKind.Fruit => $"{{ \"currency\": \"{item.Variant}\", \"position\": {Point(local)} }}",
-        EditableKind.Obstacle => $"{{ \"kind\": \"{item.Variant}\", \"position\": [{Number(local.X)}, 0, {Number(local.Y)}] }}",
+        EditableKind.Obstacle => $"{{ \"kind\": \"{item.Variant}\", \"position\": [{Number(local.X)}, {Number(height)}, {Number(local.Y)}] }}",
         EditableKind.DirtPatch => $"{{ \"position\": {Point(local)}, \"size\": 3 }}",
         EditableKind.Sprinkler => $"{{ \"position\": {Point(local)}, \"radius\": 3 }}",
         _ => throw new InvalidOperationException($"a {EditableKindInfo.Of(item.Kind).Name} is not added from the palette"),

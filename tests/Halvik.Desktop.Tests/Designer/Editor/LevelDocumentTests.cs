@@ -26,7 +26,7 @@ public sealed class LevelDocumentTests : IDisposable
         Make(LevelEdits.Move(Find(EditableKind.Plant, 1), new Vector2(-3, 4)));
         Make(LevelEdits.Turn(Find(EditableKind.Obstacle, 1), 0, 45));
         Make(LevelEdits.Resize(Find(EditableKind.Plant, 1), 1, 1.5f));
-        Make(LevelEdits.Add(2, EditableKind.Fruit, LevelEdits.NewItem(PaletteItem.All[3], new Vector2(2, -2))));
+        Make(LevelEdits.Add(2, EditableKind.Fruit, LevelEdits.NewItem(PaletteItem.All[3], new Vector2(2, -2), 1.2f)));
         Make(LevelEdits.Duplicate(Find(EditableKind.Plant, 0)));
         Make(LevelEdits.Delete(Find(EditableKind.Obstacle, 1)));
         Make(LevelEdits.SetField(Find(EditableKind.Bridge, 0), "width", "4"));
@@ -89,7 +89,7 @@ public sealed class LevelDocumentTests : IDisposable
     public void A_saved_file_keeps_every_comment_and_differs_only_where_it_was_changed()
     {
         Make(LevelEdits.Move(Find(EditableKind.Plant, 1), new Vector2(-3, 4)));
-        Make(LevelEdits.Add(0, EditableKind.Obstacle, LevelEdits.NewItem(PaletteItem.All[6], new Vector2(3, -3))));
+        Make(LevelEdits.Add(0, EditableKind.Obstacle, LevelEdits.NewItem(PaletteItem.All[6], new Vector2(3, -3), 1.2f)));
 
         _document.Save();
 
@@ -100,7 +100,7 @@ public sealed class LevelDocumentTests : IDisposable
         }
         Assert.Equal(FixtureLevel.Text.Replace("[2, 2]", "[-3, 4]", StringComparison.Ordinal)
             .Replace("\"plants\": [ {\"kind\": \"grass\", \"position\": [1, 1]} ] },",
-                "\"plants\": [ {\"kind\": \"grass\", \"position\": [1, 1]} ], \"obstacles\": [{ \"kind\": \"palm\", \"position\": [3, 0, -3] }] },",
+                "\"plants\": [ {\"kind\": \"grass\", \"position\": [1, 1]} ], \"obstacles\": [\n        { \"kind\": \"palm\", \"position\": [3, 1.2, -3] }\n      ] },",
                 StringComparison.Ordinal), saved);
         Assert.False(_document.IsModified);
     }
