@@ -25,10 +25,10 @@ public sealed class UpgradeTutorial : Tutorial
     }
 
     /// <summary>
-    /// Not complete, and the row's next level can be bought now. A row already at its top level offers nothing
-    /// to buy, so it does not call the player over.
+    /// Not complete, its linked hint (if it has one) done, and the row's next level can be bought now. A row already
+    /// at its top level offers nothing to buy, so it does not call the player over.
     /// </summary>
-    public override bool Enabled => !IsComplete && Upgrade.IsInteractive();
+    public override bool Enabled => !IsComplete && LinkedTutorial is null or { IsComplete: true } && Upgrade.IsInteractive();
 
     /// <summary>The avatar is on the pad, with the window open.</summary>
     public override bool IsFollowed => Enabled && Zone.IsInteract;

@@ -75,6 +75,7 @@ public static partial class LevelSceneReader
             {
                 o.Report("upgrade", $"there is no {UpgradeName(upgrade)} upgrade in $.upgrades to buy");
             }
+            link = o.Has("link") ? o.Text("link") : null;
         }
         var hint = new HintData(kind, name, lines, priority, upperCase, fruit, link, bush, markerHeight, upgrade);
         read.Add((o, hint));
@@ -163,9 +164,9 @@ public static partial class LevelSceneReader
             {
                 hint.Report("link", $"there is no hint named {SceneTextExcerpt.Quote(link)}");
             }
-            else if (kind is not (HintKind.Grow or HintKind.Upgrade))
+            else if (kind is not (HintKind.Grow or HintKind.Upgrade or HintKind.Capacity))
             {
-                hint.Report("link", $"{SceneTextExcerpt.Quote(link)} is {Article(kind)} hint, which is never complete, so this hint would never show; wait for a grow or an upgrade hint");
+                hint.Report("link", $"{SceneTextExcerpt.Quote(link)} is {Article(kind)} hint, which is never complete, so this hint would never show; wait for a grow, an upgrade or a capacity hint");
             }
         }
     }

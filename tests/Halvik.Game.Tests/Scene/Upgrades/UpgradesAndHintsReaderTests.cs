@@ -83,7 +83,7 @@ public class UpgradesAndHintsReaderTests
                 "kind": "upgrade",
                 "name": "buy",
                 "lines": ["Buy an upgrade"],
-                "upgrade": "speed"
+                "upgrade": "speed", "link": "refill"
               },
               {
                 "kind": "capacity",
@@ -132,7 +132,8 @@ public class UpgradesAndHintsReaderTests
         var grow = tutorials.Hints[1];
         Assert.Equal(["Water the bush", "until it is grown"], grow.Lines);
         Assert.Equal((1, 2.4f, true, 0), (grow.Bush, grow.MarkerHeight, grow.UpperCase, grow.Priority));
-        Assert.Equal(UpgradeType.SPEED, tutorials.Hints[2].Upgrade);
+        Assert.Equal((UpgradeType.SPEED, "refill"), (tutorials.Hints[2].Upgrade, tutorials.Hints[2].Link));
+        Assert.Null(tutorials.Hints[3].Link);
     }
 
     private static readonly string ElevenLevels = string.Concat(Enumerable.Repeat(", { \"stat\": 400, \"price\": 9 }", 9));
@@ -166,9 +167,10 @@ public class UpgradesAndHintsReaderTests
         { "\"bush\": 1", "\"bush\": 7", "test.json:69: $.tutorials.hints[1].bush", "the first island has 2 plants, so there is no plant 7 (the first is 0)" },
         { "\"upgrade\": \"speed\"", "\"upgrade\": \"radius\"", "test.json:76: $.tutorials.hints[2].upgrade", "there is no radius upgrade in $.upgrades to buy" },
         { "\"link\": \"bush\"", "\"link\": \"bsuh\"", "test.json:63: $.tutorials.hints[0].link", "there is no hint named \"bsuh\"" },
-        { "\"link\": \"bush\"", "\"link\": \"refill\"", "test.json:63: $.tutorials.hints[0].link", "\"refill\" is a capacity hint, which is never complete, so this hint would never show; wait for a grow or an upgrade hint" },
+        { "\"link\": \"refill\"", "\"link\": \"fruit\"", "test.json:76: $.tutorials.hints[2].link", "\"fruit\" is a collect hint, which is never complete, so this hint would never show; wait for a grow, an upgrade or a capacity hint" },
+        { "\"bush\": 1", "\"bush\": 1, \"link\": \"refill\"", "test.json:69: $.tutorials.hints[1].link", "unknown field \"link\"" },
         { "\"link\": \"bush\"", "\"link\": \"fruit\"", "test.json:63: $.tutorials.hints[0].link", "a hint cannot wait for itself" },
-        { "\"name\": \"refill\"", "\"name\": \"buy\"", "test.json:80: $.tutorials.hints[3].name", "another hint is already named \"buy\"; a link must name one hint" },
+        { "\"name\": \"buy\"", "\"name\": \"bush\"", "test.json:74: $.tutorials.hints[2].name", "another hint is already named \"bush\"; a link must name one hint" },
         { "\"name\": \"refill\",", "\"name\": \"refill\", \"bush\": 1,", "test.json:80: $.tutorials.hints[3].bush", "unknown field \"bush\"" },
     };
 
