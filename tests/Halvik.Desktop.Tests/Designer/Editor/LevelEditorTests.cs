@@ -136,6 +136,24 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void Ctrl_G_scatters_plants_over_the_island_in_view_by_its_generator_as_one_change()
+    {
+        SelectByTab(EditableKind.Plant, 1);
+        var before = _world.Session.Document.Text;
+
+        _world.Press(Key.G, Key.LeftControl);
+
+        var plants = _world.Session.Data.Islands[1].Plants;
+        // The generator walks a 6 m square in 2 m steps, where the island had one hand-placed bush.
+        Assert.True(plants.Count > 1, $"{plants.Count} plants");
+        Assert.All(plants, p => Assert.InRange(p.Position.X, -3, 3));
+        Assert.Equal(plants.Count, _world.Live.Level.Islands[1].Level.Plants.Count);
+        Assert.Contains("/* scatter */", System.Text.Encoding.UTF8.GetString(_world.Session.Document.Text));
+        _world.Press(Key.Z, Key.LeftControl);
+        Assert.Equal(before, _world.Session.Document.Text);
+    }
+
+    [Fact]
     public void F2_leaves_the_editor_for_play_and_comes_back()
     {
         Assert.Equal(0f, _world.Scene.Time.TimeScale);
