@@ -3,6 +3,7 @@ using Halvik.Platform;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 using Halvik.Scenes;
+using Halvik.UI;
 
 namespace Halvik.Desktop.Hosting;
 
@@ -19,7 +20,6 @@ internal sealed class LevelErrorsOverlay : Component
     private const float Width = 760f;
     private const float Row = 22f;
 
-    private static readonly Color Background = new(60, 18, 18, 230);
     private static readonly Color HeadingColor = new(255, 210, 120);
     private static readonly Color TextColor = new(250, 236, 230);
 
@@ -45,7 +45,7 @@ internal sealed class LevelErrorsOverlay : Component
         panel.AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(Width, height)),
-            Color = Background,
+            Color = UiPalette.Warning,
         });
         Add(panel, Heading, 8f, HeadingColor);
         for (var i = 0; i < MaxLines; i++)

@@ -3,6 +3,7 @@ using Halvik.Platform;
 using Halvik.Platform.Input;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
+using Halvik.UI;
 
 namespace Halvik.Desktop.Designer.Editor;
 
@@ -18,7 +19,6 @@ internal sealed partial class LevelEditor
     private const float SmallFontSize = 13f;
     private const int InspectorRows = 6;
 
-    private static readonly Color Background = new(24, 34, 48, 225);
     private static readonly Color HeadingColor = new(150, 210, 255);
     private static readonly Color TextColor = new(230, 236, 240);
     private static readonly Color ButtonColor = new(214, 226, 236);
@@ -58,7 +58,7 @@ internal sealed partial class LevelEditor
         panel.AddComponent(new UiImage
         {
             Rect = UiRect.At(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(PanelWidth, height)),
-            Color = Background,
+            Color = UiPalette.Window,
         });
         var y = Padding;
         Label(panel, Title + " (F2 plays)", y, HeadingColor, FontSize);
