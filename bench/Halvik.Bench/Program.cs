@@ -2,6 +2,7 @@ using Halvik.Bench.Autopilot;
 using Halvik.Bench.Engine;
 using Halvik.Bench.Frame;
 using Halvik.Bench.Garbage;
+using Halvik.Bench.Limits;
 using Halvik.Bench.Physics;
 using Halvik.Bench.Render;
 using Halvik.Bench.Soak;
@@ -16,6 +17,7 @@ var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalI
     ["autopilot"] = AutopilotBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
+    ["limits"] = LimitsBenchmark.Run,
 };
 string[] headless = ["dispatch", "physics", "frame", "garbage"];
 

@@ -17,6 +17,9 @@ public sealed class FruitModels
         .Build("Grape Bunch");
     private readonly Mesh _orange = new MeshBuilder().Ball(Vector3.Zero, 0.26f).Build("Orange");
 
+    /// <summary>Triangles of one piece of the currency's fruit.</summary>
+    public int TrianglesOf(CurrencyKind currency) => (currency == CurrencyKind.Grape ? _grapes : _orange).TriangleCount;
+
     /// <summary>A renderer of the fruit's look on the node; outlined for fruit that can be picked up.</summary>
     public MeshRenderer Look(Node node, CurrencyKind currency, bool outlined = false) => node.AddComponent(new MeshRenderer
     {

@@ -90,7 +90,7 @@ public static partial class LevelSceneReader
         var developer = o.Object("developer", ReadDeveloper, optional: true);
         var upgrades = ReadUpgrades(o, wallets);
         var tutorials = o.Object("tutorials", t => ReadTutorials(t, islands.Count > 0 ? islands[0] : null, upgrades), optional: true);
-        return new LevelSceneData
+        var data = new LevelSceneData
         {
             Format = format,
             Game = game,
@@ -107,5 +107,10 @@ public static partial class LevelSceneReader
             Upgrades = upgrades,
             Tutorials = tutorials,
         };
+        foreach (var (field, problem) in LevelLimits.ExceededInTotal(data))
+        {
+            o.Report(field, problem);
+        }
+        return data;
     }
 }

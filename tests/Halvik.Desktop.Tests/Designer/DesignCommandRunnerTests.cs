@@ -127,7 +127,7 @@ public sealed class DesignCommandRunnerTests : IDisposable
         var (status, _, error) = Run("clear", "--island", "1", "--scene", _level.Path);
 
         Assert.Equal(3, status);
-        Assert.Contains("$.islands[1].ground.radius: must be at least 4, found 1", error);
+        Assert.Contains("$.islands[1].ground.radius: must be between 4 and 1000, found 1", error);
     }
 
     [Fact]

@@ -35,6 +35,21 @@ public sealed class LevelSchemaTests
         Assert.Equal(taken.Order(), offered.Order());
     }
 
+    [Fact]
+    public void The_schema_caps_lists_and_the_top_at_the_readers_limits()
+    {
+        var schema = JsonNode.Parse(File.ReadAllText(LevelSchema.PathOf(LevelSchema.FileName)))!;
+        var islands = schema["properties"]!["islands"]!;
+        var island = islands["items"]!["properties"]!;
+
+        Assert.Equal(LevelLimits.MaxIslands, (int)islands["maxItems"]!);
+        Assert.Equal(LevelLimits.MaxPlantsPerIsland, (int)island["plants"]!["maxItems"]!);
+        Assert.Equal(LevelLimits.MaxLooseFruitPerIsland, (int)island["fruit"]!["maxItems"]!);
+        Assert.Equal(LevelLimits.MaxObstaclesPerIsland, (int)island["obstacles"]!["maxItems"]!);
+        Assert.Equal(LevelLimits.MaxGrowersPerIsland, (int)island["growers"]!["maxItems"]!);
+        Assert.Equal(LevelLimits.MaxIslandRadius, (float)island["ground"]!["properties"]!["radius"]!["maximum"]!);
+    }
+
     public static TheoryData<string> BrokenFiles() => [.. Breakages.Keys];
 
     [Theory]
@@ -70,6 +85,9 @@ public sealed class LevelSchemaTests
         ["an empty tank"] = root => root["avatar"]!["tank"] = new JsonObject { ["capacity"] = 0 },
         ["a tank scale past 3"] = root => root["avatar"]!["tank"] = new JsonObject { ["height"] = LevelFixture.Numbers(1, 4) },
         ["a top under 4 m"] = root => Island(root)["ground"]!["radius"] = 3,
+        ["a top over 1000 m"] = root => Island(root)["ground"]!["radius"] = 1001,
+        ["more loose fruit than an island may have"] = root => Island(root)["fruit"] = new JsonArray([.. Enumerable.Range(0, LevelLimits.MaxLooseFruitPerIsland + 1)
+            .Select(_ => (JsonNode)new JsonObject { ["currency"] = "grape", ["position"] = LevelFixture.Numbers(1, 1) })]),
         ["an unknown plant kind"] = root => Plant(root)["kind"] = "flower",
         ["a plant without a kind"] = root => Plant(root).Remove("kind"),
         ["a plant of scale 6"] = root => Plant(root)["scale"] = 6,

@@ -52,6 +52,14 @@ public sealed class PlantModels
     public static uint VariantAt(Vector2 position) =>
         unchecked((uint)MathF.Round(position.X * 16f) * 73856093u ^ (uint)MathF.Round(position.Y * 16f) * 19349663u) * 2654435761u;
 
+    /// <summary>Triangles of the grown look of a plant of the kind, without its fruit.</summary>
+    public int TrianglesOf(PlantKind kind) => kind switch
+    {
+        PlantKind.Grass => _tuft.TriangleCount,
+        PlantKind.Bush => _crown.TriangleCount,
+        _ => _trunk.TriangleCount + _canopy.TriangleCount,
+    };
+
     /// <summary>Where the k-th of n fruit hangs on the grown look, evenly around its crown.</summary>
     public static Vector3 FruitSpot(PlantKind kind, int k, int n)
     {

@@ -35,12 +35,16 @@ public static partial class LevelSceneReader
         var dirt = o.List("dirt", patch => ReadDirtPatch(patch, top), optional: true);
         var generator = o.Has("generator") ? o.Object("generator", g => ReadGenerator(g, top)) : null;
         var island = new IslandData(name, position, spawn, ground, @base, obstacles, plants, fruit, growers, dirt, generator);
+        foreach (var (field, problem) in LevelLimits.Exceeded(island))
+        {
+            o.Report(field, problem);
+        }
         bridges.Add(new BridgeReading(island, bridge, o.Context.ErrorCount == errors));
         return island;
     }
 
     private static GroundData ReadGround(SceneObject o) => new(
-        o.Float("radius", rule: NumberRule.AtLeast(4f)),
+        o.Float("radius", rule: NumberRule.Between(4f, LevelLimits.MaxIslandRadius)),
         o.Float("height", 1.2f, NumberRule.Between(0.2f, 20f)),
         o.Float("bumpiness", 0.15f, NumberRule.Between(0f, 1f)),
         o.Int("seed", 1));
