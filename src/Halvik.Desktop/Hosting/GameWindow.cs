@@ -70,7 +70,7 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(_log);
             if (!renderer.IsReady)
             {
                 Console.Error.WriteLine("Halvik Islands could not compile its shader; OpenGL 3.3 is needed.");
@@ -119,6 +119,7 @@ internal sealed class GameWindow
             var stepped = Stopwatch.GetTimestamp();
             sound.Enabled = _controls.SoundOn;
             sound.Volume = _controls.Settings.Volume;
+            renderer.Shadows = _controls.Settings.Shadows;
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
             if (!host.IsPaused)
             {

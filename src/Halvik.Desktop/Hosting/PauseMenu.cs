@@ -7,7 +7,7 @@ using Halvik.UI;
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
-/// The menu that Escape opens over the paused game: Resume, Fullscreen, Sound and Quit. The arrow keys (or W and S)
+/// The menu that Escape opens over the paused game: Resume, Fullscreen, Shadows, Sound and Quit. The arrow keys (or W and S)
 /// move the selection and Enter or Space chooses it; the pointer selects what it is over and a press chooses it.
 /// It knows nothing of windows or devices: it is told what was pressed and says which entry was chosen.
 /// </summary>
@@ -49,16 +49,17 @@ internal sealed class PauseMenu
         return input.Activate ? Selected : null;
     }
 
-    public static string Label(PauseMenuItem item, bool fullscreen, bool sound) => item switch
+    public static string Label(PauseMenuItem item, bool fullscreen, bool shadows, bool sound) => item switch
     {
         PauseMenuItem.Resume => "Resume",
         PauseMenuItem.Fullscreen => fullscreen ? "Fullscreen: on" : "Fullscreen: off",
+        PauseMenuItem.Shadows => shadows ? "Shadows: on" : "Shadows: off",
         PauseMenuItem.Sound => sound ? "Sound: on" : "Sound: off",
         PauseMenuItem.Quit => "Quit",
         _ => throw new ArgumentOutOfRangeException(nameof(item), item, null),
     };
 
-    public void AddTo(UiDrawList list, Vector2 screen, bool fullscreen, bool sound)
+    public void AddTo(UiDrawList list, Vector2 screen, bool fullscreen, bool shadows, bool sound)
     {
         var layout = PauseMenuLayout.For(screen, Items.Length);
         var scale = layout.Scale;
@@ -72,7 +73,7 @@ internal sealed class PauseMenu
             list.Add(new UiDrawCommand(UiShape.Panel, rect with { Y = rect.Y + 4f * scale },
                 UiColors.Darken(selected ? SelectedColor : ItemColor, 0.3f)) { CornerRadius = 16f * scale });
             list.Add(new UiDrawCommand(UiShape.Panel, rect, selected ? SelectedColor : ItemColor) { CornerRadius = 16f * scale });
-            list.Add(Text(Label(Items[i], fullscreen, sound), rect, PauseMenuLayout.ItemFontSize * scale, ItemTextColor));
+            list.Add(Text(Label(Items[i], fullscreen, shadows, sound), rect, PauseMenuLayout.ItemFontSize * scale, ItemTextColor));
         }
         list.Add(Text(Hint, layout.Hint, PauseMenuLayout.HintFontSize * scale, HintColor));
     }

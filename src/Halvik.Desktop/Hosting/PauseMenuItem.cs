@@ -5,6 +5,7 @@ internal enum PauseMenuItem
 {
     Resume,
     Fullscreen,
+    Shadows,
     Sound,
     Quit,
 }

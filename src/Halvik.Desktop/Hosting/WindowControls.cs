@@ -10,8 +10,8 @@ namespace Halvik.Desktop.Hosting;
 
 /// <summary>
 /// The window's own keys and the pause menu: Escape pauses and resumes, F11 switches full screen at any time, and
-/// while paused the menu takes the arrows, Enter and the pointer. The player's settings (full screen, sound, window
-/// size) are kept in <c>settings.json</c> whenever they change.
+/// while paused the menu takes the arrows, Enter and the pointer. The player's settings (full screen, shadows, sound,
+/// window size) are kept in <c>settings.json</c> whenever they change.
 /// </summary>
 internal sealed class WindowControls
 {
@@ -101,7 +101,7 @@ internal sealed class WindowControls
     {
         if (isPaused)
         {
-            _menu.AddTo(list, screen, Settings.Fullscreen, SoundOn);
+            _menu.AddTo(list, screen, Settings.Fullscreen, Settings.Shadows, SoundOn);
         }
     }
 
@@ -124,6 +124,10 @@ internal sealed class WindowControls
                 break;
             case PauseMenuItem.Fullscreen:
                 ToggleFullscreen();
+                break;
+            case PauseMenuItem.Shadows:
+                Change(Settings with { Shadows = !Settings.Shadows });
+                _log.Info(Settings.Shadows ? "Shadows on." : "Shadows off.");
                 break;
             case PauseMenuItem.Sound:
                 var on = !SoundOn;

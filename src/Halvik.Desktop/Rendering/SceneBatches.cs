@@ -119,13 +119,14 @@ internal sealed class SceneBatches
     {
         var mesh = renderer.Mesh!;
         var color = renderer.DrawColor;
-        if (slot.Body is not { } body || body.Mesh != mesh || body.Color != color)
+        var casts = renderer.CastsShadow;
+        if (slot.Body is not { } body || body.Mesh != mesh || body.Color != color || body.CastsShadow != casts)
         {
             if (slot.Body is not null)
             {
                 Bodies.Release(slot.Body, frame);
             }
-            slot.Body = Bodies.Acquire(mesh, color, frame);
+            slot.Body = Bodies.Acquire(mesh, color, casts, frame);
         }
         if (renderer.Outlined)
         {
@@ -136,7 +137,7 @@ internal sealed class SceneBatches
                 {
                     Outlines.Release(slot.Outline, frame);
                 }
-                slot.Outline = Outlines.Acquire(mesh, OutlineColor, frame);
+                slot.Outline = Outlines.Acquire(mesh, OutlineColor, false, frame);
             }
         }
         else if (slot.Outline is not null)
@@ -219,7 +220,7 @@ internal sealed class SceneBatches
             {
                 continue;
             }
-            var batch = Bodies.For(ParticleMesh, emitter.Color, frame);
+            var batch = Bodies.For(ParticleMesh, emitter.Color, false, frame);
             for (var p = 0; p < particles.Length; p++)
             {
                 ref readonly var particle = ref particles[p];

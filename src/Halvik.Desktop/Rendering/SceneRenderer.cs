@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Halvik.Platform;
+using Halvik.Platform.Logging;
 using Halvik.Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Halvik.Platform.Rendering.Color;
@@ -8,29 +9,75 @@ using EngineColor = Halvik.Platform.Rendering.Color;
 namespace Halvik.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's render components from its active camera: one instanced draw per mesh and colour, opaque
-/// batches first, then see-through ones, then the outline shells. It only reads the scene.
+/// Draws the scene's render components from its active camera: the casters into the sun's shadow map, the sky
+/// when it shows, then one instanced draw per mesh and colour, opaque batches first, the sea, see-through batches,
+/// then the outline shells. It only reads the scene.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>The shadow map's side in texels.</summary>
+    public const int ShadowMapSize = 2048;
+
+    /// <summary>How much wider than the view things are gathered while shadows are on, so that a caster just off
+    /// the screen still throws its shadow onto it.</summary>
+    private const float CasterMarginDegrees = 8f;
+
     // rlgl's cull modes.
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _shader = new();
+    /// <summary>The sea's clock wraps round after this many seconds, so its waves keep their precision.</summary>
+    private const double WavePeriod = 600.0;
+
+    private readonly LitShader _plain = new();
+    private readonly LitShader? _shadowed;
+    private readonly ShadowMap? _shadowMap;
+    private readonly SeaRenderer _sea = new();
+    private readonly SkyRenderer _sky = new();
     private readonly GpuMeshes _meshes = new();
     private SceneBatches _batches = new();
     private Scene? _drawn;
     private Material _material;
+    private SeaSurface? _seaShown;
     private long _frame;
 
-    public SceneRenderer()
+    /// <param name="log">Told once when this OpenGL cannot draw shadows.</param>
+    public SceneRenderer(ILog log)
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _plain.Shader;
+        _shadowMap = ShadowMap.TryCreate(ShadowMapSize, out var reason);
+        if (_shadowMap is not null)
+        {
+            _shadowed = new LitShader(shadows: true);
+            if (!_shadowed.IsValid)
+            {
+                reason = "its shadow shader did not compile";
+                Raylib.UnloadShader(_shadowed.Shader);
+                _shadowed = null;
+                _shadowMap.Dispose();
+                _shadowMap = null;
+            }
+        }
+        if (_shadowMap is null)
+        {
+            log.Warning($"Shadows are off: this OpenGL cannot draw them ({reason}).");
+        }
     }
 
-    public bool IsReady => _shader.IsValid;
+    public bool IsReady => _plain.IsValid;
+
+    /// <summary>Whether the sun casts shadows, as the player set it; ignored where OpenGL cannot draw them.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Whether the last frame drew shadows.</summary>
+    public bool DrewShadows { get; private set; }
+
+    /// <summary>The sun's view of the last frame, when it drew shadows.</summary>
+    internal LightView LightView { get; private set; }
+
+    /// <summary>The sea's clock in the last frame, in seconds.</summary>
+    internal float SeaTime { get; private set; }
 
     /// <summary>What the last frame submitted, for tools that replay it.</summary>
     internal SceneBatches Batches => _batches;
@@ -61,6 +108,7 @@ internal sealed class SceneRenderer : IDisposable
             TriangleCount = 0;
             DrawCalls = 0;
             CollectSeconds = 0;
+            DrewShadows = false;
             return;
         }
         if (!ReferenceEquals(scene, _drawn))
@@ -69,33 +117,75 @@ internal sealed class SceneRenderer : IDisposable
             _batches = new SceneBatches();
             _drawn = scene;
         }
-        Raylib.ClearBackground(ToRaylib(camera.Background));
         var eye = camera.Node;
+        var aspect = width / (float)Math.Max(height, 1);
         var matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees,
-            width / (float)Math.Max(height, 1), camera.NearPlane, camera.FarPlane);
+            aspect, camera.NearPlane, camera.FarPlane);
         Matrices = matrices;
+        var shadows = Shadows && _shadowMap is not null;
+        DrewShadows = shadows;
+        var gathering = shadows
+            ? CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees + CasterMarginDegrees,
+                aspect, camera.NearPlane, camera.FarPlane).ViewProjection
+            : matrices.ViewProjection;
         var collecting = Stopwatch.GetTimestamp();
-        _batches.Collect(scene.Rendering, new Frustum(matrices.ViewProjection), eye.Position, _frame);
+        _batches.Collect(scene.Rendering, new Frustum(gathering), eye.Position, _frame);
         CollectSeconds = Stopwatch.GetElapsedTime(collecting).TotalSeconds;
-
-        var light = scene.Rendering.Light;
-        var background = camera.Background.ToVector4();
-        _shader.SetView(eye.Position, new Vector3(background.X, background.Y, background.Z),
-            camera.FarPlane * 0.55f, camera.FarPlane);
-
-        Begin3D(matrices);
         InstanceCount = 0;
         TriangleCount = 0;
         DrawCalls = 0;
-        _shader.SetLight(light.Direction, light.Ambient);
+
+        var light = scene.Rendering.Light;
+        var sea = scene.Rendering.Sea;
+        ShowSea(sea);
+        SeaTime = (float)(scene.Time.Time % WavePeriod);
+        if (shadows)
+        {
+            var ground = sea?.Level ?? 0f;
+            LightView = LightView.Fit(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, aspect, camera.NearPlane,
+                light.Direction, ground, ground + 10f, ShadowMapSize);
+            DrawShadowPass(LightView);
+        }
+
+        Raylib.ClearBackground(ToRaylib(camera.Background));
+        var background = camera.Background.ToVector4();
+        var horizon = new Vector3(background.X, background.Y, background.Z);
+        if (SkyRenderer.IsVisible(eye.Forward, eye.Up, camera.FieldOfViewDegrees, aspect))
+        {
+            _sky.Draw(eye.Forward, eye.Up, camera.FieldOfViewDegrees, aspect, horizon, light.Direction);
+            DrawCalls++;
+        }
+
+        var shader = shadows ? _shadowed! : _plain;
+        _material.Shader = shader.Shader;
+        var fog = new Vector2(camera.FarPlane * 0.55f, camera.FarPlane);
+        shader.SetView(eye.Position, horizon, fog.X, fog.Y);
+        shader.SetLight(light.Direction, light.Ambient);
+        if (shadows)
+        {
+            shader.SetShadowView(LightView.ViewProjection, LightView.TexelSize, LightView.Depth, ShadowMapSize);
+            _shadowMap!.Bind();
+        }
+
+        Begin3D(matrices);
         Rlgl.SetCullFace(CullFront);
         DrawBatches(_batches.Bodies, opaque: true);
+        if (_sea.HasSurface)
+        {
+            _sea.Draw(SeaTime, eye.Position, camera.FarPlane, light.Direction, light.Ambient, horizon, fog);
+            TriangleCount += 2;
+            DrawCalls++;
+        }
         DrawBatches(_batches.Bodies, opaque: false);
-        _shader.SetLight(light.Direction, 1f);
+        shader.SetLight(light.Direction, 1f);
         Rlgl.SetCullFace(CullBack);
         DrawBatches(_batches.Outlines, opaque: true);
         DrawDebugShapes(scene.Rendering.Debug);
         End3D();
+        if (shadows)
+        {
+            _shadowMap!.Unbind();
+        }
 
         if (_frame % SceneBatches.KeepUnusedFrames == 0)
         {
@@ -106,11 +196,59 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _sea.Dispose();
+        _sky.Dispose();
+        _shadowMap?.Dispose();
+        if (_shadowed is not null)
+        {
+            Raylib.UnloadShader(_shadowed.Shader);
+        }
+        _material.Shader = _plain.Shader;
         // Unloading the material unloads its shader too.
         Raylib.UnloadMaterial(_material);
     }
 
     public static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>Uploads the scene's sea when it is another than the one drawn so far.</summary>
+    private void ShowSea(SeaSurface? sea)
+    {
+        if (sea is null || ReferenceEquals(sea, _seaShown))
+        {
+            return;
+        }
+        _seaShown = sea;
+        var shore = sea.Shore;
+        _sea.SetSurface(sea.Level, sea.Size, Rgb(sea.Deep), Rgb(sea.Shallow), Rgb(sea.Foam),
+            SeaRenderer.EncodeShore(shore.Distances), shore.Width, shore.Height, shore.Origin, shore.CellSize);
+    }
+
+    internal static Vector3 Rgb(EngineColor color)
+    {
+        var v = color.ToVector4();
+        return new Vector3(v.X, v.Y, v.Z);
+    }
+
+    /// <summary>Draws every opaque caster from the sun into the shadow map.</summary>
+    private void DrawShadowPass(in LightView view)
+    {
+        var map = _shadowMap!;
+        map.Begin(view.View, view.Projection);
+        var batches = _batches.Bodies.Batches;
+        var material = map.Material;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count == 0 || !batch.CastsShadow)
+            {
+                continue;
+            }
+            Raylib.DrawMeshInstanced(_meshes.For(batch.Mesh, _frame), material, batch.Transforms, batch.Count);
+            TriangleCount += (long)batch.Count * batch.Mesh.TriangleCount;
+            DrawCalls++;
+        }
+        map.End();
+    }
 
     private unsafe void DrawBatches(BatchSet set, bool opaque)
     {

@@ -18,6 +18,9 @@ internal sealed record PlayerSettings
     /// <summary>How loud the effects play, from 0 to <see cref="MaxVolume"/>.</summary>
     public int Volume { get; init; } = 80;
 
+    /// <summary>Whether the sun casts shadows; off draws a lighter frame on slow machines.</summary>
+    public bool Shadows { get; init; } = true;
+
     /// <summary>The size of the window when it is not full screen, in pixels.</summary>
     public int WindowWidth { get; init; } = DefaultWidth;
 

@@ -6,7 +6,7 @@ using Halvik.Platform.Preferences;
 namespace Halvik.Desktop.Settings;
 
 /// <summary>
-/// <c>settings.json</c> beside the store: the player's window and sound settings, away from the saved game's keys.
+/// <c>settings.json</c> beside the store: the player's window, shadow and sound settings, away from the saved game's keys.
 /// It is read tolerantly (what cannot be used falls back to its default with a log line, and the game plays on)
 /// and written atomically.
 /// </summary>
@@ -60,6 +60,7 @@ internal static class SettingsFile
             json.WriteBoolean("fullscreen", settings.Fullscreen);
             json.WriteBoolean("sound", settings.Sound);
             json.WriteNumber("volume", settings.Volume);
+            json.WriteBoolean("shadows", settings.Shadows);
             json.WriteStartObject("window");
             json.WriteNumber("width", settings.WindowWidth);
             json.WriteNumber("height", settings.WindowHeight);
@@ -95,6 +96,7 @@ internal static class SettingsFile
             settings = settings with { Fullscreen = Flag(root, "fullscreen", settings.Fullscreen, problems) };
             settings = settings with { Sound = Flag(root, "sound", settings.Sound, problems) };
             settings = settings with { Volume = Volume(root, settings.Volume, problems) };
+            settings = settings with { Shadows = Flag(root, "shadows", settings.Shadows, problems) };
             if (root.TryGetProperty("window", out var window))
             {
                 if (window.ValueKind == JsonValueKind.Object)

@@ -14,6 +14,15 @@ internal static class ModelParts
         return node;
     }
 
+    /// <summary>A part that lies flat on the ground, a mark on it rather than a thing: it casts no shadow.</summary>
+    public static Node FlatPart(Node parent, string name, Mesh mesh, Color color, Vector3 position)
+    {
+        var node = parent.CreateChild(name);
+        node.LocalPosition = position;
+        node.AddComponent(new MeshRenderer { Mesh = mesh, Color = color, CastsShadow = false });
+        return node;
+    }
+
     public static Node Pivot(Node parent, string name, Vector3 position)
     {
         var node = parent.CreateChild(name);

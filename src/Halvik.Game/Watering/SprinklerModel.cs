@@ -50,7 +50,7 @@ public sealed class SprinklerModel
             });
         }
 
-        var ring = Part(groundParent, "Reach Ring", _ring, Reach, new Vector3(0f, 0.04f, 0f));
+        var ring = FlatPart(groundParent, "Reach Ring", _ring, Reach, new Vector3(0f, 0.04f, 0f));
         return new SprinklerParts(spray, [spinner], ring);
     }
 

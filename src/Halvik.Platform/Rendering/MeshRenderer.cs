@@ -14,6 +14,7 @@ public sealed class MeshRenderer : Component, ITransformLink
     private bool _visible = true;
     private bool _outlined;
     private bool _isDetail;
+    private bool _castsShadow = true;
 
     public Mesh? Mesh
     {
@@ -55,6 +56,13 @@ public sealed class MeshRenderer : Component, ITransformLink
     {
         get => _isDetail;
         set => Change(ref _isDetail, value);
+    }
+
+    /// <summary>Whether it casts a shadow in the sunlight; ground, water and flat marks lying on it do not.</summary>
+    public bool CastsShadow
+    {
+        get => _castsShadow;
+        set => Change(ref _castsShadow, value);
     }
 
     public bool IsDrawn => IsRunning && Visible && Mesh is not null;

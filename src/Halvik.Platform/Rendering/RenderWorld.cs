@@ -37,6 +37,9 @@ public sealed class RenderWorld
 
     public DirectionalLight Light { get; set; } = DirectionalLight.Default;
 
+    /// <summary>The open sea the host draws under everything, or none.</summary>
+    public SeaSurface? Sea { get; set; }
+
     /// <summary>Debug lines and wire shapes to draw this frame.</summary>
     public DebugShapes Debug { get; } = new();
 

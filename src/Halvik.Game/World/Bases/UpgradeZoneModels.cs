@@ -23,8 +23,8 @@ public sealed class UpgradeZoneModels
     /// <summary>The pad standing on its node's origin, slightly above the ground so it never flickers into it.</summary>
     public void Build(Node parent)
     {
-        ModelParts.Part(parent, "Pad", _pad, PadColor, new Vector3(0f, 0.02f, 0f));
-        ModelParts.Part(parent, "Ring", _ring, RingColor, new Vector3(0f, 0.04f, 0f));
-        ModelParts.Part(parent, "Centre", _centre, PadColor, new Vector3(0f, 0.06f, 0f));
+        ModelParts.FlatPart(parent, "Pad", _pad, PadColor, new Vector3(0f, 0.02f, 0f));
+        ModelParts.FlatPart(parent, "Ring", _ring, RingColor, new Vector3(0f, 0.04f, 0f));
+        ModelParts.FlatPart(parent, "Centre", _centre, PadColor, new Vector3(0f, 0.06f, 0f));
     }
 }

@@ -15,6 +15,12 @@ public sealed class IslandShape
     /// </summary>
     public const float DrySandReach = 1.1f;
 
+    /// <summary>
+    /// Where the water meets the beach, as the same share: between the beach's rings at 1.22 (5 cm above the water)
+    /// and 1.34 (1.2 m below it).
+    /// </summary>
+    public const float WaterlineReach = 1.22f + 0.12f * 0.05f / 1.25f;
+
     private const int Segments = 32;
     private const int TopRings = 5;
     private readonly GroundData _ground;
@@ -119,6 +125,16 @@ public sealed class IslandShape
             }
         }
         return builder.Build(name);
+    }
+
+    /// <summary>
+    /// How far a point of the island's plane lies out to sea from the waterline, in metres (negative on land),
+    /// measured along the line from the centre: near enough for a foam band, since the outline is nearly round.
+    /// </summary>
+    public float WaterlineDistance(float x, float z)
+    {
+        var angle = MathF.Atan2(z, x);
+        return MathF.Sqrt(x * x + z * z) - EdgeRadius(angle < 0f ? angle + MathF.Tau : angle) * WaterlineReach;
     }
 
     /// <summary>The number of corners of the island's outline.</summary>

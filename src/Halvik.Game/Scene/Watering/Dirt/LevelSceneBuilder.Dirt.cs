@@ -26,7 +26,7 @@ public static partial class LevelSceneBuilder
             var node = parent.CreateChild("Dirt Patch");
             node.LocalPosition = new Vector3(data.Position.X, island.Shape.TopHeight(data.Position.X, data.Position.Y), data.Position.Y);
             var mesh = DirtPatchModel.Build(data.Size, data.Cells, data.Thickness, data.Seed);
-            var renderer = node.AddComponent(new MeshRenderer { Mesh = mesh, Color = DirtPatchModel.Colour });
+            var renderer = node.AddComponent(new MeshRenderer { Mesh = mesh, Color = DirtPatchModel.Colour, CastsShadow = false });
             var collider = node.AddComponent(new MeshCollider { Mesh = mesh, Layer = DirtLayer });
             island.Level.AddDirt(node.AddComponent(new DeformPlane
             {

@@ -35,11 +35,11 @@ public static partial class LevelSceneBuilder
         var grass = root.CreateChild("Grass");
         grass.AddComponent(new MeshCollider { Mesh = shape.BuildTop("Grass"), Layer = GroundLayer });
         var (main, patches) = shape.BuildTopPatches("Grass", 0.35f);
-        var ground = grass.AddComponent(new MeshRenderer { Mesh = main, Color = Grass });
-        grass.CreateChild("Patches").AddComponent(new MeshRenderer { Mesh = patches, Color = GrassPatch });
+        var ground = grass.AddComponent(new MeshRenderer { Mesh = main, Color = Grass, CastsShadow = false });
+        grass.CreateChild("Patches").AddComponent(new MeshRenderer { Mesh = patches, Color = GrassPatch, CastsShadow = false });
         var shore = shape.BuildShore("Beach", context.Data.Water.Level - data.Position.Y);
         var beach = root.CreateChild("Beach");
-        beach.AddComponent(new MeshRenderer { Mesh = shore, Color = Sand });
+        beach.AddComponent(new MeshRenderer { Mesh = shore, Color = Sand, CastsShadow = false });
         beach.AddComponent(new MeshCollider { Mesh = shore, Layer = GroundLayer });
 
         var obstacles = root.CreateChild("Obstacles");
