@@ -4,13 +4,20 @@ using Raylib_cs;
 
 namespace Halvik.Bench.Bare;
 
-/// <summary>Draws a recorded frame with raylib alone: the same shader, meshes, batches and passes, and the UI's shapes.</summary>
+/// <summary>
+/// Draws a recorded frame with raylib alone: the same shaders, meshes, batches and passes (the casters into the
+/// sun's shadow map, the sky, the bodies, the sea, the see-through bodies and the outlines), and the UI's shapes.
+/// </summary>
 public sealed class BareFrame : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _plain = new();
+    private readonly LitShader _shadowed = new(shadows: true);
+    private readonly ShadowMap? _shadowMap = ShadowMap.TryCreate(ShadowMap.DefaultSize, out _);
+    private readonly SeaRenderer _sea = new();
+    private readonly SkyRenderer _sky = new();
     private readonly List<Mesh> _meshes = [];
     private DrawList _list;
     private Material _material;
@@ -19,7 +26,7 @@ public sealed class BareFrame : IDisposable
     {
         _list = list;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _plain.Shader;
         Upload(list);
     }
 
@@ -34,9 +41,37 @@ public sealed class BareFrame : IDisposable
     public void Draw(bool shapes = true)
     {
         var list = _list;
+        var shadows = list.Shadows && _shadowMap is not null;
+        if (shadows)
+        {
+            _shadowMap!.Begin(list.LightView, list.LightProjection);
+            foreach (var batch in list.Batches)
+            {
+                if (batch.Pass == DrawList.Body && batch.CastsShadow)
+                {
+                    Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _shadowMap.Material, batch.Transforms, batch.Transforms.Length);
+                }
+            }
+            _shadowMap.End();
+        }
         var background = list.Background;
+        var horizon = new Vector3(background.X, background.Y, background.Z);
         Raylib.ClearBackground(new Color((byte)(background.X * 255), (byte)(background.Y * 255), (byte)(background.Z * 255), (byte)255));
-        _shader.SetView(list.Eye, new Vector3(background.X, background.Y, background.Z), list.FarPlane * 0.55f, list.FarPlane);
+        if (SkyRenderer.IsVisible(list.Forward, list.Up, list.FieldOfView, list.Aspect))
+        {
+            _sky.Draw(list.Forward, list.Up, list.FieldOfView, list.Aspect, horizon, list.LightDirection);
+        }
+        var shader = shadows ? _shadowed : _plain;
+        _material.Shader = shader.Shader;
+        var fog = new Vector2(list.FarPlane * 0.55f, list.FarPlane);
+        shader.SetView(list.Eye, horizon, fog.X, fog.Y);
+        shader.SetLight(list.LightDirection, list.Ambient);
+        if (shadows)
+        {
+            shader.SetShadowView(list.LightView * list.LightProjection, new Vector2(list.ShadowTexel.X, list.ShadowTexel.Y),
+                list.ShadowTexel.Z, ShadowMap.DefaultSize);
+            _shadowMap!.Bind();
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -45,11 +80,11 @@ public sealed class BareFrame : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(list.View));
         Rlgl.EnableDepthTest();
-        _shader.SetLight(list.LightDirection, list.Ambient);
         Rlgl.SetCullFace(CullFront);
         DrawPass(DrawList.Body, opaque: true);
+        _sea.Draw(list.SeaTime, list.Eye, list.FarPlane, list.LightDirection, list.Ambient, horizon, fog);
         DrawPass(DrawList.Body, opaque: false);
-        _shader.SetLight(list.LightDirection, 1f);
+        shader.SetLight(list.LightDirection, 1f);
         Rlgl.SetCullFace(CullBack);
         DrawPass(DrawList.Outline, opaque: true);
         Rlgl.DrawRenderBatchActive();
@@ -59,6 +94,10 @@ public sealed class BareFrame : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        if (shadows)
+        {
+            _shadowMap!.Unbind();
+        }
         if (!shapes)
         {
             return;
@@ -75,11 +114,21 @@ public sealed class BareFrame : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
+        _sea.Dispose();
+        _sky.Dispose();
+        _shadowMap?.Dispose();
+        _material.Shader = _plain.Shader;
+        Raylib.UnloadShader(_shadowed.Shader);
         Raylib.UnloadMaterial(_material);
     }
 
     private void Upload(DrawList list)
     {
+        if (!_sea.HasSurface && list.Shore.Length > 0)
+        {
+            _sea.SetSurface(list.SeaLevelAndSize.X, list.SeaLevelAndSize.Y, list.SeaDeep, list.SeaShallow, list.SeaFoam,
+                list.Shore, list.ShoreWidth, list.ShoreHeight, new Vector2(list.ShoreCells.X, list.ShoreCells.Y), list.ShoreCells.Z);
+        }
         for (var i = _meshes.Count; i < list.Meshes.Count; i++)
         {
             var (vertices, normals, indices) = list.Meshes[i];

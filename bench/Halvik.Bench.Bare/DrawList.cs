@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Halvik.Bench.Bare;
 
 /// <summary>
-/// One frame as the game submitted it, in a file: the view, the light, the meshes, the instanced batches and the
-/// 2D shapes and texts of the UI. The game's benchmark writes it; the bare program replays it with raylib alone.
+/// One frame as the game submitted it, in a file: the view, the light and the sun's shadow view, the sea and the
+/// sky, the meshes, the instanced batches (those that cast shadows marked) and the 2D shapes and texts of the UI. The game's benchmark writes it; the bare program replays it with raylib alone.
 /// </summary>
 public sealed class DrawList
 {
@@ -25,6 +25,44 @@ public sealed class DrawList
 
     public float FarPlane { get; set; }
 
+    public Vector3 Forward { get; set; }
+
+    public Vector3 Up { get; set; }
+
+    public float FieldOfView { get; set; }
+
+    public float Aspect { get; set; }
+
+    /// <summary>Whether the frame drew shadows, from the sun's view and projection below.</summary>
+    public bool Shadows { get; set; }
+
+    public Matrix4x4 LightView { get; set; }
+
+    public Matrix4x4 LightProjection { get; set; }
+
+    /// <summary>The shadow map's texel size in metres (X, Y) and its depth in metres (Z).</summary>
+    public Vector3 ShadowTexel { get; set; }
+
+    public float SeaTime { get; set; }
+
+    /// <summary>The sea's level and least size, its deep, shallow and foam colours, and its encoded shore map (empty: no sea).</summary>
+    public Vector2 SeaLevelAndSize { get; set; }
+
+    public Vector3 SeaDeep { get; set; }
+
+    public Vector3 SeaShallow { get; set; }
+
+    public Vector3 SeaFoam { get; set; }
+
+    public byte[] Shore { get; set; } = [];
+
+    public int ShoreWidth { get; set; }
+
+    public int ShoreHeight { get; set; }
+
+    /// <summary>The world XZ of the shore map's first cell (X, Y) and its cell size (Z).</summary>
+    public Vector3 ShoreCells { get; set; }
+
     /// <summary>Vertices and normals, and the indices of a mesh that shares vertices (empty for one that does not).</summary>
     public List<(Vector3[] Vertices, Vector3[] Normals, int[] Indices)> Meshes { get; } = [];
 
@@ -33,7 +71,7 @@ public sealed class DrawList
     public List<Shape> Shapes { get; } = [];
 
     /// <summary>Instances of one mesh in one colour; transforms in raylib's layout.</summary>
-    public sealed record Batch(int Mesh, int Pass, byte R, byte G, byte B, byte A, Matrix4x4[] Transforms);
+    public sealed record Batch(int Mesh, int Pass, byte R, byte G, byte B, byte A, bool CastsShadow, Matrix4x4[] Transforms);
 
     /// <summary>A UI shape: 0 panel, 1 circle, 2 ring, 3 text.</summary>
     public sealed record Shape(int Kind, Vector4 Rect, byte R, byte G, byte B, byte A, float CornerRadius, float Thickness, string Text, float FontSize);
@@ -48,6 +86,25 @@ public sealed class DrawList
         Write(writer, LightDirection);
         writer.Write(Ambient);
         writer.Write(FarPlane);
+        Write(writer, Forward);
+        Write(writer, Up);
+        writer.Write(FieldOfView);
+        writer.Write(Aspect);
+        writer.Write(Shadows);
+        Write(writer, LightView);
+        Write(writer, LightProjection);
+        Write(writer, ShadowTexel);
+        writer.Write(SeaTime);
+        writer.Write(SeaLevelAndSize.X);
+        writer.Write(SeaLevelAndSize.Y);
+        Write(writer, SeaDeep);
+        Write(writer, SeaShallow);
+        Write(writer, SeaFoam);
+        writer.Write(Shore.Length);
+        writer.Write(Shore);
+        writer.Write(ShoreWidth);
+        writer.Write(ShoreHeight);
+        Write(writer, ShoreCells);
         writer.Write(Meshes.Count);
         foreach (var (vertices, normals, indices) in Meshes)
         {
@@ -72,6 +129,7 @@ public sealed class DrawList
             writer.Write(batch.Mesh);
             writer.Write(batch.Pass);
             writer.Write([batch.R, batch.G, batch.B, batch.A]);
+            writer.Write(batch.CastsShadow);
             writer.Write(batch.Transforms.Length);
             foreach (var m in batch.Transforms)
             {
@@ -103,7 +161,24 @@ public sealed class DrawList
             LightDirection = ReadVector3(reader),
             Ambient = reader.ReadSingle(),
             FarPlane = reader.ReadSingle(),
+            Forward = ReadVector3(reader),
+            Up = ReadVector3(reader),
+            FieldOfView = reader.ReadSingle(),
+            Aspect = reader.ReadSingle(),
+            Shadows = reader.ReadBoolean(),
+            LightView = ReadMatrix(reader),
+            LightProjection = ReadMatrix(reader),
+            ShadowTexel = ReadVector3(reader),
+            SeaTime = reader.ReadSingle(),
+            SeaLevelAndSize = new Vector2(reader.ReadSingle(), reader.ReadSingle()),
+            SeaDeep = ReadVector3(reader),
+            SeaShallow = ReadVector3(reader),
+            SeaFoam = ReadVector3(reader),
         };
+        list.Shore = reader.ReadBytes(reader.ReadInt32());
+        list.ShoreWidth = reader.ReadInt32();
+        list.ShoreHeight = reader.ReadInt32();
+        list.ShoreCells = ReadVector3(reader);
         for (var i = reader.ReadInt32(); i > 0; i--)
         {
             var count = reader.ReadInt32();
@@ -129,12 +204,13 @@ public sealed class DrawList
             var mesh = reader.ReadInt32();
             var pass = reader.ReadInt32();
             var rgba = reader.ReadBytes(4);
+            var casts = reader.ReadBoolean();
             var transforms = new Matrix4x4[reader.ReadInt32()];
             for (var t = 0; t < transforms.Length; t++)
             {
                 transforms[t] = ReadMatrix(reader);
             }
-            list.Batches.Add(new Batch(mesh, pass, rgba[0], rgba[1], rgba[2], rgba[3], transforms));
+            list.Batches.Add(new Batch(mesh, pass, rgba[0], rgba[1], rgba[2], rgba[3], casts, transforms));
         }
         for (var i = reader.ReadInt32(); i > 0; i--)
         {

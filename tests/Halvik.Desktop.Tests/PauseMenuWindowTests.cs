@@ -16,20 +16,24 @@ public sealed class PauseMenuWindowTests : IDisposable
     private string DataFile(string name) => Path.Combine(_folder.FullName, name);
 
     [Fact]
-    public void The_keys_move_through_the_menu_switch_the_sound_off_for_good_and_quit()
+    public void The_keys_move_through_the_menu_switch_shadows_and_sound_off_for_good_and_quit()
     {
-        // Down twice to Sound, Enter; down once more to Quit, Enter. Should Quit not work, SIGTERM ends the game
-        // after a while, and the log shows that the menu did not.
+        // Down twice to Shadows, Enter; down to Sound, Enter; down once more to Quit, Enter. Should Quit not work,
+        // SIGTERM ends the game after a while, and the log shows that the menu did not.
         const string keys = "sleep 0.5; xdotool key Escape; sleep 0.3; xdotool key Down; sleep 0.1; xdotool key Down; "
             + "sleep 0.1; xdotool key Return; sleep 0.3; xdotool key Down; sleep 0.1; xdotool key Return; "
+            + "sleep 0.3; xdotool key Down; sleep 0.1; xdotool key Return; "
             + "for i in $(seq 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done; kill -TERM $game 2>/dev/null || true";
 
         var outcome = DesktopProcess.RunGameWithInput(["--data-dir", _folder.FullName], keys);
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Contains("Shadows off.", outcome.Output);
         Assert.Contains("Sound off.", outcome.Output);
         Assert.Contains("Quit from the pause menu.", outcome.Output);
-        Assert.Contains("\"sound\": false", File.ReadAllText(DataFile("settings.json")));
+        var settings = File.ReadAllText(DataFile("settings.json"));
+        Assert.Contains("\"shadows\": false", settings);
+        Assert.Contains("\"sound\": false", settings);
         Assert.Contains("\"GRAPE\"", File.ReadAllText(DataFile("prefs.json")));
     }
 

@@ -14,6 +14,9 @@ internal sealed class HeadlessView
 
     public CameraMatrices Matrices { get; private set; }
 
+    /// <summary>The sun's view the window would draw shadows from.</summary>
+    public LightView LightView { get; private set; }
+
     public void Collect(Scene scene)
     {
         var camera = scene.Rendering.ActiveCamera ?? throw new InvalidOperationException("The level has no camera.");
@@ -21,6 +24,7 @@ internal sealed class HeadlessView
         Matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, Aspect,
             camera.NearPlane, camera.FarPlane);
         Batches.Collect(scene.Rendering, new Frustum(Matrices.ViewProjection), eye.Position, ++_frame);
+        LightView = SceneRenderer.FitLight(scene.Rendering, camera, Aspect);
     }
 
     /// <summary>Instances and triangles in the last collection, and the triangles of instances scaled to nothing.</summary>

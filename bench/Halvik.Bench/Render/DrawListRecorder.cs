@@ -3,6 +3,7 @@ using Halvik.Bench.Bare;
 using Halvik.Desktop.Rendering;
 using Halvik.Desktop.Ui;
 using Halvik.Platform;
+using Halvik.Platform.Rendering;
 using EngineMesh = Halvik.Platform.Rendering.Mesh;
 
 namespace Halvik.Bench.Render;
@@ -13,7 +14,13 @@ internal sealed class DrawListRecorder
     private readonly Dictionary<EngineMesh, int> _meshes = [];
     private readonly List<(Vector3[] Vertices, Vector3[] Normals, int[] Indices)> _meshData = [];
 
-    public DrawList Record(Scene scene, SceneBatches batches, CameraMatrices matrices, List<UiDrawCommand> ui)
+    private SeaSurface? _sea;
+    private byte[] _shore = [];
+
+    /// <param name="lightView">The sun's view, when the frame drew shadows.</param>
+    /// <param name="seaTime">The sea's clock in that frame.</param>
+    public DrawList Record(Scene scene, SceneBatches batches, CameraMatrices matrices, LightView? lightView, float seaTime,
+        float aspect, List<UiDrawCommand> ui)
     {
         var camera = scene.Rendering.ActiveCamera ?? throw new InvalidOperationException("The level has no camera.");
         var light = scene.Rendering.Light;
@@ -26,7 +33,32 @@ internal sealed class DrawListRecorder
             LightDirection = light.Direction,
             Ambient = light.Ambient,
             FarPlane = camera.FarPlane,
+            Forward = camera.Node.Forward,
+            Up = camera.Node.Up,
+            FieldOfView = camera.FieldOfViewDegrees,
+            Aspect = aspect,
+            Shadows = lightView is not null,
+            LightView = lightView?.View ?? Matrix4x4.Identity,
+            LightProjection = lightView?.Projection ?? Matrix4x4.Identity,
+            ShadowTexel = lightView is { } v ? new Vector3(v.TexelSize, v.Depth) : Vector3.Zero,
+            SeaTime = seaTime,
         };
+        if (scene.Rendering.Sea is { } sea)
+        {
+            if (!ReferenceEquals(sea, _sea))
+            {
+                _sea = sea;
+                _shore = SeaRenderer.EncodeShore(sea.Shore.Distances);
+            }
+            list.SeaLevelAndSize = new Vector2(sea.Level, sea.Size);
+            list.SeaDeep = SceneRenderer.Rgb(sea.Deep);
+            list.SeaShallow = SceneRenderer.Rgb(sea.Shallow);
+            list.SeaFoam = SceneRenderer.Rgb(sea.Foam);
+            list.Shore = _shore;
+            list.ShoreWidth = sea.Shore.Width;
+            list.ShoreHeight = sea.Shore.Height;
+            list.ShoreCells = new Vector3(sea.Shore.Origin, sea.Shore.CellSize);
+        }
         Add(list, batches.Bodies, DrawList.Body);
         Add(list, batches.Outlines, DrawList.Outline);
         list.Meshes.AddRange(_meshData);
@@ -55,7 +87,7 @@ internal sealed class DrawListRecorder
                 _meshData.Add(((Vector3[])batch.Mesh.Vertices.Clone(), (Vector3[])batch.Mesh.Normals.Clone(), batch.Mesh.Indices.ToArray()));
             }
             var c = batch.Color;
-            list.Batches.Add(new DrawList.Batch(index, pass, c.R, c.G, c.B, c.A, batch.Transforms[..batch.Count]));
+            list.Batches.Add(new DrawList.Batch(index, pass, c.R, c.G, c.B, c.A, batch.CastsShadow, batch.Transforms[..batch.Count]));
         }
     }
 }

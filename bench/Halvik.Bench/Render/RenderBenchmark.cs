@@ -21,6 +21,7 @@ public static class RenderBenchmark
     private const int Width = 1280;
     private const int Height = 720;
     private const float FrameSeconds = 1f / 60f;
+    private const float Aspect = (float)Width / Height;
 
     /// <param name="args">
     /// "first [LAUNCHES]" for the launches; otherwise "[LEVEL] [PAIRS] [drive|still]" with a level named as by the
@@ -68,7 +69,7 @@ public static class RenderBenchmark
             var scene = new Scene();
             var level = LevelSceneBuilder.Build(scene, data);
             scene.Ui.ScreenSize = new(Width, Height);
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(new MemoryLog());
             using var painter = new UiPainter(new MemoryLog());
             var ui = new UiDrawList();
             var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
@@ -91,7 +92,7 @@ public static class RenderBenchmark
             {
                 GameFrame();
             }
-            using var bare = new BareFrame(recorder.Record(scene, renderer.Batches, renderer.Matrices, ui.Commands));
+            using var bare = new BareFrame(recorder.Record(scene, renderer.Batches, renderer.Matrices, renderer.DrewShadows ? renderer.LightView : null, renderer.SeaTime, Aspect, ui.Commands));
             var game = new double[pairs];
             var replay = new double[pairs];
             var ratios = new double[pairs];
@@ -102,7 +103,7 @@ public static class RenderBenchmark
                 GameFrame();
                 game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 triangles += renderer.TriangleCount;
-                bare.Replace(recorder.Record(scene, renderer.Batches, renderer.Matrices, ui.Commands));
+                bare.Replace(recorder.Record(scene, renderer.Batches, renderer.Matrices, renderer.DrewShadows ? renderer.LightView : null, renderer.SeaTime, Aspect, ui.Commands));
                 start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 bare.Draw(shapes: false);
@@ -177,7 +178,7 @@ public static class RenderBenchmark
         view.Collect(scene);
         var ui = new UiDrawList();
         ui.Build(scene.Ui);
-        new DrawListRecorder().Record(scene, view.Batches, view.Matrices, ui.Commands).Write(path);
+        new DrawListRecorder().Record(scene, view.Batches, view.Matrices, view.LightView, (float)scene.Time.Time, Aspect, ui.Commands).Write(path);
     }
 
     private static double Launch(string program, string[] arguments)

@@ -13,7 +13,7 @@ internal sealed class LitShader
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
         out vec3 fragPosition;

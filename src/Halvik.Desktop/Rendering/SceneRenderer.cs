@@ -15,9 +15,6 @@ namespace Halvik.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The shadow map's side in texels.</summary>
-    public const int ShadowMapSize = 2048;
-
     /// <summary>How much wider than the view things are gathered while shadows are on, so that a caster just off
     /// the screen still throws its shadow onto it.</summary>
     private const float CasterMarginDegrees = 8f;
@@ -46,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _plain.Shader;
-        _shadowMap = ShadowMap.TryCreate(ShadowMapSize, out var reason);
+        _shadowMap = ShadowMap.TryCreate(ShadowMap.DefaultSize, out var reason);
         if (_shadowMap is not null)
         {
             _shadowed = new LitShader(shadows: true);
@@ -141,9 +138,7 @@ internal sealed class SceneRenderer : IDisposable
         SeaTime = (float)(scene.Time.Time % WavePeriod);
         if (shadows)
         {
-            var ground = sea?.Level ?? 0f;
-            LightView = LightView.Fit(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, aspect, camera.NearPlane,
-                light.Direction, ground, ground + 10f, ShadowMapSize);
+            LightView = FitLight(scene.Rendering, camera, aspect);
             DrawShadowPass(LightView);
         }
 
@@ -163,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetLight(light.Direction, light.Ambient);
         if (shadows)
         {
-            shader.SetShadowView(LightView.ViewProjection, LightView.TexelSize, LightView.Depth, ShadowMapSize);
+            shader.SetShadowView(LightView.ViewProjection, LightView.TexelSize, LightView.Depth, ShadowMap.DefaultSize);
             _shadowMap!.Bind();
         }
 
@@ -209,6 +204,15 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>The sun's view for a camera on a screen of this aspect: over the ground from the sea up to 10 m above it.</summary>
+    internal static LightView FitLight(RenderWorld world, Camera camera, float aspect)
+    {
+        var eye = camera.Node;
+        var ground = world.Sea?.Level ?? 0f;
+        return LightView.Fit(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, aspect, camera.NearPlane,
+            world.Light.Direction, ground, ground + 10f, ShadowMap.DefaultSize);
+    }
 
     /// <summary>Uploads the scene's sea when it is another than the one drawn so far.</summary>
     private void ShowSea(SeaSurface? sea)

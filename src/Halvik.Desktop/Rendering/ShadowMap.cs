@@ -13,10 +13,15 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The texture unit the map is bound to, clear of those raylib's materials use.</summary>
     public const int TextureSlot = 10;
 
+    /// <summary>The map's side in texels as the game draws it.</summary>
+    public const int DefaultSize = 2048;
+
+    // The instances' matrices go to the same attribute as in the lit shader: raylib points them at the shader's
+    // location inside each mesh's vertex array, so another location here would take the place of the normals there.
     private const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main()
         {

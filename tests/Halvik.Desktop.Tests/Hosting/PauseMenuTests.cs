@@ -11,9 +11,10 @@ public sealed class PauseMenuTests
 
     [Theory]
     [InlineData(1, false, "Fullscreen", null)]
-    [InlineData(3, true, "Quit", "Quit")]
+    [InlineData(2, true, "Shadows", "Shadows")]
+    [InlineData(4, true, "Quit", "Quit")]
     [InlineData(-1, false, "Quit", null)]
-    [InlineData(5, false, "Fullscreen", null)]
+    [InlineData(6, false, "Fullscreen", null)]
     [InlineData(0, true, "Resume", "Resume")]
     public void The_keys_move_the_selection_round_and_choose_it(int steps, bool activate, string selected, string? chosen)
     {
