@@ -54,6 +54,8 @@ public sealed class WindowTests
         {
             var shot = Path.Combine(folder.FullName, "fade.png");
             var level = DrivingLevel.WriteTo(folder.FullName, DrivingLevel.PalmBehindSpawn);
+            // The sun stands behind the camera here, so the palm's shadow would darken the vehicle the colours look for.
+            File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), "{ \"shadows\": false }");
             var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", folder.FullName, "--screenshot", shot],
                 "sleep 1; kill -TERM $game");
 
