@@ -115,7 +115,7 @@ internal static class Program
             }
             return 0;
         }
-        var window = new GameWindow(options, data.Log, data.Store.Folder, firstStart);
+        var window = new GameWindow(options, data.Log, data.Store.Folder);
         BuiltLevel? started = null;
         ChainWatch? watching = null;
         LiveLevel? live = null;
@@ -125,6 +125,11 @@ internal static class Program
             status = window.Run(() =>
             {
                 (var scene, started) = loading.GetAwaiter().GetResult();
+                if (firstStart)
+                {
+                    // A new player sees the controls until the first move.
+                    started.FirstStart.Show();
+                }
                 watching = ChainWatch.For(scene, options);
                 var host = CreateHost(scene, data, window.Input, stop, watching);
                 if (IsLive(options))

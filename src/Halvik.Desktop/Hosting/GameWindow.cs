@@ -28,20 +28,17 @@ internal sealed class GameWindow
     private readonly KeyPresses _presses = new();
     private readonly PointerPresses _pointerPresses = new();
     private readonly UiDrawList _ui = new();
-    private readonly bool _firstStart;
     private readonly FrameTimer _frameTimer = new();
     private readonly FrameStats _stats = new();
     private readonly SaveNotice _saveNotice = new();
     private int _appliedFrameRate = int.MinValue;
 
     /// <param name="dataFolder">Where the player's window and sound settings are kept.</param>
-    /// <param name="firstStart">A new player's first start: the controls are shown until the first move.</param>
-    public GameWindow(LaunchOptions options, ILog log, string dataFolder, bool firstStart)
+    public GameWindow(LaunchOptions options, ILog log, string dataFolder)
     {
         _options = options;
         _log = log;
         _controls = new WindowControls(dataFolder, log, options.Mute);
-        _firstStart = firstStart;
         Input = new DeviceInput(_presses, _pointerPresses);
     }
 
@@ -94,7 +91,6 @@ internal sealed class GameWindow
     private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter, SoundPlayer sound)
     {
         var scene = host.Scene;
-        var howToPlay = _firstStart ? new FirstStartOverlay(FirstStartOverlay.DriveLineFor(scene)) : null;
         var hud = scene.FindComponent<Halvik.UI.Hud>();
         var clock = Stopwatch.StartNew();
         while (true)
@@ -121,16 +117,10 @@ internal sealed class GameWindow
             sound.Volume = _controls.Settings.Volume;
             renderer.Shadows = _controls.Settings.Shadows;
             sound.Play(host.IsPaused ? [] : scene.Sounds.Played);
-            if (!host.IsPaused)
-            {
-                howToPlay?.Update(scene, scene.Time.UnscaledDeltaTime);
-            }
-
             Raylib.BeginDrawing();
             var drawing = Stopwatch.GetTimestamp();
             renderer.Draw(scene, (int)screen.X, (int)screen.Y);
             _ui.Build(scene.Ui);
-            howToPlay?.AddTo(_ui, screen, scene.Ui.PixelScale);
             var belowTopBand = ((hud?.TopBandBottom ?? Halvik.UI.Hud.Margin) + Halvik.UI.Hud.Gap) * scene.Ui.PixelScale;
             _saveNotice.AddTo(_ui, host.Store.SaveProblem, screen, belowTopBand, scene.Ui.PixelScale);
             _stats.AddTo(_ui, screen, scene.Ui.PixelScale);

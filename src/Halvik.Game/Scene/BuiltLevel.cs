@@ -1,10 +1,11 @@
 using Halvik.Gameplay;
+using Halvik.UI.Windows;
 
 namespace Halvik.Scenes;
 
 /// <summary>
 /// What a built level scene hands to whoever hosts the game: the configuration, the camera, the avatar, the
-/// islands, the wallet holder, the currency assets, the avatar's tank and sprinkler, the windows and the game flow
+/// islands, the wallet holder, the currency assets, the avatar's tank and sprinkler, the windows, the first start's controls and the game flow
 /// (which the host asks to save when the game closes).
 /// </summary>
 public sealed record BuiltLevel
@@ -24,6 +25,9 @@ public sealed record BuiltLevel
     public required BuiltWatering Watering { get; init; }
 
     public required Viewport Viewport { get; init; }
+
+    /// <summary>The first start's controls, which the host shows to a new player.</summary>
+    public required FirstStartOverlay FirstStart { get; init; }
 
     public required PlayGameState Flow { get; init; }
 }

@@ -2,6 +2,7 @@ using Halvik.Core;
 using Halvik.Gameplay;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
+using Halvik.UI.Windows;
 
 namespace Halvik.Scenes;
 
@@ -20,6 +21,7 @@ internal sealed class LevelBuildContext
     private BuiltWatering? _watering;
     private Viewport? _viewport;
     private Node? _upgradeRows;
+    private FirstStartOverlay? _firstStart;
     private UpgradeController? _upgradeController;
     private TutorialController? _tutorialController;
     private Environment? _environment;
@@ -65,6 +67,8 @@ internal sealed class LevelBuildContext
 
     public Node UpgradeRows { get => Built(_upgradeRows); set => _upgradeRows = value; }
 
+    public FirstStartOverlay FirstStart { get => Built(_firstStart); set => _firstStart = value; }
+
     public UpgradeController UpgradeController { get => Built(_upgradeController); set => _upgradeController = value; }
 
     public TutorialController TutorialController { get => Built(_tutorialController); set => _tutorialController = value; }
@@ -82,6 +86,7 @@ internal sealed class LevelBuildContext
         Currencies = Models.Currencies,
         Watering = Watering,
         Viewport = Viewport,
+        FirstStart = FirstStart,
         Flow = Flow,
     };
 

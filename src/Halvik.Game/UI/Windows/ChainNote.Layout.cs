@@ -1,14 +1,11 @@
 using System.Numerics;
 using Halvik.Platform;
-using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
 
 namespace Halvik.UI.Windows;
 
 public sealed partial class ChainNote
 {
-    private static readonly Color PanelColor = new(20, 40, 66, 200);
-
     /// <summary>
     /// Builds the note under <paramref name="parent"/>: a small panel along the bottom of the screen with
     /// <paramref name="message"/> on it. It catches no pointer.
@@ -22,7 +19,7 @@ public sealed partial class ChainNote
         var image = panel.AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(460f, 60f)),
-            Color = PanelColor,
+            Color = UiPalette.Board,
             RaycastTarget = false,
         });
         panel.CreateChild("Text").AddComponent(new UiLabel

@@ -11,7 +11,7 @@ using Halvik.UI;
 /// into the bridge; the next unit is drawn only once the last one has landed. When nothing is left to pay, the
 /// barrier and the price table vanish and the bridge model appears with its feedback.
 /// </summary>
-public sealed class Bridge : Interactable<IPlayer>, IInitializable<Transaction[], bool>
+public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Transaction[], bool>
 {
     /// <summary>Seconds a paid unit takes to fly into the bridge.</summary>
     public const float FlightSeconds = 0.15f;

@@ -1,9 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
-using Halvik.Platform.UI;
-using Halvik.UI;
 
 namespace Halvik.Scenes;
 
@@ -21,14 +18,8 @@ public static partial class LevelSceneBuilder
     /// <summary>Units of water the tower gives back per frame of refilling.</summary>
     private const int WaterTowerRefill = 1;
 
-    /// <summary>How far from the camera a bridge's price shows: from a little beyond the middle of an island.</summary>
-    private const float PriceReadingDistance = 34f;
-
     /// <summary>Where the price table stands beside the barrier: this far past the deck's side, this far back toward the island.</summary>
     private static readonly Vector2 PriceTableSpot = new(1.8f, -1.2f);
-
-    private const float PriceFontSize = 34f;
-    private static readonly Vector2 PriceRowSize = new(140f, 50f);
 
     /// <summary>
     /// What joins the islands: each island's shore wall, open where a bridge deck crosses it, its base (upgrade
@@ -116,7 +107,7 @@ public static partial class LevelSceneBuilder
         var spot = span.Start + Vector3.Transform(new Vector3(width / 2f + PriceTableSpot.X, 0f, PriceTableSpot.Y), node.Rotation) - island.Data.Position;
         table.Position = island.Data.Position + island.OnTop(new Vector2(spot.X, spot.Z));
         table.AddComponent(new Billboard(ignoreY: true, revertForward: false));
-        var counters = BuildPriceCounters(prices, island.Data.Name, table, span.Data.Price);
+        var counters = Bridge.BuildPriceBoard(prices, island.Data.Name, table, span.Data.Price);
 
         var overlap = node.AddComponent(new SphereOverlap { Radius = width / 2f + BridgeZoneReach, LayerMask = LayerMask.Of(AvatarLayer) });
         return node.AddComponent(new Bridge { Overlap = overlap, Counters = counters, Barrier = barrier, PriceTable = table, Model = deck });
@@ -152,55 +143,5 @@ public static partial class LevelSceneBuilder
         var feedback = deck.AddComponent(new ScaleFeedback { ScalePercent = 1.04f, Duration = 0.12f });
         deck.SetActive(false);
         return feedback;
-    }
-
-    /// <summary>
-    /// The price shown over the board while the bridge is closed: a panel kept over the board's face on the
-    /// screen, with a row per price entry (the currency's icon and the amount left to pay).
-    /// </summary>
-    private static Counter[] BuildPriceCounters(Node prices, string island, Node table, IReadOnlyList<PriceData> price)
-    {
-        var anchor = prices.CreateChild("Price: " + island);
-        var content = anchor.CreateChild("Content");
-        // The board is as wide as its longest amount needs; amounts only count down from there.
-        var amountWidth = 70f;
-        foreach (var entry in price)
-        {
-            amountWidth = MathF.Max(amountWidth, TextMetrics.Width(entry.Amount.ToString(CultureInfo.InvariantCulture), PriceFontSize) + 4f);
-        }
-        var size = new Vector2(PriceRowSize.X - 70f + amountWidth, 12f + price.Count * PriceRowSize.Y);
-        var panel = content.AddComponent(new UiImage
-        {
-            Rect = new UiRect(Vector2.Zero, new Vector2(0.5f), Vector2.Zero, size),
-            Color = UiPalette.Board,
-            RaycastTarget = false,
-        });
-        var counters = new Counter[price.Count];
-        for (var i = 0; i < price.Count; i++)
-        {
-            var row = content.CreateChild(price[i].Currency + " Price");
-            var top = 6f + i * PriceRowSize.Y;
-            var icon = row.CreateChild("Icon").AddComponent(new UiImage
-            {
-                Rect = UiRect.At(Vector2.Zero, new Vector2(12f, top + 3f), new Vector2(44f, 44f)),
-                RaycastTarget = false,
-            });
-            var label = row.CreateChild("Amount").AddComponent(new UiLabel
-            {
-                Rect = UiRect.At(Vector2.Zero, new Vector2(64f, top), new Vector2(amountWidth, PriceRowSize.Y)),
-                FontSize = PriceFontSize,
-                Text = price[i].Amount.ToString(CultureInfo.InvariantCulture),
-            });
-            counters[i] = row.AddComponent(new Counter { Icon = icon, Label = label });
-        }
-        anchor.AddComponent(new WorldAnchor
-        {
-            Target = table,
-            Offset = BridgeModels.BoardCentre,
-            Element = panel,
-            Content = content,
-            MaxDistance = PriceReadingDistance,
-        });
-        return counters;
     }
 }
