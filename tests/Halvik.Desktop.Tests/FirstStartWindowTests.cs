@@ -36,8 +36,7 @@ public sealed class FirstStartWindowTests : IDisposable
         }
     }
 
-    // The left end of the panel's title row (the panel stands just above the hint), where no text is: the dark
-    // blue panel over the grass.
+    // The left end of the panel's title row, where no text is: the dark blue panel over the grass.
     private static bool HasControlsPanel(PngImage image) =>
-        Pixels.Count(image, 270, 440, 30, 15, static (r, g, b) => r < 70 && g < 100 && b < 100 && b >= r) > 400;
+        Pixels.Count(image, 270, 423, 30, 15, static (r, g, b) => r < 70 && g < 100 && b < 100 && b >= r) > 400;
 }

@@ -1,4 +1,7 @@
+using Halvik.Core;
 using Halvik.Desktop.Tests.Support;
+using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
 using Halvik.Scenes;
 
 namespace Halvik.Desktop.Tests.Designer;
@@ -23,8 +26,14 @@ public sealed class DesignerWindowTests
             + $"xdotool mousemove --window \"$(xdotool search --name 'Halvik Islands' | head -1)\" {SaveX} {SaveY}; sleep 0.3; "
             + "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.6; kill -TERM $game";
 
-        var outcome = DesktopProcess.RunGameWithInput(
-            ["--scene", level.Path, "--data-dir", Path.Combine(level.Folder, "save"), "--screenshot", shot], input);
+        var save = Path.Combine(level.Folder, "save");
+        // A returning player: a new one's controls would show through the panel, where its pixels are looked at.
+        var store = FilePreferenceStore.Open(save, new MemoryLog());
+        var reached = 0;
+        DataProvider.SaveByKey(store, Data.LEVEL, ref reached);
+        store.Flush();
+
+        var outcome = DesktopProcess.RunGameWithInput(["--scene", level.Path, "--data-dir", save, "--screenshot", shot], input);
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.Contains("Designer: Cleared One", outcome.Output);

@@ -3,7 +3,6 @@ using Halvik.Game.Tests.Core;
 using Halvik.Game.Tests.Scenes;
 using Halvik.Platform;
 using Halvik.Platform.Input;
-using Halvik.UI;
 using Halvik.UI.Windows;
 
 namespace Halvik.Game.Tests.UI;
@@ -59,8 +58,6 @@ public sealed class FirstStartOverlayTests
         Assert.False(overlay.IsGone);
         Assert.Equal(1f, overlay.Alpha);
         Assert.StartsWith("Drive: ", overlay.DriveLabel.Text, StringComparison.Ordinal);
-        var hud = scene.FindComponent<Hud>()!;
-        Assert.Contains(overlay.Panel, hud.VisiblePanels);
         var hint = level.Flow.TutorialController.View.Panel.ScreenRect;
         Assert.True(overlay.Panel.ScreenRect.Y + overlay.Panel.ScreenRect.Height <= hint.Y, "The controls are not above the hint.");
 
@@ -68,6 +65,5 @@ public sealed class FirstStartOverlayTests
         scene.StepFrames((int)(FirstStartOverlay.FadeSeconds * 60f) + 2);
 
         Assert.True(overlay.IsGone, "The controls stayed after the first move.");
-        Assert.DoesNotContain(overlay.Panel, hud.VisiblePanels);
     }
 }

@@ -36,7 +36,6 @@ public static partial class LevelSceneBuilder
         }
         AddPanel(hud.Windows, context.Viewport.Upgrade.Panel);
         AddPanel(hud.Windows, finale.Panel);
-        AddPanel(hud.BottomPanels, context.FirstStart.Panel);
         AddPanel(hud.BottomPanels, note.Panel);
         context.Scene.FindComponents(hud.WorldPanels, includeInactive: true);
     }

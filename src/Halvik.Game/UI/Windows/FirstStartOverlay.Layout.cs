@@ -10,6 +10,10 @@ public sealed partial class FirstStartOverlay
     /// <summary>The panel's size when the screen has room for it, in reference pixels.</summary>
     public static readonly Vector2 PanelSize = new(760f, 150f);
 
+    // The hint panel stands 36 px over the bottom and is 110 px tall; the controls stand 12 px above it.
+    private const float BottomOffset = 36f + 110f + 12f;
+    private const float SideRoom = 16f;
+
     private static readonly Color TitleColor = new(255, 214, 90);
     private static readonly Color TextColor = new(245, 245, 240);
 
@@ -24,7 +28,7 @@ public sealed partial class FirstStartOverlay
         var panel = node.CreateChild("Panel");
         var image = panel.AddComponent(new UiImage
         {
-            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -158f), PanelSize),
+            Rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -BottomOffset), PanelSize),
             Color = UiPalette.Board,
             RaycastTarget = false,
         });

@@ -22,7 +22,7 @@ public sealed partial class FirstStartOverlay : Component, IFrameUpdate
 
     public required UiGroup Group { get; init; }
 
-    /// <summary>The panel, which the screen layout stacks above the hint.</summary>
+    /// <summary>The panel, over the bottom of the screen just above where the hint stands.</summary>
     public required UiImage Panel { get; init; }
 
     public required UiLabel DriveLabel { get; init; }
@@ -43,6 +43,8 @@ public sealed partial class FirstStartOverlay : Component, IFrameUpdate
 
     public void OnFrame()
     {
+        // As wide as it can be on a narrow screen, with a little room at its sides.
+        Panel.Scale = MathF.Min(1f, (Scene.Ui.ReferenceSize.X - 2f * SideRoom) / PanelSize.X);
         _controller ??= Scene.FindComponent<Controller>();
         Update(_controller is { } controller && controller.Direction != Vector2.Zero, Scene.Time.UnscaledDeltaTime);
     }
