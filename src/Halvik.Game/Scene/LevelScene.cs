@@ -5,8 +5,8 @@ using Halvik.Platform.Preferences;
 namespace Halvik.Scenes;
 
 /// <summary>
-/// Loads a level file, lets the command line adjust it, sets aside stored values the level cannot read, builds it
-/// into a scene and says so in the log.
+/// Loads a level file, lets the command line adjust it, sets aside stored values the level cannot read and repairs
+/// those out of range, builds it into a scene and says so in the log.
 /// </summary>
 public static class LevelScene
 {
@@ -23,8 +23,9 @@ public static class LevelScene
     public static BuiltLevel Build(
         Scene scene, LevelSceneData data, string path, IDamagedValueArchive damagedValues, ControllerKind? controller = null)
     {
-        var currencyKeys = data.Wallets.Select(wallet => CurrencyLook.Of(wallet.Currency).SaveName);
+        var currencyKeys = data.Wallets.Select(wallet => CurrencyLook.Of(wallet.Currency).SaveName).ToList();
         StoredValueCheck.Run(scene.Preferences, SaveKeyTable.For(data.Islands.Count, currencyKeys), damagedValues, scene.Log);
+        StoredProgressRepair.Run(scene.Preferences, data.Islands.Count, currencyKeys, scene.Log);
         if (controller is { } kind)
         {
             data = data with { Game = data.Game with { Controller = kind } };
