@@ -59,7 +59,7 @@ internal static class DesignCommandRunner
     {
         var path = ProjectScenePath(options);
         var seed = options.Seed ?? DefaultSeed;
-        var island = OpenLevelFile(path, seed).Design.Island(options.Island!.Value);
+        var island = OpenLevelFile(path, seed, "design generate").Design.Island(options.Island!.Value);
         if (!island.CanGenerate)
         {
             throw new DesignCommandException(
@@ -82,7 +82,7 @@ internal static class DesignCommandRunner
     private static int Clear(DesignOptions options, TextWriter output)
     {
         var path = ProjectScenePath(options);
-        var island = OpenLevelFile(path, DefaultSeed).Design.Island(options.Island!.Value);
+        var island = OpenLevelFile(path, DefaultSeed, "design clear").Design.Island(options.Island!.Value);
         var removed = island.Level.Plants.Count;
         island.Clear();
         island.SaveToLevelFile();
@@ -139,8 +139,8 @@ internal static class DesignCommandRunner
     }
 
     /// <summary>A level built to change its file: on a store of its own, so no save is read or touched.</summary>
-    private static DesignSession OpenLevelFile(string path, int seed) =>
-        DesignSession.Open(path, new MemoryPreferenceStore(), new MemoryDamagedValueArchive(), new MemoryLog(), seed);
+    private static DesignSession OpenLevelFile(string path, int seed, string writer) =>
+        DesignSession.Open(path, new MemoryPreferenceStore(), new MemoryDamagedValueArchive(), new MemoryLog(), seed, writer);
 
     /// <summary>
     /// Takes the data folder's lock as the game does (so a running game cannot write its own save over the change),

@@ -26,11 +26,16 @@ internal sealed class DesignSession
 
     /// <exception cref="SceneFileException">The level file cannot be used.</exception>
     /// <param name="seed">Seeds the scene's random numbers, so a generation repeats.</param>
-    public static DesignSession Open(string path, IPreferenceStore store, IDamagedValueArchive damagedValues, ILog log, int seed = 1)
+    /// <param name="writer">The command, as a refusal to write back names it ("design generate").</param>
+    public static DesignSession Open(string path, IPreferenceStore store, IDamagedValueArchive damagedValues, ILog log, int seed = 1,
+        string writer = "the design command")
     {
+        // Read first: a change to the file from here on, even before the level is built from it, makes the
+        // write-back refuse instead of overwriting it.
+        var file = LevelFileEdit.Open(path, writer);
         var scene = new Scene(new SceneOptions { RandomSeed = seed, Log = log, Preferences = store });
         var data = LevelSceneReader.Load(path);
         var level = LevelScene.Open(scene, path, damagedValues);
-        return new DesignSession(scene, data, level, new LevelDesign(scene, level, path));
+        return new DesignSession(scene, data, level, new LevelDesign(scene, level, file));
     }
 }

@@ -13,14 +13,14 @@ namespace Halvik.Desktop.Designer;
 /// </summary>
 internal sealed class IslandDesign
 {
-    private readonly string? _path;
+    private readonly LevelFileEdit? _file;
 
-    /// <param name="path">The level file to write back into, or null when there is none to write.</param>
-    public IslandDesign(int index, BuiltIsland built, string? path)
+    /// <param name="file">The level file to write back into, or null when there is none to write.</param>
+    public IslandDesign(int index, BuiltIsland built, LevelFileEdit? file)
     {
         Index = index;
         Built = built;
-        _path = path;
+        _file = file;
         Generator = built.Generator
             ?? built.Root.CreateChild("Plant Generator").AddComponent(new GrassGenerator { Level = built.Level });
     }
@@ -45,7 +45,7 @@ internal sealed class IslandDesign
     /// <summary>Writes the island's plants as they stand into the level file, in list order.</summary>
     /// <exception cref="SceneFileException">The file was not written; it is as it was.</exception>
     public void SaveToLevelFile() => IslandPlantsWriter.Write(
-        _path ?? throw new InvalidOperationException("there is no level file of the project to save to; start the game from the project's folder or with --scene FILE"),
+        _file ?? throw new InvalidOperationException("there is no level file of the project to save to; start the game from the project's folder or with --scene FILE"),
         Index, PlantList());
 
     /// <summary>The island's plants as level data: what each was built from, where it stands now.</summary>

@@ -14,14 +14,14 @@ internal sealed class LevelDesign
     private readonly Scene _scene;
     private readonly List<IslandDesign> _islands = [];
 
-    /// <param name="path">The level file to write back into, or null when there is none to write.</param>
-    public LevelDesign(Scene scene, BuiltLevel level, string? path)
+    /// <param name="file">The level file to write back into, or null when there is none to write.</param>
+    public LevelDesign(Scene scene, BuiltLevel level, LevelFileEdit? file)
     {
         _scene = scene;
-        ScenePath = path;
+        ScenePath = file?.Path;
         for (var i = 0; i < level.Islands.Count; i++)
         {
-            _islands.Add(new IslandDesign(i, level.Islands[i], path));
+            _islands.Add(new IslandDesign(i, level.Islands[i], file));
         }
     }
 

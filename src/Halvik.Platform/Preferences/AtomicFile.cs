@@ -8,7 +8,11 @@ public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
 
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    public static void Write(string path, ReadOnlySpan<byte> content) => Write(path, content, null);
+
+    /// <param name="prepare">Runs on the written temporary file before it takes the file's place (to give it the
+    /// old file's mode or owner); what it throws leaves the old file as it was.</param>
+    public static void Write(string path, ReadOnlySpan<byte> content, Action<string>? prepare)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var temporary = Path.Combine(folder, TemporaryPrefix(path) + Guid.NewGuid().ToString("N") + TemporarySuffix);
@@ -19,6 +23,7 @@ public static class AtomicFile
             {
                 WriteFailure.WriteDurably(stream, content);
             }
+            prepare?.Invoke(temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch

@@ -9,7 +9,8 @@ internal static class DesignerTools
 {
     public static DesignerPanel AddTo(Scene scene, BuiltLevel level, LaunchOptions options)
     {
-        var design = new LevelDesign(scene, level, LevelFilePaths.ForWriting(options.ScenePath));
+        var path = LevelFilePaths.ForWriting(options.ScenePath);
+        var design = new LevelDesign(scene, level, path is null ? null : LevelFileEdit.Open(path, "the designer panel"));
         return DesignerPanel.AddTo(scene, new DesignerCommands(scene, level, design).Entries());
     }
 }
