@@ -83,11 +83,14 @@ internal sealed class LevelDocument
 
     public bool Redo() => Step(_redo, _undo);
 
-    /// <summary>Writes the text into the file, once more through the game's checks, atomically.</summary>
-    /// <exception cref="SceneFileException">The file cannot be written; it is left as it was.</exception>
+    /// <summary>
+    /// Writes the text into the file, once more through the game's checks, atomically, and only while the file
+    /// still holds what was last read or saved, so a save from elsewhere that was not taken yet is not lost.
+    /// </summary>
+    /// <exception cref="SceneFileException">The file cannot be written or changed meanwhile; it is left as it was.</exception>
     public void Save()
     {
-        SceneFileWriter.Write(Path, Text, text => LevelSceneReader.Read(text, Path));
+        SceneFileWriter.Write(Path, _saved, Text, text => LevelSceneReader.Read(text, Path), "the level editor");
         _saved = Text;
     }
 

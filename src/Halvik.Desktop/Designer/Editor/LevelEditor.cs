@@ -358,7 +358,8 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
             Say("Not generated: look at an island first");
             return;
         }
-        var design = new LevelDesign(Scene, level, session.Document.Path).Island(spot.Island);
+        // The generation becomes a change of the document, so this design writes nothing itself.
+        var design = new LevelDesign(Scene, level, null).Island(spot.Island);
         if (!design.CanGenerate)
         {
             Say($"Not generated: {design.Name} has no \"generator\" settings");
