@@ -248,8 +248,9 @@ public sealed class DesignerPanelTests : IDisposable
 
         _panel.Activate(Entry("Save plants to level file"));
 
+        // Changed by hand since the panel read it: the panel's change is refused rather than written over that.
         Assert.StartsWith("Failed: Level file error: ", _panel.Status);
-        Assert.Contains("followSmooth", _panel.Status);
+        Assert.Contains("the level file changed while the designer panel ran", _panel.Status);
         Assert.Equal(broken, _file.Read());
     }
 }
