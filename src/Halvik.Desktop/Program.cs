@@ -44,6 +44,15 @@ internal static class Program
             Console.Write(CommandLineParser.HelpText());
             return 0;
         }
+        if (options.IconPath is { } icon)
+        {
+            if (GameIcon.Export(icon))
+            {
+                return 0;
+            }
+            Console.Error.WriteLine($"Halvik Islands could not write the icon '{icon}'.");
+            return RunError;
+        }
         var stop = new StopRequest();
         GameData data;
         try

@@ -24,7 +24,8 @@ public static class RenderBenchmark
     private const float Aspect = (float)Width / Height;
 
     /// <param name="args">
-    /// "first [LAUNCHES]" for the launches; otherwise "[LEVEL] [PAIRS] [drive|still]" with a level named as by the
+    /// "first [LAUNCHES] [PROGRAM]" for the launches (PROGRAM: another build of the game to launch, such as the
+    /// release archive's, instead of the solution's own); otherwise "[LEVEL] [PAIRS] [drive|still]" with a level named as by the
     /// frame suite, the avatar driving and watering (the default) or standing.
     /// </param>
     public static int Run(string[] args)
@@ -36,7 +37,7 @@ public static class RenderBenchmark
         }
         if (args.Length > 0 && args[0] == "first")
         {
-            return FirstFrames(args.Length > 1 ? int.Parse(args[1]) : 10);
+            return FirstFrames(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
         }
         var level = args.Length > 0 ? args[0] : "shipped";
         var still = args.Length > 2 && args[2] == "still";
@@ -124,11 +125,11 @@ public static class RenderBenchmark
         }
     }
 
-    private static int FirstFrames(int launches)
+    private static int FirstFrames(int launches, string? build)
     {
         var root = RepositoryRoot();
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-        var game = Path.Combine(root, "src", "Halvik.Desktop", "bin", configuration, "net10.0", "Halvik.Desktop");
+        var game = build ?? Path.Combine(root, "src", "Halvik.Desktop", "bin", configuration, "net10.0", "Halvik.Desktop");
         var bare = Path.Combine(root, "bench", "Halvik.Bench.Bare", "bin", configuration, "net10.0", "Halvik.Bench.Bare");
         foreach (var program in new[] { game, bare })
         {
@@ -155,7 +156,7 @@ public static class RenderBenchmark
                 bareTimes[i] = Launch(bare, [drawList]);
                 ratios[i] = gameTimes[i] / bareTimes[i];
             }
-            Console.WriteLine($"first frame after launch, whole processes (start to exit with one frame), {launches} launches each, alternated:");
+            Console.WriteLine($"first frame after launch of {game}, whole processes (start to exit with one frame), {launches} launches each, alternated:");
             Console.WriteLine($"  game        median {Median(gameTimes),6:F0} ms ({gameTimes.Min():F0}-{gameTimes.Max():F0})");
             Console.WriteLine($"  bare raylib median {Median(bareTimes),6:F0} ms ({bareTimes.Min():F0}-{bareTimes.Max():F0})");
             Console.WriteLine($"  ratio       median {Median(ratios),6:F2}x (pair by pair)");

@@ -37,6 +37,8 @@ internal static class CommandLineParser
             static o => o with { Headless = true }),
         CommandLineOption<LaunchOptions>.Seconds("--frame-time", "SECONDS", "step each headless frame by SECONDS (default: one frame at the level's rate)",
             Platform.Hosting.GameHost.MaxFrameSeconds, static (o, seconds) => o with { FrameSeconds = seconds }),
+        CommandLineOption<LaunchOptions>.Text("--write-icon", "FILE", "write the game's icon to FILE as a PNG image and quit (for desktop launchers)",
+            CheckScreenshotPath, static (o, path) => o with { IconPath = Path.GetFullPath(path) }),
         CommandLineOption<LaunchOptions>.Flag("--help", "show this help and quit",
             static o => o with { ShowHelp = true }),
     ];

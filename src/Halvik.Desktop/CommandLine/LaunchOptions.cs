@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Full path of the PNG to write the game's icon to instead of playing, or null.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Full path of the level file to play, or null for the one shipped with the game.</summary>
     public string? ScenePath { get; init; }
 

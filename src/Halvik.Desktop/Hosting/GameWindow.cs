@@ -62,6 +62,9 @@ internal sealed class GameWindow
             return 1;
         }
         Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
+        var icon = GameIcon.Draw(GameIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         _pointerPresses.Hook(_log);
         // Escape opens the pause menu instead, which has Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
