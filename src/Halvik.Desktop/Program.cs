@@ -124,7 +124,7 @@ internal static class Program
             }
             return 0;
         }
-        var window = new GameWindow(options, data.Log, data.Store.Folder);
+        var window = new GameWindow(options, data.Log, data.Store.Folder, hasSave: !firstStart);
         BuiltLevel? started = null;
         ChainWatch? watching = null;
         LiveLevel? live = null;
@@ -146,7 +146,17 @@ internal static class Program
                     live = StartLive(options, data, scene, started);
                     host.AddObserver(live);
                 }
-                return host;
+                return (host, started);
+            }, () =>
+            {
+                // The old game is taken down first, so nothing of it (its wallet holder, its saves) outlives it.
+                StartOver.TakeDown(started!);
+                data.Store.DeleteAll();
+                data.Log.Info("New game: the saved progress is wiped.");
+                (var scene, started) = LevelLoader.Load(options, data.Log, data.Store);
+                DesignerTools.AddTo(scene, started, options);
+                started.FirstStart.Show();
+                return started;
             });
         }
         catch (SceneFileException e)

@@ -44,7 +44,7 @@ public sealed class BuyingWindowTests : IDisposable
         File.WriteAllText(level, Level);
         // The window's rows stand in the middle of the screen; the third row's buy button is centred at (802, 447)
         // in a 1280 × 720 window.
-        const string input = "sleep 1.5; xdotool key 1; sleep 0.4; xdotool mousemove 802 447; sleep 0.3; "
+        const string input = DesktopProcess.PastTitle + "sleep 1.1; xdotool key 1; sleep 0.4; xdotool mousemove 802 447; sleep 0.3; "
             + "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.6; kill -TERM $game";
 
         var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", _folder.FullName], input);

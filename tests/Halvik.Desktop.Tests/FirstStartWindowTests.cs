@@ -26,7 +26,7 @@ public sealed class FirstStartWindowTests : IDisposable
         var shot = Path.Combine(Path.GetTempPath(), $"halvik-{Guid.NewGuid():N}-{name}");
         try
         {
-            var outcome = DesktopProcess.RunGameWithInput(["--data-dir", _folder.FullName, "--screenshot", shot], $"{input}; kill -TERM $game");
+            var outcome = DesktopProcess.RunGameWithInput(["--data-dir", _folder.FullName, "--screenshot", shot], $"{DesktopProcess.PastTitle}{input}; kill -TERM $game");
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             return PngImage.Load(shot);
         }

@@ -20,7 +20,7 @@ public sealed class PauseMenuWindowTests : IDisposable
     {
         // Down twice to Shadows, Enter; down to Sound, Enter; down once more to Quit, Enter. Should Quit not work,
         // SIGTERM ends the game after a while, and the log shows that the menu did not.
-        const string keys = "sleep 0.5; xdotool key Escape; sleep 0.3; xdotool key Down; sleep 0.1; xdotool key Down; "
+        const string keys = DesktopProcess.PastTitle + "sleep 0.3; xdotool key Escape; sleep 0.3; xdotool key Down; sleep 0.1; xdotool key Down; "
             + "sleep 0.1; xdotool key Return; sleep 0.3; xdotool key Down; sleep 0.1; xdotool key Return; "
             + "sleep 0.3; xdotool key Down; sleep 0.1; xdotool key Return; "
             + "for i in $(seq 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done; kill -TERM $game 2>/dev/null || true";
@@ -43,7 +43,7 @@ public sealed class PauseMenuWindowTests : IDisposable
         var layout = PauseMenuLayout.For(new Vector2(1280, 720), Enum.GetValues<PauseMenuItem>().Length);
         var sound = layout.Items[(int)PauseMenuItem.Sound];
         var at = string.Create(CultureInfo.InvariantCulture, $"{sound.Center.X:0} {sound.Center.Y:0}");
-        var input = $"sleep 0.5; xdotool key Escape; sleep 0.3; xdotool mousemove {at}; sleep 0.3; "
+        var input = DesktopProcess.PastTitle + $"sleep 0.3; xdotool key Escape; sleep 0.3; xdotool mousemove {at}; sleep 0.3; "
             + "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.5; kill -TERM $game";
 
         var outcome = DesktopProcess.RunGameWithInput(["--mute", "--data-dir", _folder.FullName], input);
@@ -61,7 +61,7 @@ public sealed class PauseMenuWindowTests : IDisposable
         var layout = PauseMenuLayout.For(new Vector2(1280, 720), Enum.GetValues<PauseMenuItem>().Length);
         var fullscreen = layout.Items[(int)PauseMenuItem.Fullscreen];
         var at = string.Create(CultureInfo.InvariantCulture, $"{fullscreen.Center.X:0} {fullscreen.Center.Y:0}");
-        var input = $"sleep 0.5; xdotool key Escape; sleep 0.3; xdotool mousemove {at}; sleep 0.3; "
+        var input = DesktopProcess.PastTitle + $"sleep 0.3; xdotool key Escape; sleep 0.3; xdotool mousemove {at}; sleep 0.3; "
             + "xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.5; kill -TERM $game";
 
         var outcome = DesktopProcess.RunGameWithInput(["--data-dir", _folder.FullName, "--screenshot", shot], input);

@@ -35,7 +35,7 @@ public sealed class QuickInputWindowTests : IDisposable
             .Items[(int)PauseMenuItem.Fullscreen].Center;
         // Buy a speed level, close the window, tap the same buy button again (the window is gone, so nothing is
         // bought), then choose Fullscreen in the pause menu.
-        var input = $"sleep 1.5; {Move(buy)}; sleep 0.3; {Tap}; sleep 0.4; {Move(close)}; sleep 0.3; {Tap}; sleep 0.4; "
+        var input = DesktopProcess.PastTitle + $"sleep 1.1; {Move(buy)}; sleep 0.3; {Tap}; sleep 0.4; {Move(close)}; sleep 0.3; {Tap}; sleep 0.4; "
             + $"{Move(buy)}; sleep 0.3; {Tap}; sleep 0.4; xdotool key Escape; sleep 0.3; {Move(fullscreen)}; sleep 0.3; "
             + $"{Tap}; sleep 0.5; kill -TERM $game";
 
@@ -56,7 +56,7 @@ public sealed class QuickInputWindowTests : IDisposable
         var level = Path.Combine(_folder.FullName, "shop.json");
         File.WriteAllText(level, BuyingWindowTests.Level);
         // From the first of the three rows, back is the last one: Enter then buys a radius level.
-        const string input = "sleep 1.5; xdotool key shift+Tab; sleep 0.3; xdotool key Return; sleep 0.5; kill -TERM $game";
+        const string input = DesktopProcess.PastTitle + "sleep 1.1; xdotool key shift+Tab; sleep 0.3; xdotool key Return; sleep 0.5; kill -TERM $game";
 
         var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", _folder.FullName, "--mute"], input);
 

@@ -45,7 +45,7 @@ public sealed class SoundWindowTests : IDisposable
         var level = DrivingLevel.WriteTo(_folder.FullName);
 
         var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", _folder.FullName],
-            "sleep 0.5; xdotool keydown w; sleep 1.5; xdotool keyup w; sleep 0.5; kill -TERM $game",
+            DesktopProcess.PastTitle + "sleep 0.3; xdotool keydown w; sleep 1.5; xdotool keyup w; sleep 0.5; kill -TERM $game",
             environment: OnlyAlsa(config));
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());

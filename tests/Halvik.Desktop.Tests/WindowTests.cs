@@ -57,7 +57,7 @@ public sealed class WindowTests
             // The sun stands behind the camera here, so the palm's shadow would darken the vehicle the colours look for.
             File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), "{ \"shadows\": false }");
             var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", folder.FullName, "--screenshot", shot],
-                "sleep 1; kill -TERM $game");
+                DesktopProcess.PastTitle + "sleep 1; kill -TERM $game");
 
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var image = PngImage.Load(shot);

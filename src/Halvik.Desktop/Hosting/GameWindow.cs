@@ -8,6 +8,7 @@ using Halvik.Desktop.Settings;
 using Halvik.Desktop.Ui;
 using Halvik.Platform.Hosting;
 using Halvik.Platform.Logging;
+using Halvik.Scenes;
 using Raylib_cs;
 
 namespace Halvik.Desktop.Hosting;
@@ -31,12 +32,15 @@ internal sealed class GameWindow
     private readonly FrameTimer _frameTimer = new();
     private readonly FrameStats _stats = new();
     private readonly SaveNotice _saveNotice = new();
+    private readonly bool _hasSave;
     private int _appliedFrameRate = int.MinValue;
 
     /// <param name="dataFolder">Where the player's window and sound settings are kept.</param>
-    public GameWindow(LaunchOptions options, ILog log, string dataFolder)
+    /// <param name="hasSave">Whether there is a saved game, which the title screen offers to continue.</param>
+    public GameWindow(LaunchOptions options, ILog log, string dataFolder, bool hasSave)
     {
         _options = options;
+        _hasSave = hasSave;
         _log = log;
         _controls = new WindowControls(dataFolder, log, options.Mute);
         Input = new DeviceInput(_presses, _pointerPresses);
@@ -46,11 +50,12 @@ internal sealed class GameWindow
     public IInputSource Input { get; }
 
     /// <summary>
-    /// Opens the window, hidden and untitled until <paramref name="start"/> has given the host (what it throws ends
-    /// the run with the window unseen, so a level that cannot be loaded never shows one), then runs until the window
-    /// is closed, the host is told to stop or the frame limit is reached; returns the exit status.
+    /// Opens the window, hidden and untitled until <paramref name="start"/> has given the host and its level (what it
+    /// throws ends the run with the window unseen, so a level that cannot be loaded never shows one), then runs until
+    /// the window is closed, the host is told to stop or the frame limit is reached; returns the exit status. A new
+    /// game chosen over a saved one on the title screen asks <paramref name="startOver"/> for the level built afresh.
     /// </summary>
-    public int Run(Func<GameHost> start)
+    public int Run(Func<(GameHost Host, BuiltLevel Level)> start, Func<BuiltLevel> startOver)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: in software OpenGL it costs a third of the frame rate, and the target rate comes first.
@@ -78,11 +83,15 @@ internal sealed class GameWindow
             }
             using var painter = new UiPainter(_log);
             using var sound = SoundPlayer.Open(_options.Mute, _log);
-            var host = start();
+            var (host, level) = start();
             Raylib.SetWindowTitle(Title);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _controls.ApplyAtStart();
-            return Loop(host, renderer, painter, sound);
+            // The bot, runs of a set length and the level editor start playing at once, as they always have.
+            var title = _options.Frames is null && _options.Controller != ControllerKind.Autopilot && !_options.Watch && !_options.Edit
+                ? TitleHost.Open(host, level, _controls, _hasSave)
+                : null;
+            return Loop(host, renderer, painter, sound, title, startOver);
         }
         finally
         {
@@ -91,7 +100,8 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter, SoundPlayer sound)
+    private int Loop(GameHost host, SceneRenderer renderer, UiPainter painter, SoundPlayer sound, TitleHost? title,
+        Func<BuiltLevel> startOver)
     {
         var scene = host.Scene;
         var hud = scene.FindComponent<Halvik.UI.Hud>();
@@ -105,12 +115,23 @@ internal sealed class GameWindow
                 break;
             }
             var frameStart = Stopwatch.GetTimestamp();
-            // Live reload and the level editor hand the host a new scene between frames.
-            scene = host.Scene;
+            if (title is { StartOverRequested: true })
+            {
+                // A new game over a saved one: the same window and host, the level built afresh on an empty store.
+                title = null;
+                host.Replace(startOver().Flow.Scene);
+            }
+            // Live reload, the level editor and a new game hand the host a new scene between frames.
+            if (scene != host.Scene)
+            {
+                scene = host.Scene;
+                hud = scene.FindComponent<Halvik.UI.Hud>();
+            }
+            var titleOpen = title is { IsOpen: true };
             ApplyFrameRate(scene.Time.TargetFrameRate);
             _presses.Take();
             _pointerPresses.Take();
-            _controls.Update(host, _presses, _pointerPresses);
+            _controls.Update(host, _presses, _pointerPresses, canPause: !titleOpen);
             ToggleStatsOnF4();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;

@@ -4,6 +4,7 @@ using Halvik.Desktop.Settings;
 using Halvik.Desktop.Ui;
 using Halvik.Platform.Hosting;
 using Halvik.Platform.Logging;
+using Halvik.UI.Title;
 using Raylib_cs;
 
 namespace Halvik.Desktop.Hosting;
@@ -52,8 +53,11 @@ internal sealed class WindowControls
         }
     }
 
-    /// <summary>Reads this frame's keys and pointer before the host's frame.</summary>
-    public void Update(GameHost host, KeyPresses presses, PointerPresses pointerPresses)
+    /// <summary>
+    /// Reads this frame's keys and pointer before the host's frame; without <paramref name="canPause"/> (the title
+    /// screen is up, and Escape is its own) Escape does not pause.
+    /// </summary>
+    public void Update(GameHost host, KeyPresses presses, PointerPresses pointerPresses, bool canPause = true)
     {
         var steps = 0;
         var activate = false;
@@ -62,7 +66,7 @@ internal sealed class WindowControls
         {
             switch (keys[i])
             {
-                case KeyboardKey.Escape:
+                case KeyboardKey.Escape when canPause || host.IsPaused:
                     host.IsPaused = !host.IsPaused;
                     _menu.Open();
                     steps = 0;
@@ -139,6 +143,22 @@ internal sealed class WindowControls
                 _log.Info("Quit from the pause menu.");
                 host.Stop.Request();
                 break;
+        }
+    }
+
+    /// <summary>The settings the title screen shows.</summary>
+    public TitleSettings TitleSettings => new(Settings.Volume, Settings.Shadows, Settings.Fullscreen);
+
+    /// <summary>Applies and keeps what the title screen's settings page changed.</summary>
+    public void Apply(TitleSettings settings)
+    {
+        if (settings.Fullscreen != Settings.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        if (settings.Volume != Settings.Volume || settings.Shadows != Settings.Shadows)
+        {
+            Change(Settings with { Volume = settings.Volume, Shadows = settings.Shadows });
         }
     }
 

@@ -55,11 +55,28 @@ internal sealed class DeviceInput(KeyPresses presses, PointerPresses pointerPres
         input.SetButton(PointerButton.Primary, touching || Held(MouseButton.Left));
         input.SetButton(PointerButton.Secondary, Held(MouseButton.Right));
         input.SetButton(PointerButton.Middle, Held(MouseButton.Middle));
-        input.SetLeftStick(Raylib.IsGamepadAvailable(0)
+        var pad = Raylib.IsGamepadAvailable(0);
+        input.SetLeftStick(pad
             // raylib's stick Y grows downward; the engine's grows upward.
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero);
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            var (device, button) = PadButtons[i];
+            input.SetPad(button, pad && Raylib.IsGamepadButtonDown(0, device));
+        }
     }
+
+    private static readonly (GamepadButton Device, PadButton Button)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.Confirm),
+        (GamepadButton.RightFaceRight, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.MiddleRight, PadButton.Start),
+    ];
 
     private bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || pointerPresses.WasPressed(button);
 }

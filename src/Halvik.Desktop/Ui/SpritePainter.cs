@@ -5,7 +5,7 @@ using Halvik.Scenes;
 namespace Halvik.Desktop.Ui;
 
 /// <summary>
-/// Paints a sprite by its name: "panel" (a rounded rectangle), "circle", "ring", and each currency's icon (see
+/// Paints a sprite by its name: "panel" (a rounded rectangle), "fill" (a square-cornered one), "circle", "ring", and each currency's icon (see
 /// <see cref="CurrencyLook"/>) in its own colours tinted by the image's. Any other name paints a rounded rectangle in the
 /// image's colour, so a missing picture still shows where it belongs.
 /// </summary>
@@ -26,6 +26,10 @@ internal static class SpritePainter
                 Clip = clip,
                 Thickness = MathF.Max(2f, MathF.Min(rect.Width, rect.Height) * 0.12f),
             });
+        }
+        else if (Is(name, "fill"))
+        {
+            list.Add(new UiDrawCommand(UiShape.Panel, rect, color) { Clip = clip });
         }
         else if (CurrencyLook.WithIcon(name) is { } currency)
         {

@@ -19,7 +19,10 @@ internal sealed class UiDrawList
         var roots = ui.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i]);
+            if (ui.IsShown(roots[i]))
+            {
+                Walk(roots[i]);
+            }
         }
     }
 

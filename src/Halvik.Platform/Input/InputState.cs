@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<PointerButton>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
 
     private readonly bool[] _deviceKeys = new bool[KeyCount];
     private readonly bool[] _agentKeys = new bool[KeyCount];
@@ -22,6 +23,9 @@ public sealed class InputState
     private readonly char[] _text = new char[MaxTypedPerFrame];
     private int _deviceTextLength;
     private int _textLength;
+    private readonly bool[] _devicePad = new bool[PadCount];
+    private readonly bool[] _pad = new bool[PadCount];
+    private readonly bool[] _previousPad = new bool[PadCount];
     private Vector2 _devicePointer;
     private Vector2 _deviceStick;
     private float _deviceWheel;
@@ -55,7 +59,13 @@ public sealed class InputState
 
     public bool WasButtonReleased(PointerButton button) => !_buttons[(int)button] && _previousButtons[(int)button];
 
+    public bool IsPadHeld(PadButton button) => _pad[(int)button];
+
+    public bool WasPadPressed(PadButton button) => _pad[(int)button] && !_previousPad[(int)button];
+
     public void SetKey(Key key, bool held) => _deviceKeys[(int)key] = held;
+
+    public void SetPad(PadButton button, bool held) => _devicePad[(int)button] = held;
 
     /// <summary>
     /// Holds or lets go of a key for a player inside the scene, such as the autopilot. It is kept apart from the
@@ -103,6 +113,7 @@ public sealed class InputState
     {
         Array.Clear(_deviceKeys);
         Array.Clear(_deviceButtons);
+        Array.Clear(_devicePad);
         _deviceStick = Vector2.Zero;
         _deviceTextLength = 0;
         _deviceWheel = 0f;
@@ -117,6 +128,8 @@ public sealed class InputState
         }
         Array.Copy(_buttons, _previousButtons, ButtonCount);
         Array.Copy(_deviceButtons, _buttons, ButtonCount);
+        Array.Copy(_pad, _previousPad, PadCount);
+        Array.Copy(_devicePad, _pad, PadCount);
         PointerDelta = _devicePointer - PointerPosition;
         PointerPosition = _devicePointer;
         LeftStick = _deviceStick;

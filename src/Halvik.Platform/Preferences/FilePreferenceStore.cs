@@ -124,6 +124,19 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Forgets every value, as for a new game; the empty store is written on the usual schedule.</summary>
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count > 0)
+            {
+                _values.Clear();
+                _changes++;
+            }
+        }
+    }
+
     /// <summary>
     /// Called by the host once a frame with its monotonic real-time clock and the scene's game time, in seconds.
     /// Writes the file when there are unsaved changes and the last attempt is at least

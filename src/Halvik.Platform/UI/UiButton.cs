@@ -20,8 +20,8 @@ public sealed class UiButton : UiElement
 
     public bool IsPressed { get; internal set; }
 
-    /// <summary>Whether a press would be taken now.</summary>
-    public bool AcceptsInput => IsRunning && Interactable && GroupsInteractable;
+    /// <summary>Whether a press would be taken now: not while another root is shown alone over this one.</summary>
+    public bool AcceptsInput => IsRunning && Interactable && GroupsInteractable && Scene.Ui.IsReachable(Node);
 
     public void RemoveAllClickListeners() => Clicked = null;
 

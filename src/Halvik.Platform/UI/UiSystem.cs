@@ -36,6 +36,32 @@ public sealed class UiSystem
 
     public IReadOnlyList<Node> Roots => _roots;
 
+    /// <summary>
+    /// A root shown alone (a title screen): while set, the other roots are neither drawn nor reached by the pointer,
+    /// yet they stay active, so what they do in play goes on underneath.
+    /// </summary>
+    public Node? Solo { get; set; }
+
+    /// <summary>Whether the root is drawn and takes the pointer now.</summary>
+    public bool IsShown(Node root) => Solo is null || Solo == root;
+
+    /// <summary>Whether the node stands under a root that is shown now (with no root shown alone, any node).</summary>
+    public bool IsReachable(Node node)
+    {
+        if (Solo is null)
+        {
+            return true;
+        }
+        for (Node? n = node; n is not null; n = n.Parent)
+        {
+            if (n == Solo)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>A node whose subtree is drawn as user interface, on top of roots made before it.</summary>
     public Node CreateRoot(string name)
     {
@@ -49,6 +75,10 @@ public sealed class UiSystem
     {
         for (var i = _roots.Count - 1; i >= 0; i--)
         {
+            if (!IsShown(_roots[i]))
+            {
+                continue;
+            }
             var hit = HitTest(_roots[i], point);
             if (hit is not null)
             {
@@ -162,7 +192,10 @@ public sealed class UiSystem
         _joysticks.Clear();
         foreach (var root in _roots)
         {
-            Collect(root);
+            if (IsShown(root))
+            {
+                Collect(root);
+            }
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class DesignerWindowTests
         using var level = new FixtureLevel();
         var shot = Path.Combine(level.Folder, "panel.png");
         // The panel opens on its first entry that can run, "Clear plants"; Tab twice and back twice returns there.
-        var input = "sleep 1; xdotool key F1; sleep 0.4; xdotool key Tab; sleep 0.2; xdotool key Tab; sleep 0.2; "
+        var input = DesktopProcess.PastTitle + "sleep 0.6; xdotool key F1; sleep 0.4; xdotool key Tab; sleep 0.2; xdotool key Tab; sleep 0.2; "
             + "xdotool keydown shift; sleep 0.1; xdotool key Tab; sleep 0.2; xdotool key Tab; sleep 0.1; xdotool keyup shift; "
             + "sleep 0.3; xdotool key Return; sleep 0.4; "
             + $"xdotool mousemove --window \"$(xdotool search --name 'Halvik Islands' | head -1)\" {SaveX} {SaveY}; sleep 0.3; "

@@ -41,6 +41,12 @@ internal static class DesktopProcess
     }
 
     /// <summary>
+    /// The start of an input that goes past the title screen as a player does: Enter on its first entry (New game
+    /// for a new player, Continue for one with a save).
+    /// </summary>
+    public const string PastTitle = "sleep 0.4; xdotool key Return; ";
+
+    /// <summary>
     /// Runs the game on a fresh virtual display and, once its window is up, plays <paramref name="input"/> to it: a
     /// shell snippet of xdotool calls, in which <c>$game</c> is the game's process id. Then it waits for the game,
     /// runs <paramref name="after"/>, and returns with the game's exit status.
