@@ -148,6 +148,24 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(third.ExitCode == 0, third.ToString());
     }
 
+    [Fact]
+    public void Links_in_the_place_of_the_games_files_are_not_followed_out_of_the_folder_even_when_they_lead_nowhere()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_folder.FullName, "elsewhere")).FullName;
+        var saves = Directory.CreateDirectory(Path.Combine(_folder.FullName, "saves")).FullName;
+        foreach (var name in new[] { "halvik.lock", "analytics.jsonl", ".halvik.log.new" })
+        {
+            File.CreateSymbolicLink(Path.Combine(saves, name), Path.Combine(elsewhere, name));
+        }
+
+        var outcome = DesktopProcess.RunGame(["--headless", "--frames", "5", "--data-dir", saves], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Assert.Contains("--GAME STARTED--", File.ReadAllText(Path.Combine(saves, "halvik.log")));
+        Assert.Contains("progressionStart", File.ReadAllText(Path.Combine(saves, "analytics.jsonl")));
+    }
+
     private static string ReadShared(string path)
     {
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));

@@ -143,6 +143,7 @@ internal sealed class GameData : IDisposable
     {
         var path = Path.Combine(folder, LogFileName);
         var fresh = Path.Combine(folder, FreshLogFileName);
+        DataFolder.RemoveLink(fresh);
         var writer = new StreamWriter(new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.Read));
         try
         {

@@ -1,3 +1,5 @@
+using Halvik.Platform.Preferences;
+
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
@@ -25,6 +27,8 @@ internal sealed class InstanceLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
+            // A link would be followed out of the data folder, even made there when it leads nowhere.
+            DataFolder.RemoveLink(path);
             return new InstanceLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (e.HResult is HeldLinux or HeldBsd or SharingViolation)

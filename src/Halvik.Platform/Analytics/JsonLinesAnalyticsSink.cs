@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Halvik.Platform.Logging;
+using Halvik.Platform.Preferences;
 
 namespace Halvik.Platform.Analytics;
 
@@ -111,6 +112,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     private void Append(ReadOnlySpan<byte> line)
     {
+        if (DataFolder.RemoveLink(FilePath))
+        {
+            _log.Warning($"{FilePath} was a symbolic link; the game writes only inside its data folder, so it starts a file of its own there instead.");
+        }
         var existing = new FileInfo(FilePath);
         if (existing.Exists && existing.Length > 0 && existing.Length + line.Length > _maxBytes)
         {

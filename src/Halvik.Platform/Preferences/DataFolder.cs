@@ -39,6 +39,22 @@ public static class DataFolder
     }
 
     /// <summary>
+    /// Removes a symbolic link that stands in the place of one of the game's own files in the data folder (the link
+    /// only, never what it points to), so the game never writes through it to a file elsewhere or creates one there.
+    /// </summary>
+    /// <returns>Whether there was a link.</returns>
+    public static bool RemoveLink(string path)
+    {
+        var file = new FileInfo(path);
+        if (file.LinkTarget is null)
+        {
+            return false;
+        }
+        file.Delete();
+        return true;
+    }
+
+    /// <summary>
     /// Makes the folder and any missing parents, with errors in plain words: a path on the way that is a file, no
     /// permission, or what the system said.
     /// </summary>

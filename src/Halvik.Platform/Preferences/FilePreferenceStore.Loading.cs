@@ -15,7 +15,8 @@ public sealed partial class FilePreferenceStore
     /// <summary>
     /// Creates the folder when it is missing, logs where it is and reads <c>prefs.json</c> from it. A file that
     /// cannot be understood is moved aside, with a log line, and the store starts empty; members that are not text
-    /// are left out after a copy of the file is kept aside. Nothing is ever deleted.
+    /// are left out after a copy of the file is kept aside, and the next save writes the file without them. The
+    /// same damage is kept aside once, and only the last few damaged copies stay.
     /// </summary>
     /// <exception cref="IOException">The folder cannot be created or the file cannot be read. The game must not
     /// start then: it would write an empty store over the player's progress.</exception>
@@ -40,7 +41,7 @@ public sealed partial class FilePreferenceStore
         }
         catch (FileTooLargeException)
         {
-            var aside = KeepAside(path, move: true, clock);
+            var aside = KeepAside(path, null, move: true, clock);
             log.Warning(StartedEmpty(path, $"it holds more than {MaxFileBytes / (1024 * 1024)} MB, far more than any saved game", aside));
             return new FilePreferenceStore(folder, values, log);
         }
@@ -48,38 +49,52 @@ public sealed partial class FilePreferenceStore
         {
             throw new IOException($"Cannot read the preferences file {path}: {e.Message}", e);
         }
-        if (content is not null)
-        {
-            Recover(path, content, values, log, clock);
-        }
-        return new FilePreferenceStore(folder, values, log);
+        // Members left out are gone from the file too at the first save, so they are not kept aside at every start.
+        var leftOut = content is not null && Recover(path, content, values, log, clock);
+        return new FilePreferenceStore(folder, values, log, hasUnsavedChanges: leftOut);
     }
 
-    private static void Recover(string path, byte[] content, Dictionary<string, string> values, ILog log, TimeProvider clock)
+    /// <returns>Whether members were left out, so the file no longer holds what the store does.</returns>
+    private static bool Recover(string path, byte[] content, Dictionary<string, string> values, ILog log, TimeProvider clock)
     {
         var nonTextKeys = new List<string>();
         var fault = PreferencesJson.Read(content, values, nonTextKeys);
         if (fault is null && nonTextKeys.Count == 0)
         {
-            return;
+            return false;
         }
-        var aside = KeepAside(path, move: fault is not null, clock);
+        var aside = KeepAside(path, content, move: fault is not null, clock);
         if (fault is not null)
         {
             values.Clear();
             log.Warning(StartedEmpty(path, fault, aside));
-            return;
+            return false;
         }
         var keys = string.Join(", ", nonTextKeys.Select(key => $"\"{key}\""));
         log.Warning($"The preferences file {path} holds values that are not text under {keys}. Left them out and kept a copy of the file in {aside}.");
+        return true;
     }
 
-    /// <summary>Moves the file (a link is moved, not what it points to) or copies it to a new damaged-file name.</summary>
-    private static string KeepAside(string path, bool move, TimeProvider clock)
+    /// <summary>
+    /// Moves the file (a link is moved, not what it points to) or copies it to a new damaged-file name, unless an
+    /// earlier copy holds the same bytes; then only the oldest copies beyond the bounds go.
+    /// </summary>
+    /// <param name="content">The file's bytes, or null when it was too large to read.</param>
+    private static string KeepAside(string path, byte[]? content, bool move, TimeProvider clock)
     {
-        var aside = DamagedFileName.Unique(Path.GetDirectoryName(path)!, FileName + DamagedFileInfix, "", clock.GetUtcNow());
+        var folder = Path.GetDirectoryName(path)!;
+        var prefix = FileName + DamagedFileInfix;
+        var aside = DamagedFileName.Unique(folder, prefix, "", clock.GetUtcNow());
         try
         {
+            if (content is not null && DamagedCopies.Same(folder, prefix, "", content) is { } same)
+            {
+                if (move)
+                {
+                    File.Delete(path);
+                }
+                return same;
+            }
             if (move)
             {
                 File.Move(path, aside);
@@ -88,6 +103,7 @@ public sealed partial class FilePreferenceStore
             {
                 File.Copy(path, aside);
             }
+            DamagedCopies.Prune(folder, prefix, "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

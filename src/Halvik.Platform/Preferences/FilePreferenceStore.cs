@@ -28,8 +28,9 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     private double _lastAttemptGame = double.NegativeInfinity;
     private string? _saveProblem;
 
-    private FilePreferenceStore(string folder, Dictionary<string, string> values, ILog log)
+    private FilePreferenceStore(string folder, Dictionary<string, string> values, ILog log, bool hasUnsavedChanges = false)
     {
+        _changes = hasUnsavedChanges ? 1 : 0;
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         _values = values;

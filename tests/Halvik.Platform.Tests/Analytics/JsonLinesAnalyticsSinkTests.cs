@@ -19,6 +19,31 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 
     private string PreviousFile => _folder.File(JsonLinesAnalyticsSink.PreviousFileName);
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_in_the_place_of_the_file_is_not_followed_out_of_the_folder(bool leadsSomewhere)
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("someone else's.txt");
+        if (leadsSomewhere)
+        {
+            File.WriteAllText(target, "not the game's\n");
+        }
+        File.CreateSymbolicLink(AnalyticsFile, target);
+
+        Sink().Write(new AnalyticsRecord(ProgressionCall.Start, 1, [new("LEVEL", 0)]));
+
+        Assert.Equal(leadsSomewhere ? ["someone else's.txt"] : [], elsewhere.Names());
+        if (leadsSomewhere)
+        {
+            Assert.Equal("not the game's\n", File.ReadAllText(target));
+        }
+        Assert.Null(new FileInfo(AnalyticsFile).LinkTarget);
+        Assert.Single(File.ReadAllLines(AnalyticsFile));
+        Assert.Single(_log.Lines, line => line.StartsWith("WARNING: " + AnalyticsFile + " was a symbolic link", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Each_call_is_appended_as_one_line_with_its_time_call_level_and_pairs_in_order()
     {

@@ -100,4 +100,53 @@ public sealed class DamagedPreferencesFileTests : IDisposable
         Assert.Equal(_folder.File("prefs.damaged-20300102T030405Z-2.json"), second);
         Assert.Equal("{\n  \"GRAPE\": \"%%\",\n  \"Level_1\": \"AAEA+/==\"\n}\n", File.ReadAllText(first));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_same_damage_met_at_every_start_is_kept_aside_once_and_a_save_writes_the_file_without_it(bool savedBetween)
+    {
+        File.WriteAllText(_folder.File("prefs.json"), "{\"LEVEL\": \"AAEA\", \"Mod\": [1, 2, 3]}");
+
+        for (var start = 0; start < 5; start++)
+        {
+            var store = FilePreferenceStore.Open(_folder.Path, _log, _clock);
+            Assert.Equal("AAEA", store.GetString("LEVEL"));
+            if (savedBetween)
+            {
+                Assert.True(store.Flush());
+            }
+        }
+
+        Assert.Equal(["prefs.json", Aside], _folder.Names());
+        Assert.Equal(savedBetween ? 1 : 5, _log.Lines.Count(line => line.Contains("not text under \"Mod\"")));
+        Assert.Equal(!savedBetween, File.ReadAllText(_folder.File("prefs.json")).Contains("Mod"));
+    }
+
+    [Fact]
+    public void Only_the_last_few_damaged_copies_stay_and_the_newest_always()
+    {
+        for (var start = 0; start < DamagedCopies.MaxCopies + 3; start++)
+        {
+            File.WriteAllText(_folder.File("prefs.json"), $"{{ damage {start}");
+            FilePreferenceStore.Open(_folder.Path, _log, new FixedClock(Now.AddSeconds(start)));
+        }
+
+        var kept = Directory.GetFiles(_folder.Path, "prefs.json.damaged-*").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(DamagedCopies.MaxCopies, kept.Count);
+        Assert.Equal($"{{ damage {DamagedCopies.MaxCopies + 2}", File.ReadAllText(kept[^1]));
+        Assert.Equal("{ damage 3", File.ReadAllText(kept[0]));
+    }
+
+    [Fact]
+    public void The_same_damaged_values_kept_twice_make_one_file()
+    {
+        var archive = new DamagedValueFile(_folder.Path, _clock);
+
+        var first = archive.Keep([new("GRAPE", "%%")]);
+        var again = new DamagedValueFile(_folder.Path, new FixedClock(Now.AddHours(1))).Keep([new("GRAPE", "%%")]);
+
+        Assert.Equal(first, again);
+        Assert.Equal(["prefs.damaged-20300102T030405Z.json"], _folder.Names());
+    }
 }
