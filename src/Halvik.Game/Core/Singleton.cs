@@ -8,7 +8,10 @@ using Halvik.Platform;
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
 #pragma warning disable IDE1006, CA2211 // Names of the singleton contract, set in level data and shared per type.
-    /// <summary>Whether the instance survives the loading of another scene.</summary>
+    /// <summary>
+    /// Whether the instance survives the loading of another scene: its node moves to the scene's root. The engine
+    /// plays one scene per run and never loads another, so there is nothing more to mark.
+    /// </summary>
     public bool dontDestroy;
 
     protected static T? m_instance;
@@ -36,7 +39,6 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         if (dontDestroy)
         {
             Node.SetParent(null);
-            Node.KeepOnSceneLoad = true;
         }
     }
 

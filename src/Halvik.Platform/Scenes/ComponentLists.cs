@@ -36,7 +36,8 @@ internal sealed class ComponentLists
         }
     }
 
-    public void Remove(Component component) => _hasDestroyed = true;
+    /// <summary>A component was destroyed: at the next commit every list drops it and its callbacks.</summary>
+    public void NoteDestroyed() => _hasDestroyed = true;
 
     /// <summary>A component began to run and has not been started; during a frame it waits for the frame's end.</summary>
     public void QueueStart(Component component, bool inFrame)

@@ -35,14 +35,11 @@ public sealed class Node
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>False once the scene has destroyed the node.</summary>
+    /// <summary>True once the scene has destroyed the node.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Told each time the world transform goes stale (the node or an ancestor moved); the physics layer follows moved nodes with it.</summary>
     internal ITransformListener? TransformListener { get; set; }
-
-    /// <summary>Whether the node is marked to survive the loading of another scene.</summary>
-    public bool KeepOnSceneLoad { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

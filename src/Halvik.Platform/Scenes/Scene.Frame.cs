@@ -75,9 +75,7 @@ public sealed partial class Scene
             }
         }
         Routines.ResumeForPhysicsStep();
-        StepPhysicsWorld(Time.FixedDeltaTime);
+        // Steps the world and writes bodies' poses into their nodes; a scene that never used physics has none.
+        _physics?.Step(Time.FixedDeltaTime);
     }
-
-    /// <summary>Steps the physics world and writes bodies' poses into their nodes; supplied by the physics layer.</summary>
-    partial void StepPhysicsWorld(float seconds);
 }

@@ -8,6 +8,4 @@ public sealed partial class Scene
 
     /// <summary>The scene's physics world, made when first used; a scene without bodies or colliders never steps one.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld();
-
-    partial void StepPhysicsWorld(float seconds) => _physics?.Step(seconds);
 }

@@ -223,7 +223,7 @@ public sealed partial class Scene
             return;
         }
         component.DestroyNow();
-        _lists.Remove(component);
+        _lists.NoteDestroyed();
         if (!component.Node.IsDestroyed)
         {
             component.Node.RemoveComponent(component);

@@ -49,6 +49,5 @@ public class SingletonTests
 
         Assert.Same(kept, ThirdKind.Instance(scene));
         Assert.Same(scene.Root, kept.Node.Parent);
-        Assert.True(kept.Node.KeepOnSceneLoad);
     }
 }
