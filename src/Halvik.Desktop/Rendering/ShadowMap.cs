@@ -14,7 +14,7 @@ internal sealed class ShadowMap : IDisposable
     public const int TextureSlot = 10;
 
     /// <summary>The map's side in texels as the game draws it.</summary>
-    public const int DefaultSize = 2048;
+    public const int DefaultSize = 1024;
 
     // The instances' matrices go to the same attribute as in the lit shader: raylib points them at the shader's
     // location inside each mesh's vertex array, so another location here would take the place of the normals there.
