@@ -5,8 +5,11 @@ using Halvik.Scenes;
 using static ModelParts;
 
 /// <summary>
-/// The watering vehicle: a small pickup whose open bed carries the water tank. Its origin is on the ground between
-/// the wheels, its nose toward +Z. Each wheel spins about its own X axis; the front ones hang from steering pivots.
+/// The watering vehicle: a small flatbed truck with a cab (windscreen, side and rear windows, grille, headlights),
+/// mudguards over its wheels (tyres with hexagonal hub caps), tail lights and a low-walled bed that carries the
+/// water tank. Its origin is on the ground between the wheels, its nose toward +Z. Each wheel spins about its own
+/// X axis; the front ones hang from steering pivots. Parts of one colour share one mesh, so the truck draws in a
+/// few batches.
 /// </summary>
 public static class VehicleModel
 {
@@ -18,41 +21,82 @@ public static class VehicleModel
     /// <summary>The middle of the bed's floor behind the cabin, where the tank stands.</summary>
     public static readonly Vector3 BedCenter = new(0f, 0.845f, -0.62f);
 
+    private const float WheelX = 0.86f;
+    private const float WheelZ = 0.88f;
+
     private static readonly Color Tyre = new(44, 44, 52);
-    private static readonly Color Hub = new(220, 220, 225);
-    private static readonly Color Glass = new(120, 190, 230);
+    private static readonly Color HubCap = new(220, 220, 225);
+    private static readonly Color Glass = new(150, 210, 240);
+    private static readonly Color Headlight = new(255, 244, 190);
+    private static readonly Color TailLight = new(220, 50, 45);
 
     public static VehicleParts Build(Node root, VehicleData data)
     {
         var model = root.CreateChild("Model");
         var body = data.BodyColor;
-        Part(model, "Chassis", Box("Chassis", new Vector3(1.6f, 0.45f, 2.7f)), body, new Vector3(0, 0.62f, 0));
-        Part(model, "Bumper", Box("Bumper", new Vector3(1.7f, 0.2f, 0.2f)), Darker(body, 0.6f), new Vector3(0, 0.5f, 1.38f));
-        Part(model, "Cabin", Box("Cabin", new Vector3(1.4f, 0.7f, 0.95f)), body, new Vector3(0, 1.18f, 0.62f));
-        Part(model, "Windscreen", Box("Windscreen", new Vector3(1.2f, 0.45f, 0.05f)), Glass, new Vector3(0, 1.25f, 1.1f));
-        Part(model, "Roof", Box("Roof", new Vector3(1.5f, 0.1f, 1.05f)), Darker(body, 0.8f), new Vector3(0, 1.58f, 0.62f));
+
+        var shell = new MeshBuilder()
+            .Box(new Vector3(0f, 0.64f, 0f), new Vector3(1.6f, 0.4f, 2.7f))
+            .Box(new Vector3(0f, 1.2f, 0.6f), new Vector3(1.44f, 0.72f, 1f));
+        Part(model, "Body", shell.Build("Truck Body"), body, Vector3.Zero);
+
+        var trim = new MeshBuilder()
+            .Box(new Vector3(0f, 1.6f, 0.6f), new Vector3(1.5f, 0.08f, 1.08f))
+            .Box(new Vector3(0f, 0.95f, -1.31f), new Vector3(1.6f, 0.22f, 0.08f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // The bed's side walls, and a mudguard over each wheel.
+            trim.Box(new Vector3(side * 0.76f, 0.95f, -0.62f), new Vector3(0.08f, 0.22f, 1.45f));
+            trim.Box(new Vector3(side * WheelX, 0.9f, WheelZ), new Vector3(0.38f, 0.08f, 1f));
+            trim.Box(new Vector3(side * WheelX, 0.9f, -WheelZ), new Vector3(0.38f, 0.08f, 1f));
+        }
+        Part(model, "Trim", trim.Build("Truck Trim"), Darker(body, 0.8f), Vector3.Zero);
+
+        var dark = new MeshBuilder()
+            .Box(new Vector3(0f, 0.48f, 1.4f), new Vector3(1.7f, 0.16f, 0.16f))
+            .Box(new Vector3(0f, 0.48f, -1.4f), new Vector3(1.7f, 0.16f, 0.16f))
+            .Box(new Vector3(0f, 0.68f, 1.36f), new Vector3(0.8f, 0.24f, 0.04f));
+        Part(model, "Bumpers", dark.Build("Truck Bumpers"), Darker(body, 0.45f), Vector3.Zero);
+
+        var windows = new MeshBuilder()
+            .Box(new Vector3(0f, 1.28f, 1.11f), new Vector3(1.22f, 0.42f, 0.04f))
+            .Box(new Vector3(0f, 1.32f, 0.09f), new Vector3(1f, 0.3f, 0.04f))
+            .Box(new Vector3(-0.73f, 1.3f, 0.66f), new Vector3(0.04f, 0.36f, 0.66f))
+            .Box(new Vector3(0.73f, 1.3f, 0.66f), new Vector3(0.04f, 0.36f, 0.66f));
+        Part(model, "Windows", windows.Build("Truck Windows"), Glass, Vector3.Zero);
+
+        var headlights = new MeshBuilder()
+            .Box(new Vector3(-0.58f, 0.7f, 1.36f), new Vector3(0.24f, 0.14f, 0.05f))
+            .Box(new Vector3(0.58f, 0.7f, 1.36f), new Vector3(0.24f, 0.14f, 0.05f));
+        Part(model, "Headlights", headlights.Build("Truck Headlights"), Headlight, Vector3.Zero);
+        var tailLights = new MeshBuilder()
+            .Box(new Vector3(-0.62f, 0.7f, -1.36f), new Vector3(0.2f, 0.12f, 0.05f))
+            .Box(new Vector3(0.62f, 0.7f, -1.36f), new Vector3(0.2f, 0.12f, 0.05f));
+        Part(model, "Tail Lights", tailLights.Build("Truck Tail Lights"), TailLight, Vector3.Zero);
 
         var tyre = new MeshBuilder().Prism(new Vector3(0, -0.15f, 0), WheelRadius, 0.3f, 10).Build("Tyre");
-        var hub = Box("Hub", new Vector3(0.32f, 0.5f, 0.12f));
-        var leftSteering = Pivot(model, "LeftSteering", new Vector3(-0.86f, WheelRadius, 0.88f));
-        var rightSteering = Pivot(model, "RightSteering", new Vector3(0.86f, WheelRadius, 0.88f));
+        // Six-sided, so the cap shows the wheel turning.
+        var hub = new MeshBuilder().Prism(new Vector3(0, -0.03f, 0), 0.22f, 0.06f, 6).Build("Hub Cap");
+        var leftSteering = Pivot(model, "LeftSteering", new Vector3(-WheelX, WheelRadius, WheelZ));
+        var rightSteering = Pivot(model, "RightSteering", new Vector3(WheelX, WheelRadius, WheelZ));
         Node[] wheels =
         [
             Wheel(leftSteering, "FrontLeftWheel", Vector3.Zero, tyre, hub),
             Wheel(rightSteering, "FrontRightWheel", Vector3.Zero, tyre, hub),
-            Wheel(model, "RearLeftWheel", new Vector3(-0.86f, WheelRadius, -0.88f), tyre, hub),
-            Wheel(model, "RearRightWheel", new Vector3(0.86f, WheelRadius, -0.88f), tyre, hub),
+            Wheel(model, "RearLeftWheel", new Vector3(-WheelX, WheelRadius, -WheelZ), tyre, hub),
+            Wheel(model, "RearRightWheel", new Vector3(WheelX, WheelRadius, -WheelZ), tyre, hub),
         ];
         return new VehicleParts(model, wheels, leftSteering, rightSteering);
     }
 
-    // The tyre mesh stands along Y; turned a quarter about Z it lies along the wheel's X axis, its spin axis.
+    // The tyre and cap meshes stand along Y; turned a quarter about Z they lie along the wheel's X axis, its spin axis.
     private static Node Wheel(Node parent, string name, Vector3 position, Mesh tyre, Mesh hub)
     {
         var wheel = Pivot(parent, name, position);
-        Part(wheel, "Tyre", tyre, Tyre, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+        var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Part(wheel, "Tyre", tyre, Tyre, Vector3.Zero, axle);
         var side = MathF.Sign(position.X == 0 ? parent.LocalPosition.X : position.X);
-        Part(wheel, "Hub", hub, Hub, new Vector3(side * 0.12f, 0, 0));
+        Part(wheel, "Hub", hub, HubCap, new Vector3(side * 0.17f, 0, 0), axle);
         return wheel;
     }
 }

@@ -4,9 +4,9 @@ using Halvik.Platform.Rendering;
 using static ModelParts;
 
 /// <summary>
-/// The water tank on the vehicle's bed: a cradle holding a soft bladder of water that the tank flattens as it is
-/// used, and a post in front of it that lifts the sprinkler above the cab. The origin is the middle of the bed,
-/// forward +Z. The bladder stands on its base, so a lower Y scale sinks its top toward the cradle.
+/// The water tank on the vehicle's bed: a cradle holding a hooped bladder of water that flattens as it is used,
+/// and a post in front of it that lifts the sprinkler above the cab. The origin is the middle of the bed, forward
+/// +Z. The bladder stands on its base, so a lower Y scale sinks its top toward the cradle.
 /// </summary>
 public static class TankModel
 {
@@ -24,6 +24,13 @@ public static class TankModel
             .Frustum(new Vector3(0f, 0.55f, 0f), 0.58f, 0.34f, 0.2f, 10)
             .Build("Water");
         Part(bladder, "Water", water, tankColor, Vector3.Zero);
+        // Steel hoops round the tank and a filler cap on top, flattening with it as it empties.
+        var hoops = new MeshBuilder()
+            .Prism(new Vector3(0f, 0.1f, 0f), 0.6f, 0.06f, 10)
+            .Prism(new Vector3(0f, 0.42f, 0f), 0.6f, 0.06f, 10)
+            .Prism(new Vector3(0f, 0.75f, 0f), 0.13f, 0.08f, 6)
+            .Build("Hoops");
+        Part(bladder, "Hoops", hoops, Steel, Vector3.Zero);
 
         var post = Part(mountNode, "Post", new MeshBuilder().Prism(Vector3.Zero, 0.07f, 1.1f, 6).Build("Post"), Steel,
             new Vector3(0f, 0.12f, 0.7f));

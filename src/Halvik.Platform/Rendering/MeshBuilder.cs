@@ -33,6 +33,32 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A square post of the given thickness from one point to another, at any slant (legs, braces, piles).</summary>
+    public MeshBuilder Beam(Vector3 from, Vector3 to, float thickness)
+    {
+        var axis = to - from;
+        var length = axis.Length();
+        if (length < 1e-6f)
+        {
+            return this;
+        }
+        var d = axis / length;
+        var helper = MathF.Abs(d.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        // u, v and d make a right-handed frame, so corners taken from -u-v toward +u run anticlockwise seen from the far end.
+        var u = Vector3.Normalize(Vector3.Cross(helper, d)) * (thickness / 2f);
+        var v = Vector3.Cross(d, u);
+        Span<Vector3> a = [from - u - v, from + u - v, from + u + v, from - u + v];
+        Span<Vector3> b = [to - u - v, to + u - v, to + u + v, to - u + v];
+        for (var i = 0; i < 4; i++)
+        {
+            var j = (i + 1) % 4;
+            Quad(a[i], a[j], b[j], b[i]);
+        }
+        Quad(b[0], b[1], b[2], b[3]);
+        Quad(a[0], a[3], a[2], a[1]);
+        return this;
+    }
+
     /// <summary>A vertical prism (a low-poly cylinder) standing on <paramref name="baseCenter"/>.</summary>
     public MeshBuilder Prism(Vector3 baseCenter, float radius, float height, int sides) =>
         Frustum(baseCenter, radius, radius, height, sides);

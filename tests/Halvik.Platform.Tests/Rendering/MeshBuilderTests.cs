@@ -5,7 +5,7 @@ namespace Halvik.Platform.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "prism", "cone", "frustum", "ball" };
+    public static TheoryData<string> Shapes => new() { "box", "prism", "cone", "frustum", "ball", "slanted beam", "upright beam" };
 
     private static Mesh Build(string shape) => shape switch
     {
@@ -13,6 +13,8 @@ public class MeshBuilderTests
         "prism" => new MeshBuilder().Prism(new Vector3(0, -0.5f, 0), 1f, 1f, 6).Build(shape),
         "cone" => new MeshBuilder().Cone(new Vector3(0, -0.5f, 0), 1f, 1f, 5).Build(shape),
         "frustum" => new MeshBuilder().Frustum(new Vector3(0, -0.5f, 0), 1f, 0.4f, 1f, 7).Build(shape),
+        "slanted beam" => new MeshBuilder().Beam(new Vector3(-0.6f, -1f, 0.3f), new Vector3(0.6f, 1f, -0.3f), 0.4f).Build(shape),
+        "upright beam" => new MeshBuilder().Beam(new Vector3(0, 1f, 0), new Vector3(0, -1f, 0), 0.3f).Build(shape),
         _ => new MeshBuilder().Ball(Vector3.Zero, 1f, 2).Build(shape),
     };
 

@@ -16,6 +16,10 @@ public sealed class BridgeModels
 
     private const float PlankLength = 0.8f;
     private const float StripeLength = 0.6f;
+    private const float PostSpacing = 2f;
+
+    /// <summary>How far the piles reach down under the deck, into the water.</summary>
+    private const float PileDepth = 3f;
 
     private static readonly Color Wood = new(168, 112, 62);
     private static readonly Color DarkWood = new(120, 78, 44);
@@ -24,9 +28,18 @@ public sealed class BridgeModels
     private static readonly Color BarrierWhite = new(250, 246, 236);
     private static readonly Color Board = new(252, 238, 206);
 
-    private readonly Mesh _post = Box("Post", new Vector3(0.3f, BarrierHeight, 0.3f), new Vector3(0f, BarrierHeight / 2f, 0f));
+    // A gatepost with a pointed cap.
+    private readonly Mesh _post = new MeshBuilder()
+        .Box(new Vector3(0f, BarrierHeight / 2f, 0f), new Vector3(0.3f, BarrierHeight, 0.3f))
+        .Box(new Vector3(0f, BarrierHeight + 0.04f, 0f), new Vector3(0.38f, 0.08f, 0.38f))
+        .Cone(new Vector3(0f, BarrierHeight + 0.08f, 0f), 0.24f, 0.28f, 4)
+        .Build("Post");
     private readonly Mesh _stripe = Box("Stripe", new Vector3(StripeLength, 0.3f, 0.16f), Vector3.Zero);
-    private readonly Mesh _boardPost = Box("Board Post", new Vector3(0.18f, 2.2f, 0.18f), new Vector3(0f, 1.1f, 0f));
+    // The board stands on two legs, like a sign by a road.
+    private readonly Mesh _boardPost = new MeshBuilder()
+        .Box(new Vector3(-0.95f, 1.1f, 0f), new Vector3(0.16f, 2.2f, 0.16f))
+        .Box(new Vector3(0.95f, 1.1f, 0f), new Vector3(0.16f, 2.2f, 0.16f))
+        .Build("Board Posts");
     private readonly Mesh _board = new MeshBuilder()
         .Box(new Vector3(0f, 2.6f, 0f), new Vector3(2.4f, 1.4f, 0.12f))
         .Box(new Vector3(0f, 1.85f, 0f), new Vector3(2.6f, 0.16f, 0.16f))
@@ -75,6 +88,7 @@ public sealed class BridgeModels
         Part(deck, "Planks", planks.Build("Planks"), Wood, Vector3.Zero);
         var rail = Box("Rail", new Vector3(0.14f, 0.14f, length), new Vector3(0f, 0.7f, length / 2f));
         var beam = Box("Beam", new Vector3(0.22f, 0.3f, length), new Vector3(0f, -DeckThickness, length / 2f));
+        Part(deck, "Posts", Posts(length, width), DarkWood, Vector3.Zero);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = side * width / 2f;
@@ -91,7 +105,33 @@ public sealed class BridgeModels
         return deck;
     }
 
-    /// <summary>A board on a post; the price counters are shown over its face, at <see cref="BoardCentre"/>.</summary>
+    /// <summary>
+    /// The posts that hold the rails up, at both ends and every couple of metres between, and the piles under the
+    /// deck that carry it, standing down into the water.
+    /// </summary>
+    private static Mesh Posts(float length, float width)
+    {
+        var posts = new MeshBuilder();
+        var spans = Math.Max(1, (int)MathF.Round(length / PostSpacing));
+        var step = length / spans;
+        for (var i = 0; i <= spans; i++)
+        {
+            // The end posts stand just inside the deck, so nothing reaches past its planks.
+            var z = Math.Clamp(step * i, 0.1f, length - 0.1f);
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var x = side * width / 2f;
+                posts.Box(new Vector3(x, 0.4f, z), new Vector3(0.18f, 0.8f, 0.18f));
+                if (i % 2 == 0)
+                {
+                    posts.Box(new Vector3(x * 0.85f, -DeckThickness - PileDepth / 2f, z), new Vector3(0.26f, PileDepth, 0.26f));
+                }
+            }
+        }
+        return posts.Build("Posts");
+    }
+
+    /// <summary>A board on two posts; the price counters are shown over its face, at <see cref="BoardCentre"/>.</summary>
     public Node BuildPriceTable(Node parent)
     {
         var table = parent.CreateChild("Price Table");
