@@ -16,10 +16,7 @@ public sealed class BridgeModels
 
     private const float PlankLength = 0.8f;
     private const float StripeLength = 0.6f;
-    private const float PostSpacing = 2f;
-
-    /// <summary>How far the piles reach down under the deck, into the water.</summary>
-    private const float PileDepth = 3f;
+    private const float PostSpacing = 4f;
 
     private static readonly Color Wood = new(168, 112, 62);
     private static readonly Color DarkWood = new(120, 78, 44);
@@ -105,10 +102,7 @@ public sealed class BridgeModels
         return deck;
     }
 
-    /// <summary>
-    /// The posts that hold the rails up, at both ends and every couple of metres between, and the piles under the
-    /// deck that carry it, standing down into the water.
-    /// </summary>
+    /// <summary>The posts that hold the rails up, at both ends and every few metres between.</summary>
     private static Mesh Posts(float length, float width)
     {
         var posts = new MeshBuilder();
@@ -122,10 +116,6 @@ public sealed class BridgeModels
             {
                 var x = side * width / 2f;
                 posts.Box(new Vector3(x, 0.4f, z), new Vector3(0.18f, 0.8f, 0.18f));
-                if (i % 2 == 0)
-                {
-                    posts.Box(new Vector3(x * 0.85f, -DeckThickness - PileDepth / 2f, z), new Vector3(0.26f, PileDepth, 0.26f));
-                }
             }
         }
         return posts.Build("Posts");

@@ -45,7 +45,8 @@ public class BridgeModelsTests
 
         var triangles = _scene.Rendering.Renderers.Sum(r => r.Mesh!.TriangleCount);
 
-        Assert.InRange(triangles, 1, 600);
+        // Planks, rails and their posts, the barrier and the board: some 700 for a 20 m bridge.
+        Assert.InRange(triangles, 1, 720);
     }
 
     private bool Hits(Vector3 from, Vector3 direction, float distance, out Vector3 point)
