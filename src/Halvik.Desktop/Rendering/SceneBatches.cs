@@ -220,14 +220,23 @@ internal sealed class SceneBatches
             {
                 continue;
             }
-            var batch = Bodies.For(ParticleMesh, emitter.Color, false, frame);
-            for (var p = 0; p < particles.Length; p++)
+            var palette = emitter.Palette;
+            var colors = Math.Max(1, palette.Length);
+            for (var c = 0; c < colors; c++)
             {
-                ref readonly var particle = ref particles[p];
-                // Shrinks to half its size over its life, so the spray thins out instead of vanishing at once.
-                var life = particle.Lifetime > 0f ? particle.Age / particle.Lifetime : 1f;
-                var size = emitter.Size * (1f - 0.5f * Math.Clamp(life, 0f, 1f));
-                batch.Add(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position));
+                var batch = Bodies.For(ParticleMesh, palette.Length > 0 ? palette[c] : emitter.Color, false, frame);
+                for (var p = 0; p < particles.Length; p++)
+                {
+                    ref readonly var particle = ref particles[p];
+                    if (palette.Length > 0 && particle.ColorIndex != c)
+                    {
+                        continue;
+                    }
+                    // Shrinks to half its size over its life, so the spray thins out instead of vanishing at once.
+                    var life = particle.Lifetime > 0f ? particle.Age / particle.Lifetime : 1f;
+                    var size = emitter.Size * (1f - 0.5f * Math.Clamp(life, 0f, 1f));
+                    batch.Add(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position));
+                }
             }
         }
     }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
 
 /// <summary>
 /// A piece of fruit worth one unit of a resource. It hangs on its plant until it is thrown off; then it shows
-/// its outline and can be picked up, flies to the collector and is gone.
+/// its outline and can be picked up, flies to the collector, leaving a short trail, and is gone.
 /// </summary>
-public sealed class Collectable : InGameObject, ICollectable
+public sealed class Collectable : InGameObject, ICollectable, IFrameUpdate
 {
     public const float FlightSeconds = 0.4f;
 
@@ -15,6 +16,13 @@ public sealed class Collectable : InGameObject, ICollectable
     private Resource? _resource;
     private Node? _outline;
     private bool _canCollected;
+    private bool _flying;
+
+    /// <summary>Where the fruit leaves its trail in flight, a speck a frame; none leaves none.</summary>
+    public ParticleEmitter? Trail { get; set; }
+
+    /// <summary>The colour of the trail's palette the fruit's specks take.</summary>
+    public int TrailColor { get; set; }
 
     public RigidBody Rigidbody
     {
@@ -85,14 +93,24 @@ public sealed class Collectable : InGameObject, ICollectable
             .OnStart(BeginFlight)
             .OnComplete(() =>
             {
+                _flying = false;
                 action?.Invoke(Resource);
                 ActiveSelf(false);
                 Collected?.Invoke();
             });
     }
 
+    public void OnFrame()
+    {
+        if (_flying)
+        {
+            Trail?.EmitAt(Node.Position, 1, TrailColor);
+        }
+    }
+
     private void BeginFlight()
     {
+        _flying = true;
         Rigidbody.IsKinematic = false;
         Outline.SetActive(false);
         _canCollected = false;

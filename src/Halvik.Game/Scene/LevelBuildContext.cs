@@ -40,6 +40,9 @@ internal sealed class LevelBuildContext
 
     public LevelModels Models { get; } = new();
 
+    /// <summary>Where flying fruit leaves its trail; made with the first piece of fruit.</summary>
+    public Halvik.Platform.Rendering.ParticleEmitter? FruitTrail { get; set; }
+
     public PhysicsLayers Layers => Scene.Physics.Layers;
 
     /// <summary>The islands in file order, the first being where play starts.</summary>

@@ -22,6 +22,9 @@ public sealed partial class UpgradeController : InGameObject, IInitializable<Upg
         set => _upgradable = value;
     }
 
+    /// <summary>Bursts round the avatar after each purchase; none, no burst.</summary>
+    public Halvik.Platform.Rendering.ParticleEmitter? Burst { get; set; }
+
     /// <summary>Played after each purchase.</summary>
     public Feedback Feedback
     {
@@ -97,6 +100,7 @@ public sealed partial class UpgradeController : InGameObject, IInitializable<Upg
     {
         ValidInteractive();
         Feedback.Do();
+        Burst?.Emit(Halvik.UI.Bursts.SparkleCount);
         Save();
         // A bought level is on disk before play goes on; fruit paid for it must never come back after a crash.
         Scene.Preferences.Flush();

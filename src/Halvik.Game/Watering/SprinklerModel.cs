@@ -5,7 +5,8 @@ using static ModelParts;
 
 /// <summary>
 /// A rotary sprinkler: a hub with three arms, each with a nozzle that sprays outward and up, so the spinning head
-/// sweeps water all around. The reach ring lies flat on the ground under <c>groundParent</c>'s origin. The meshes
+/// sweeps water all around; each droplet that comes down on the ground splashes. The reach ring lies flat on the
+/// ground under <c>groundParent</c>'s origin, which is where the droplets land. The meshes
 /// are made once per level and shared by every sprinkler and arm, so they batch.
 /// </summary>
 public sealed class SprinklerModel
@@ -16,6 +17,7 @@ public sealed class SprinklerModel
     private static readonly Color Nozzle = new(255, 196, 60);
     private static readonly Color Water = new(130, 205, 255);
     private static readonly Color Reach = new(215, 245, 225);
+    private static readonly Color Splash = new(225, 245, 255);
 
     private readonly Mesh _hub = new MeshBuilder().Frustum(Vector3.Zero, 0.12f, 0.08f, 0.16f, 6).Build("Hub");
     private readonly Mesh _pipe = Box("Pipe", new Vector3(0.05f, 0.05f, ArmLength));
@@ -28,6 +30,19 @@ public sealed class SprinklerModel
         Part(head, "Hub", _hub, Hub, Vector3.Zero);
         var spinner = head.AddComponent(new RotateFeedback { rotationValue = new Vector3(0f, 240f, 0f) });
 
+        // Droplets landing throw up a few small, quick drops; shared by the arms, it bursts where they land.
+        var splashNode = groundParent.CreateChild("Splash");
+        splashNode.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Angles.Deg2Rad);
+        var splash = splashNode.AddComponent(new ParticleEmitter
+        {
+            Capacity = 96,
+            RatePerSecond = 0f,
+            LifetimeSeconds = 0.28f,
+            Speed = 1.6f,
+            SpreadDegrees = 55f,
+            Size = 0.06f,
+            Color = Splash,
+        });
         var spray = new ParticleEmitter[Arms];
         for (var i = 0; i < Arms; i++)
         {
@@ -47,6 +62,10 @@ public sealed class SprinklerModel
                 SpreadDegrees = 10f,
                 Size = 0.11f,
                 Color = Water,
+                Floor = groundParent,
+                FloorOffset = 0.05f,
+                Splash = splash,
+                SplashCount = 2,
             });
         }
 

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Halvik.Platform.Rendering;
 
 /// <summary>
-/// Emits small particles along its node's forward axis within a cone while playing. Stopping ends the emission;
-/// the live particles fly on until they expire. Storage is fixed at <see cref="Capacity"/>, so nothing is
-/// allocated per frame.
+/// Emits small particles along its node's forward axis within a cone while playing, or in bursts when told to.
+/// Stopping ends the emission; the live particles fly on until they expire, or until they fall through the floor,
+/// where they may splash into another emitter. Storage is fixed at <see cref="Capacity"/>, so nothing is
+/// allocated per frame; a burst beyond what is free is cut short.
 /// </summary>
 public sealed class ParticleEmitter : Component, IFrameUpdate
 {
@@ -37,6 +38,20 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
 
     public Color Color { get; set; } = new(120, 200, 255);
 
+    /// <summary>Colours each new particle picks from at random (confetti); empty draws every particle in <see cref="Color"/>.</summary>
+    public Color[] Palette { get; set; } = [];
+
+    /// <summary>The node whose height, plus <see cref="FloorOffset"/>, is the floor particles die at; none, no floor.</summary>
+    public Node? Floor { get; set; }
+
+    public float FloorOffset { get; set; }
+
+    /// <summary>Where a particle that reaches the floor splashes: that emitter bursts there.</summary>
+    public ParticleEmitter? Splash { get; set; }
+
+    /// <summary>Particles each landing bursts into <see cref="Splash"/>.</summary>
+    public int SplashCount { get; set; } = 2;
+
     public bool IsPlaying { get; private set; }
 
     public int LiveCount { get; private set; }
@@ -47,6 +62,23 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Sends <paramref name="count"/> particles off at once from the node, as far as there is room.</summary>
+    public void Emit(int count) => EmitAt(Node.Position, count);
+
+    /// <summary>Sends particles off at once from a point, along the node's cone; <paramref name="colorIndex"/> picks their colour of the palette, or -1 any.</summary>
+    public void EmitAt(Vector3 position, int count, int colorIndex = -1)
+    {
+        for (var i = 0; i < count && LiveCount < _particles.Length; i++)
+        {
+            var particle = Spawn(position);
+            if (colorIndex >= 0)
+            {
+                particle.ColorIndex = colorIndex;
+            }
+            _particles[LiveCount++] = particle;
+        }
+    }
+
     public void OnFrame() => Simulate(Scene.Time.DeltaTime);
 
     protected override void OnCreated() => Scene.Rendering.Add(this);
@@ -56,6 +88,7 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
     internal void Simulate(float dt)
     {
         var gravity = new Vector3(0, Gravity * dt, 0);
+        var floor = Floor is { } node ? node.Position.Y + FloorOffset : float.NegativeInfinity;
         var kept = 0;
         for (var i = 0; i < LiveCount; i++)
         {
@@ -67,6 +100,11 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
             }
             p.Velocity += gravity;
             p.Position += p.Velocity * dt;
+            if (p.Position.Y < floor && p.Velocity.Y < 0f)
+            {
+                Splash?.EmitAt(p.Position with { Y = floor }, SplashCount);
+                continue;
+            }
             _particles[kept++] = p;
         }
         LiveCount = kept;
@@ -79,12 +117,12 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
         while (_emitDebt >= 1f && LiveCount < _particles.Length)
         {
             _emitDebt -= 1f;
-            _particles[LiveCount++] = Spawn();
+            _particles[LiveCount++] = Spawn(Node.Position);
         }
         _emitDebt = MathF.Min(_emitDebt, 1f);
     }
 
-    private Particle Spawn()
+    private Particle Spawn(Vector3 position)
     {
         var random = Scene.Random;
         var spread = SpreadDegrees * Angles.Deg2Rad;
@@ -92,9 +130,10 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
         var direction = Vector3.Transform(Vector3.UnitZ, Node.Rotation * tilt);
         return new Particle
         {
-            Position = Node.Position,
+            Position = position,
             Velocity = direction * Speed * random.Range(0.8f, 1.2f),
             Lifetime = LifetimeSeconds * random.Range(0.8f, 1.2f),
+            ColorIndex = Palette.Length > 1 ? random.Range(0, Palette.Length) : 0,
         };
     }
 }

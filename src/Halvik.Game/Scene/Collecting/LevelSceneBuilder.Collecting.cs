@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
 
 namespace Halvik.Scenes;
 
@@ -27,12 +28,49 @@ public static partial class LevelSceneBuilder
         var collider = node.AddComponent(new SphereCollider { Radius = FruitModels.Radius, Layer = FruitLayer, Enabled = !isHanging });
         return node.AddComponent(new Collectable
         {
+            Trail = context.FruitTrail ??= BuildFruitTrail(context.Scene),
+            TrailColor = IndexOf(CurrencyLook.Of(currency)),
             Rigidbody = body,
             Collider = collider,
             Resource = models.Currencies.Of(currency),
             Outline = outline,
             CanCollected = !isHanging,
         });
+    }
+
+    /// <summary>Where flying fruit leaves its specks: one emitter for all of it, each speck in its fruit's highlight.</summary>
+    private static ParticleEmitter BuildFruitTrail(Scene scene)
+    {
+        var node = scene.CreateNode("Fruit Trail");
+        node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Angles.Deg2Rad);
+        var palette = new Color[CurrencyLook.All.Count];
+        for (var i = 0; i < palette.Length; i++)
+        {
+            palette[i] = CurrencyLook.All[i].Highlight;
+        }
+        return node.AddComponent(new ParticleEmitter
+        {
+            Capacity = 128,
+            RatePerSecond = 0f,
+            LifetimeSeconds = 0.22f,
+            Speed = 0.4f,
+            SpreadDegrees = 180f,
+            Gravity = 0f,
+            Size = 0.1f,
+            Palette = palette,
+        });
+    }
+
+    private static int IndexOf(CurrencyLook look)
+    {
+        for (var i = 0; i < CurrencyLook.All.Count; i++)
+        {
+            if (CurrencyLook.All[i] == look)
+            {
+                return i;
+            }
+        }
+        return 0;
     }
 
     private static void BuildLooseFruit(LevelBuildContext context, IslandBuild island)

@@ -47,7 +47,8 @@ public static partial class LevelSceneBuilder
         var panel = node.AddComponent(new UiImage { Rect = UiRect.At(anchor, position, CounterSize), Color = UiPalette.Hud, RaycastTarget = false });
         var icon = node.CreateChild("Icon").AddComponent(new UiImage
         {
-            Rect = UiRect.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(46f, 46f)),
+            // Pivoted on its middle, so it bounces in place when the amount changes.
+            Rect = new UiRect(new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(33f, 0f), new Vector2(46f, 46f)),
             RaycastTarget = false,
         });
         var label = node.CreateChild("Amount").AddComponent(new UiLabel

@@ -1,4 +1,5 @@
 using Halvik.Core;
+using Halvik.UI;
 using Halvik.UI.Windows;
 using Row = Halvik.Gameplay.Upgrade;
 
@@ -36,6 +37,7 @@ public static partial class LevelSceneBuilder
         {
             Upgradable = upgradable,
             Feedback = context.Player.Node.AddComponent(new ScaleFeedback { ScalePercent = 1.1f, Duration = 0.12f }),
+            Burst = Bursts.Sparkles(context.Player.Node, 0.8f),
             Upgrades = rows,
             ValueCounter = context.Wallets,
         });

@@ -8,7 +8,7 @@ namespace Halvik.UI;
 
 /// <summary>
 /// An icon with a number beside it: a wallet amount, a remaining price. The number pulses (swells and flashes)
-/// when it changes, and a counter with a <see cref="Panel"/> widens the panel as the number gets longer, so that
+/// and the icon bounces when it changes, and a counter with a <see cref="Panel"/> widens the panel as the number gets longer, so that
 /// no digit runs out of it.
 /// </summary>
 public sealed class Counter : InGameObject, IInitializable<Sprite>, IFrameUpdate
@@ -17,6 +17,9 @@ public sealed class Counter : InGameObject, IInitializable<Sprite>, IFrameUpdate
 
     /// <summary>How much larger the number is at the height of a pulse.</summary>
     public const float PulseGrowth = 0.35f;
+
+    /// <summary>How much larger the icon is at the height of its bounce.</summary>
+    public const float IconBounce = 0.4f;
 
     private static readonly Color PulseColor = new(255, 214, 90);
 
@@ -77,9 +80,13 @@ public sealed class Counter : InGameObject, IInitializable<Sprite>, IFrameUpdate
             _pulseTime = -1f;
             label.FontSize = _restingFontSize;
             label.Color = _restingColor;
+            Icon.Scale = 1f;
             return;
         }
         var swell = MathF.Sin(MathF.PI * _pulseTime / PulseSeconds);
+        // Up fast and down with a small overshoot below rest, so it lands rather than fades.
+        var t = _pulseTime / PulseSeconds;
+        Icon.Scale = 1f + IconBounce * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.6f)) - 0.1f * MathF.Max(0f, MathF.Sin(MathF.PI * (t - 0.625f) / 0.375f));
         label.FontSize = _restingFontSize * (1f + PulseGrowth * swell);
         label.Color = Color.Lerp(_restingColor, PulseColor.WithAlpha(_restingColor.A / 255f), swell);
     }

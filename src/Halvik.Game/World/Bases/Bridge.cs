@@ -51,6 +51,9 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
     }
 
     /// <summary>The bridge model, shown with its feedback played when the bridge opens.</summary>
+    /// <summary>Thrown up when the bridge is paid off and opens; none, no confetti.</summary>
+    public Halvik.Platform.Rendering.ParticleEmitter? Celebration { get; set; }
+
     public Feedback Model
     {
         get => _model ?? throw Missing("model");
@@ -196,6 +199,7 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
             // Only here: an opened bridge opens again at every level start, silently.
             Open();
             Scene.Sounds.Play(SoundCue.BridgeOpen);
+            Celebration?.Emit(Halvik.UI.Bursts.ConfettiCount);
         }
     }
 

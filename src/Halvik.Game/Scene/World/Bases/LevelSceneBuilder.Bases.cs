@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
+using Halvik.UI;
 
 namespace Halvik.Scenes;
 
@@ -110,7 +111,11 @@ public static partial class LevelSceneBuilder
         var counters = Bridge.BuildPriceBoard(prices, island.Data.Name, table, span.Data.Price);
 
         var overlap = node.AddComponent(new SphereOverlap { Radius = width / 2f + BridgeZoneReach, LayerMask = LayerMask.Of(AvatarLayer) });
-        return node.AddComponent(new Bridge { Overlap = overlap, Counters = counters, Barrier = barrier, PriceTable = table, Model = deck });
+        var confetti = Bursts.Confetti(node, 1.5f);
+        return node.AddComponent(new Bridge
+        {
+            Overlap = overlap, Counters = counters, Barrier = barrier, PriceTable = table, Model = deck, Celebration = confetti,
+        });
     }
 
     /// <summary>An unseen block across the shore opening at a crossing, part of the barrier so it goes when the barrier does.</summary>
