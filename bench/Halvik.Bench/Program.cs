@@ -1,6 +1,7 @@
 using Halvik.Bench.Autopilot;
 using Halvik.Bench.Engine;
 using Halvik.Bench.Frame;
+using Halvik.Bench.Fuzz;
 using Halvik.Bench.Garbage;
 using Halvik.Bench.Limits;
 using Halvik.Bench.Physics;
@@ -18,6 +19,7 @@ var suites = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalI
     ["render"] = RenderBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
     ["limits"] = LimitsBenchmark.Run,
+    ["fuzz"] = FuzzBenchmark.Run,
 };
 string[] headless = ["dispatch", "physics", "frame", "garbage"];
 

@@ -15,10 +15,19 @@ public static class LevelLimits
     /// <summary>How deep objects and lists may nest.</summary>
     public const int MaxDepth = 64;
 
+    /// <summary>Characters of an island's, an upgrade's or a hint's name: names stand in logs, on rows and in messages.</summary>
+    public const int MaxNameLength = 60;
+
     public const int MaxIslands = 64;
 
     /// <summary>Far past any island a player could cross; larger tops lose precision in their meshes and physics.</summary>
     public const float MaxIslandRadius = 1000f;
+
+    /// <summary>How far from the origin an island may stand along each axis; much further, floats lose the centimetres.</summary>
+    public const float MaxCoordinate = 10_000f;
+
+    /// <summary>Height a bridge's deck may climb (or fall) a metre of its length, from one island's top to the next one's.</summary>
+    public const float MaxBridgeSlope = 0.5f;
 
     /// <summary>Plants on one island: 100k play at the frame rate on an island of radius 180 (bench <c>frame wide-100k</c>).</summary>
     public const int MaxPlantsPerIsland = 100_000;

@@ -155,6 +155,7 @@ public class LevelSceneReaderTests
         { "\"format\": 1", "\"format\": 2", "test.json:2: $.format", "format 2 is not understood; this game reads format 1" },
         { "\"avatar\": {", "\"avatar\": [], \"x\": {", "test.json:15: $.avatar", "expected an object, found a list of 0" },
         { "\"name\": \"Test\"", "\"name\": \"  \"", "test.json:20: $.islands[0].name", "must not be empty" },
+        { "\"name\": \"Test\"", $"\"name\": \"{new string('n', 61)}\"", "test.json:20: $.islands[0].name", "has 61 characters; it may have at most 60" },
         { "\"camera\": {", "\"camera\": {\n\"sky\": \"blue\",", "test.json:12: $.camera.sky", "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found the text \"blue\"" },
         { "\"game\": {", "\"controllers\": { \"keyboard\": { \"up\": [\"W\", \"Jump\"] } },\n\"game\": {", "test.json:3: $.controllers.keyboard.up[1]", "unknown key \"Jump\"" },
         { "\"frameRate\": 60,", "\"frameRate\": 60,\n\"frameRate\": 30,", "test.json:5: $.game.frameRate", "\"frameRate\" is given twice" },
@@ -248,6 +249,27 @@ public class LevelSceneReaderTests
         {
             var bridge = fixture.Read().Islands[0].Base.Bridge;
             Assert.Equal(new System.Numerics.Vector2(0, 43), bridge.End);
+            return;
+        }
+        var error = Assert.Throws<SceneFileException>(fixture.Read);
+
+        Assert.EndsWith(problem, Assert.Single(error.Errors).ToString());
+    }
+
+    [Theory]
+    [InlineData(12f, null)]
+    [InlineData(14f, "$.islands[0].base.bridge.length: the bridge climbs 14 m to the next island's top over 26 m; a deck may rise at most 0.5 m a metre, so move the islands' heights closer or lengthen the bridge")]
+    [InlineData(2147483648f, "$.islands[1].position: the island stands more than 10000 m from the world's origin along an axis; keep the chain near it")]
+    public void A_bridge_climbs_gently_to_the_next_island_and_islands_stand_near_the_origin(float height, string? problem)
+    {
+        var fixture = new LevelFixture()
+            .Island("First", island => island.Bridge(26f))
+            .Island("Second", z: 60);
+        fixture.Root["islands"]![1]!["position"] = LevelFixture.Numbers(0, height, 60);
+
+        if (problem is null)
+        {
+            fixture.Read();
             return;
         }
         var error = Assert.Throws<SceneFileException>(fixture.Read);

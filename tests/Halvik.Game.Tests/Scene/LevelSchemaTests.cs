@@ -48,6 +48,7 @@ public sealed class LevelSchemaTests
         Assert.Equal(LevelLimits.MaxObstaclesPerIsland, (int)island["obstacles"]!["maxItems"]!);
         Assert.Equal(LevelLimits.MaxGrowersPerIsland, (int)island["growers"]!["maxItems"]!);
         Assert.Equal(LevelLimits.MaxIslandRadius, (float)island["ground"]!["properties"]!["radius"]!["maximum"]!);
+        Assert.Equal(LevelLimits.MaxNameLength, (int)island["name"]!["maxLength"]!);
     }
 
     public static TheoryData<string> BrokenFiles() => [.. Breakages.Keys];

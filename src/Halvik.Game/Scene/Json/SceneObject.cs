@@ -98,14 +98,20 @@ public sealed class SceneObject
         return node.Text == "true";
     }
 
-    public string Text(string name, string? fallback = null)
+    public string Text(string name, string? fallback = null, int maxLength = int.MaxValue)
     {
         var node = Field(name, fallback is null);
         if (node is null)
         {
             return fallback ?? "";
         }
-        return TextOf(node, fallback ?? "");
+        var text = TextOf(node, fallback ?? "");
+        if (text.Length > maxLength)
+        {
+            Context.Report(node, $"has {text.Length} characters; it may have at most {maxLength}");
+            return fallback ?? text[..maxLength];
+        }
+        return text;
     }
 
     /// <summary>A list of at least one text, none of them empty.</summary>

@@ -45,7 +45,7 @@ public static partial class LevelSceneReader
     private static HintData ReadHint(SceneObject o, IslandData? first, IReadOnlyList<UpgradeData> upgrades, List<(SceneObject, HintData)> read)
     {
         var kind = Checked(o, () => o.Choice("kind", "hint kind", HintNames), out var known);
-        var name = o.Text("name");
+        var name = o.Text("name", maxLength: LevelLimits.MaxNameLength);
         var upperCase = o.Bool("upperCase", false);
         var lines = ReadHintLines(o, upperCase);
         var priority = o.Int("priority", 0);

@@ -29,7 +29,7 @@ public static partial class LevelSceneReader
         {
             o.Report("type", $"the {UpgradeName(type)} upgrade is listed twice; give each upgrade one entry with all its levels");
         }
-        var name = o.Text("name", DefaultUpgradeTitle(type));
+        var name = o.Text("name", DefaultUpgradeTitle(type), LevelLimits.MaxNameLength);
         var currency = ReadPriceCurrency(o, wallets, null);
         var levels = o.List("levels", level => ReadUpgradeLevel(level, known ? type : null, currency, wallets), minCount: 1);
         if (levels.Count > MaxUpgradeLevels)

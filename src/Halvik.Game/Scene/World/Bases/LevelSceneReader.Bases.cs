@@ -131,6 +131,13 @@ public static partial class LevelSceneReader
         var radius = BridgeFooting * next.Ground.Radius;
         if (Vector2.Distance(end, centre) <= radius)
         {
+            // Tops at heights so far apart that the deck would be a ramp, or a ladder into the sky.
+            var rise = MathF.Abs(next.Position.Y + next.Ground.Height - island.Position.Y - island.Ground.Height);
+            if (rise > LevelLimits.MaxBridgeSlope * bridge.Length)
+            {
+                reading.Bridge.Report("length", $"the bridge climbs {Tenths(rise)} m to the next island's top over {Tenths(bridge.Length)} m; "
+                    + $"a deck may rise at most {LevelLimits.MaxBridgeSlope} m a metre, so move the islands' heights closer or lengthen the bridge");
+            }
             return;
         }
         // Where the line of the bridge enters and leaves the next island's top: start + heading × t.

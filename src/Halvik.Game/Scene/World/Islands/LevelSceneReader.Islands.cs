@@ -16,8 +16,13 @@ public static partial class LevelSceneReader
     private static IslandData ReadIsland(SceneObject o, List<BridgeReading> bridges)
     {
         var errors = o.Context.ErrorCount;
-        var name = o.Text("name");
+        var name = o.Text("name", maxLength: LevelLimits.MaxNameLength);
         var position = o.Vector3("position", Vector3.Zero);
+        if (MathF.Max(MathF.Abs(position.X), MathF.Max(MathF.Abs(position.Y), MathF.Abs(position.Z))) > LevelLimits.MaxCoordinate)
+        {
+            o.Report("position", $"the island stands more than {LevelLimits.MaxCoordinate} m from the world's origin along an axis; keep the chain near it");
+            position = Vector3.Zero;
+        }
         var groundErrors = o.Context.ErrorCount;
         var ground = o.Object("ground", ReadGround);
         // A top that read with a problem has no radius to check points against: one mistake, one message.
