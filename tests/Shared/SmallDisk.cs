@@ -27,22 +27,27 @@ internal sealed class SmallDisk : IDisposable
         return new SmallDisk(folder);
     }
 
-    /// <summary>Fills what room is left with one file, which <see cref="Free"/> removes again.</summary>
-    public void Fill()
+    /// <summary>Fills what room is left but <paramref name="leaveKilobytes"/> with one file, which <see cref="Free"/> removes again.</summary>
+    public void Fill(int leaveKilobytes = 0)
     {
-        using var filler = new FileStream(FillerPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[1024];
-        try
+        var room = System.IO.Path.Combine(Path, "room");
+        File.WriteAllBytes(room, new byte[leaveKilobytes * 1024]);
+        using (var filler = new FileStream(FillerPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
-            while (true)
+            var block = new byte[1024];
+            try
             {
-                filler.Write(block);
+                while (true)
+                {
+                    filler.Write(block);
+                }
+            }
+            catch (IOException)
+            {
+                // Full.
             }
         }
-        catch (IOException)
-        {
-            // Full.
-        }
+        File.Delete(room);
     }
 
     public void Free() => File.Delete(FillerPath);
