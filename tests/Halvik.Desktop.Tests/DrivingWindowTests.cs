@@ -6,8 +6,8 @@ using Halvik.Desktop.Tests.Support;
 namespace Halvik.Desktop.Tests;
 
 /// <summary>
-/// Drives the real game in a real window: xdotool holds a key or drags the mouse, and the avatar's position in the
-/// log (at start and at quit) shows how far it went.
+/// Drives the real game in a real window on a small fixture island: xdotool holds a key or drags the mouse, and the
+/// avatar's position in the log (at start and at quit) shows how far it went.
 /// </summary>
 [Collection(WindowTests.Display)]
 public sealed partial class DrivingWindowTests
@@ -47,7 +47,8 @@ public sealed partial class DrivingWindowTests
         {
             var shot = Path.Combine(folder.FullName, "last.png");
             // Once the window is up and warm, the input is played to it.
-            var outcome = DesktopProcess.RunGameWithInput(["--frames", "300", "--screenshot", shot, .. args], $"sleep 1; {input}", after);
+            var level = DrivingLevel.WriteTo(folder.FullName);
+            var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--frames", "300", "--screenshot", shot, .. args], $"sleep 1; {input}", after);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             var positions = AvatarLine().Matches(outcome.Output);
             Assert.True(positions.Count == 2, $"Expected the avatar's start and end in the log.\n{outcome}");

@@ -2,13 +2,18 @@ using Halvik.Desktop.Tests.Support;
 
 namespace Halvik.Desktop.Tests;
 
-/// <summary>The controls shown at a new player's first start, in the real window.</summary>
+/// <summary>The controls shown at a new player's first start, in the real window on a small fixture island.</summary>
 [Collection(WindowTests.Display)]
 public sealed class FirstStartWindowTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("halvik-first-");
+    private readonly DirectoryInfo _levels = Directory.CreateTempSubdirectory("halvik-first-level-");
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose()
+    {
+        _folder.Delete(recursive: true);
+        _levels.Delete(recursive: true);
+    }
 
     [Fact]
     public void A_new_player_sees_the_controls_until_the_first_move_and_not_at_the_next_start()
@@ -26,7 +31,8 @@ public sealed class FirstStartWindowTests : IDisposable
         var shot = Path.Combine(Path.GetTempPath(), $"halvik-{Guid.NewGuid():N}-{name}");
         try
         {
-            var outcome = DesktopProcess.RunGameWithInput(["--data-dir", _folder.FullName, "--screenshot", shot], $"{DesktopProcess.PastTitle}{input}; kill -TERM $game");
+            var outcome = DesktopProcess.RunGameWithInput(["--scene", DrivingLevel.WriteTo(_levels.FullName), "--data-dir", _folder.FullName,
+                "--screenshot", shot], $"{DesktopProcess.PastTitle}{input}; kill -TERM $game");
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             return PngImage.Load(shot);
         }

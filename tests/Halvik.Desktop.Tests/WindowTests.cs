@@ -18,8 +18,9 @@ public sealed class WindowTests
             var shot = Path.Combine(folder.FullName, "last frame.png");
             // A returning player's save, so the controls shown at a first start do not cover the grass.
             File.WriteAllText(Path.Combine(folder.FullName, "prefs.json"), "{\"played before\": \"yes\"}");
+            var level = DrivingLevel.WriteTo(folder.FullName, spawn: DrivingLevel.ViewSpawn, camera: DrivingLevel.ViewCamera);
             using var display = VirtualDisplay.Start();
-            var outcome = DesktopProcess.RunGame(["--frames", "45", "--screenshot", shot, "--data-dir", folder.FullName], display.Environment);
+            var outcome = DesktopProcess.RunGame(["--scene", level, "--frames", "45", "--screenshot", shot, "--data-dir", folder.FullName], display.Environment);
             Assert.True(outcome.ExitCode == 0, outcome.ToString());
             Assert.True(File.Exists(shot), $"No screenshot was written.\n{outcome}");
             Assert.Matches(@"\d+ islands?, avatar vehicle, controller keyboard", outcome.Output);
@@ -30,7 +31,7 @@ public sealed class WindowTests
 
             // The camera sits high behind the vehicle at the spawn point and looks down over the island to the sea.
             Pixels.AssertShare(image, "sea", 1100, 0, 180, 40, 0.6, static (r, g, b) => g > r + 80 && b > r + 80);
-            // Left of the panels at the bottom: the first hint and, at a first start, the controls.
+            // The island's grass, left of where panels stand at the bottom.
             Pixels.AssertShare(image, "grass", 20, 480, 230, 200, 0.9, static (r, g, b) => g > r + 30 && g > b + 30);
             static bool Yellow(byte r, byte g, byte b) => r > 170 && g > 120 && b < 100 && r > b + 90;
             static bool Blue(byte r, byte g, byte b) => b > r + 60 && b > g + 20 && r < 100;

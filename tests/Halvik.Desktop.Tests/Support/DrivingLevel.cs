@@ -10,14 +10,14 @@ internal static class DrivingLevel
         {
           "format": 1,
           "game": { "frameRate": 60, "controller": "keyboard", "playerStat": { "maxSpeed": 350, "maxRotationSpeed": 12 } },
-          "camera": { "followOffset": [0, 13, -11], "followSmooth": 0.12 },
+          "camera": { "followOffset": FOLLOW, "followSmooth": 0.12 },
           "avatar": { "kind": "vehicle" },
           "developer": { "growKey": "G", "growRadius": 4 },
           "islands": [
             {
               "name": "Fixture",
               "position": [0, 0, 0],
-              "spawn": [0, 1.2, -10],
+              "spawn": SPAWN,
               "ground": { "radius": 20, "height": 1.2, "bumpiness": 0 },
               "base": {
                 "upgradeZone": [12, -4],
@@ -42,11 +42,23 @@ internal static class DrivingLevel
     /// <summary>A palm just behind the spawn point, between the avatar and the camera that looks at it from behind.</summary>
     public const string PalmBehindSpawn = """{ "kind": "palm", "position": [0, 1.2, -12.5], "rotation": 0, "scale": 1.3 }""";
 
-    /// <summary>Writes the level, with the given obstacles (JSON objects), into <paramref name="folder"/> and returns its path.</summary>
-    public static string WriteTo(string folder, string obstacles = "")
+    /// <summary>The spawn point and camera of a drive: just inside the south shore, the camera close behind.</summary>
+    public const string DriveSpawn = "[0, 1.2, -10]";
+    public const string DriveCamera = "[0, 13, -11]";
+
+    /// <summary>A view over the island: west of the middle, the camera low and far behind, so the sea shows beyond.</summary>
+    public const string ViewSpawn = "[-6, 1.2, -4]";
+    public const string ViewCamera = "[0, 9.5, -13]";
+
+    /// <summary>
+    /// Writes the level, with the given obstacles (JSON objects), spawn point and camera offset, into
+    /// <paramref name="folder"/> and returns its path.
+    /// </summary>
+    public static string WriteTo(string folder, string obstacles = "", string spawn = DriveSpawn, string camera = DriveCamera)
     {
         var path = Path.Combine(folder, "driving level.json");
-        File.WriteAllText(path, Json.Replace("OBSTACLES", obstacles, StringComparison.Ordinal));
+        File.WriteAllText(path, Json.Replace("OBSTACLES", obstacles, StringComparison.Ordinal)
+            .Replace("SPAWN", spawn, StringComparison.Ordinal).Replace("FOLLOW", camera, StringComparison.Ordinal));
         return path;
     }
 }
