@@ -8,8 +8,9 @@ public sealed class FixtureLevelsSchemaTests
 {
     public static TheoryData<string> Levels() =>
     [
-        DrivingLevel.Json.Replace("OBSTACLES", "", StringComparison.Ordinal),
-        DrivingLevel.Json.Replace("OBSTACLES", DrivingLevel.PalmBehindSpawn, StringComparison.Ordinal),
+        DrivingLevel.Text(),
+        DrivingLevel.Text(DrivingLevel.PalmBehindSpawn),
+        DrivingLevel.Text(spawn: DrivingLevel.ViewSpawn, camera: DrivingLevel.ViewCamera),
         FixtureLevel.Text,
         RestartTests.Level,
         BuyingWindowTests.Level,

@@ -57,8 +57,12 @@ internal static class DrivingLevel
     public static string WriteTo(string folder, string obstacles = "", string spawn = DriveSpawn, string camera = DriveCamera)
     {
         var path = Path.Combine(folder, "driving level.json");
-        File.WriteAllText(path, Json.Replace("OBSTACLES", obstacles, StringComparison.Ordinal)
-            .Replace("SPAWN", spawn, StringComparison.Ordinal).Replace("FOLLOW", camera, StringComparison.Ordinal));
+        File.WriteAllText(path, Text(obstacles, spawn, camera));
         return path;
     }
+
+    /// <summary>The level's text with the given obstacles (JSON objects), spawn point and camera offset.</summary>
+    public static string Text(string obstacles = "", string spawn = DriveSpawn, string camera = DriveCamera) =>
+        Json.Replace("OBSTACLES", obstacles, StringComparison.Ordinal)
+            .Replace("SPAWN", spawn, StringComparison.Ordinal).Replace("FOLLOW", camera, StringComparison.Ordinal);
 }
