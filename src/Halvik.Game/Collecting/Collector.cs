@@ -2,11 +2,14 @@ using Halvik.Platform;
 using Halvik.Platform.Audio;
 
 /// <summary>
-/// On the avatar: each frame asks the first collectable in its overlap to fly in, and adds one unit of its
-/// currency to the wallets when it arrives.
+/// On the avatar: each frame asks every collectable in its overlap to fly in, and adds one unit of its currency to
+/// the wallets when it arrives. Every one is asked, not only the first: fruit thrown past the avatar while another
+/// piece is in flight would otherwise pass through the reach and land just beyond it, out of reach of a parked
+/// avatar.
 /// </summary>
 public sealed class Collector : Component, IFrameUpdate
 {
+    private readonly List<ICollectable> _inReach = [];
     private Overlap? _overlap;
     private readonly Action<Resource> _onArrived;
 
@@ -26,8 +29,12 @@ public sealed class Collector : Component, IFrameUpdate
     public void OnFrame()
     {
         var overlap = Overlap;
-        var collectable = overlap.GetTarget<ICollectable>();
-        collectable?.OnPickUp(overlap.Node, _onArrived);
+        overlap.GetTargets(_inReach);
+        for (var i = 0; i < _inReach.Count; i++)
+        {
+            // A piece already in flight ignores the ask.
+            _inReach[i].OnPickUp(overlap.Node, _onArrived);
+        }
     }
 
     private static void Add(Money money)

@@ -74,21 +74,17 @@ public sealed class CollectorTests : IDisposable
     }
 
     [Fact]
-    public void Two_fruits_are_collected_one_after_the_other_while_the_first_found_is_in_flight()
+    public void Every_fruit_in_reach_flies_in_at_once_not_only_the_first_found()
     {
         var first = Lying(new Vector3(1f, 0f, 0f));
         var second = Lying(new Vector3(-1f, 0f, 0f));
 
         Frames(1);
         Assert.False(first.CanCollected);
-        Assert.True(second.CanCollected);
+        Assert.False(second.CanCollected);
 
-        Frames(7);
+        Frames(24);
         Assert.False(first.Node.ActiveSelf);
-        Assert.True(second.CanCollected);
-        Assert.Equal(1, _world.Counter.GetValue(_grapes));
-
-        Frames(9);
         Assert.False(second.Node.ActiveSelf);
         Assert.Equal(2, _world.Counter.GetValue(_grapes));
     }

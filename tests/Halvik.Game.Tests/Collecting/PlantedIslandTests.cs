@@ -83,15 +83,16 @@ public sealed class PlantedIslandTests : IDisposable
 
         _level.Player.Node.Position = fruit[0].Node.Position + new Vector3(0f, 0f, -0.5f);
         Frames(1);
-        var first = fruit.Single(f => !f.CanCollected);
+        var flying = fruit.Where(f => !f.CanCollected).ToList();
+        Assert.Contains(fruit[0], flying);
         Frames(22);
-        Assert.True(first.Node.ActiveSelf);
+        Assert.All(flying, f => Assert.True(f.Node.ActiveSelf));
         Assert.Equal(["0", "0"], CounterTexts());
         Frames(1);
 
-        Assert.False(first.Node.ActiveSelf);
-        Assert.Equal(1, _level.Wallets.GetValue(_level.Currencies.Grape));
-        Assert.Equal(["1", "0"], CounterTexts());
+        Assert.All(flying, f => Assert.False(f.Node.ActiveSelf));
+        Assert.Equal(flying.Count, _level.Wallets.GetValue(_level.Currencies.Grape));
+        Assert.Equal([$"{flying.Count}", "0"], CounterTexts());
     }
 
     [Fact]

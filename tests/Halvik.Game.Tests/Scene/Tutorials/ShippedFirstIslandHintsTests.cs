@@ -19,6 +19,7 @@ public sealed class ShippedFirstIslandHintsTests
     private const int StraightAheadFrames = 60;
     private const int StuckFrames = 20;
     private const int SidestepFrames = 40;
+    private const int TowerWaitFrames = 90;
 
     [Fact]
     public void Driving_straight_ahead_and_then_after_the_hints_teaches_fruit_the_bush_the_tower_the_pad_and_the_bridge()
@@ -45,6 +46,7 @@ public sealed class ShippedFirstIslandHintsTests
         private Vector3 _last;
         private int _still;
         private int _sidestep;
+        private int _atTower;
         private Vector2 _sideways;
 
         public HintFollower(Platform.Scene scene, BuiltLevel level)
@@ -67,7 +69,9 @@ public sealed class ShippedFirstIslandHintsTests
             var seen = new List<string>();
             for (var frame = 0; _level.Flow.LevelIndex == 0; frame++)
             {
-                Assert.True(frame < limitSeconds * 60, $"The island was not done in {limitSeconds} s; hints seen: {string.Join(", ", seen)}.");
+                Assert.True(frame < limitSeconds * 60,
+                    $"The island was not done in {limitSeconds} s; hints seen: {string.Join(", ", seen)}; the avatar at {At} with "
+                    + $"{_level.Wallets.GetValue(_level.Currencies.Grape)} grapes, {_level.Wallets.GetValue(_level.Currencies.Orange)} oranges and {_level.Watering.Tank.Count} units used.");
                 if (Hints.View.Node.ActiveSelf && Hints.CurrentTutorial is { } shown)
                 {
                     var name = shown.Node.Name["Hint: ".Length..];
@@ -120,8 +124,9 @@ public sealed class ShippedFirstIslandHintsTests
         {
             var tank = _level.Watering.Tank;
             var tower = Island.Base.WaterTower.Node.Position;
-            // At the tower, a player waits until the gauge shows a full tank.
-            if (tank.Count > 0 && Vector3.Distance(At, tower) < 3.5f && Hints.CurrentTutorial is null or CapacityTutorial)
+            // At the tower, a player waits a moment for the gauge to show a full tank.
+            _atTower = Vector3.Distance(At, tower) < 3.5f ? _atTower + 1 : 0;
+            if (tank.Count > 0 && _atTower is > 0 and < TowerWaitFrames && Hints.CurrentTutorial is null or CapacityTutorial)
             {
                 return (null, 0f);
             }
