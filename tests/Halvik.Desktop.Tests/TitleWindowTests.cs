@@ -22,6 +22,9 @@ public sealed class TitleWindowTests : IDisposable
         var first = DesktopProcess.RunGame(["--headless", "--frames", "420", "--scene", level, "--data-dir", _folder.FullName], NoDisplay);
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Equal(1, Stored<int>("LEVEL"));
+        // The fruit by the spawn all flies in at once, so with the same price the fresh game would open the bridge
+        // again within the second it runs: it asks more now, and the store shows whether the old game was wiped.
+        File.WriteAllText(level, RestartTests.Level.Replace("\"grape\": 2, \"orange\": 1", "\"grape\": 20, \"orange\": 10"));
 
         // Continue has the focus; down to New game, Enter, and Enter again on "Yes, start over".
         var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", _folder.FullName],
