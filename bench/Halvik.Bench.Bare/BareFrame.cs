@@ -82,6 +82,7 @@ public sealed class BareFrame : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
         DrawPass(DrawList.Body, opaque: true);
+        _sea.SetShadows(shadows, list.LightView * list.LightProjection);
         _sea.Draw(list.SeaTime, list.Eye, list.FarPlane, list.LightDirection, list.Ambient, horizon, fog);
         DrawPass(DrawList.Body, opaque: false);
         shader.SetLight(list.LightDirection, 1f);

@@ -167,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawBatches(_batches.Bodies, opaque: true);
         if (_sea.HasSurface)
         {
+            _sea.SetShadows(shadows, LightView.ViewProjection);
             _sea.Draw(SeaTime, eye.Position, camera.FarPlane, light.Direction, light.Ambient, horizon, fog);
             TriangleCount += 2;
             DrawCalls++;

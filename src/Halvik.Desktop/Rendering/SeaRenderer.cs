@@ -44,7 +44,25 @@ internal sealed class SeaRenderer : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform sampler2DShadow shadowMap;
+        uniform mat4 lightMatrix;
+        uniform float shadowsOn;
         out vec4 finalColor;
+
+        // Whether the sun reaches this point of the water: one filtered tap is soft enough on the moving sea.
+        float sunlight()
+        {
+            if (shadowsOn < 0.5)
+            {
+                return 1.0;
+            }
+            vec3 s = (lightMatrix * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
+            if (any(lessThan(s, vec3(0.0))) || any(greaterThan(s, vec3(1.0))))
+            {
+                return 1.0;
+            }
+            return texture(shadowMap, vec3(s.xy, s.z - 0.001));
+        }
 
         // The slope of one travelling swell: its direction, wave number, speed and height.
         vec2 swell(vec2 p, vec2 direction, float k, float speed, float height)
@@ -62,7 +80,8 @@ internal sealed class SeaRenderer : IDisposable
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
 
             vec3 water = mix(shallowColor, deepColor, smoothstep(0.5, 10.0, shore));
-            float direct = max(dot(n, -lightDirection), 0.0);
+            float sun = sunlight();
+            float direct = max(dot(n, -lightDirection), 0.0) * sun;
             vec3 color = water * min(ambient * 1.15 + direct * (1.0 - ambient), 1.0);
 
             // Foam: a band at the waterline that breathes with the swell, and thin lines rolling in to the beach.
@@ -74,7 +93,7 @@ internal sealed class SeaRenderer : IDisposable
 
             vec3 toEye = normalize(viewPosition - fragPosition);
             float glint = pow(max(dot(n, normalize(toEye - lightDirection)), 0.0), 80.0);
-            color = mix(color, foamColor, foam) + vec3(0.7 * glint * (1.0 - foam));
+            color = mix(color, foamColor, foam) + vec3(0.7 * glint * sun * (1.0 - foam));
             float fog = smoothstep(fogRange.x, fogRange.y, distance(fragPosition, viewPosition));
             finalColor = vec4(mix(color, fogColor, fog), 1.0);
         }
@@ -92,6 +111,8 @@ internal sealed class SeaRenderer : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _lightMatrix;
+    private readonly int _shadowsOn;
     private Material _material;
     private Mesh _quad;
     private Texture2D _shore;
@@ -112,6 +133,9 @@ internal sealed class SeaRenderer : IDisposable
         _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _lightMatrix = Raylib.GetShaderLocation(_shader, "lightMatrix");
+        _shadowsOn = Raylib.GetShaderLocation(_shader, "shadowsOn");
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "shadowMap"), ShadowMap.TextureSlot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_shader, _shoreRange, new Vector2(NearestShore, OpenSea), ShaderUniformDataType.Vec2);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -164,6 +188,19 @@ internal sealed class SeaRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _shallowColor, shallow, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _foamColor, foam, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _shoreRect, shoreRect, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// Whether the water shows the shadows of what stands over it (bridges, piers), read from the shadow map bound
+    /// at <see cref="ShadowMap.TextureSlot"/> with the sun's view-projection in System.Numerics' layout.
+    /// </summary>
+    public void SetShadows(bool on, in Matrix4x4 lightViewProjection)
+    {
+        Raylib.SetShaderValue(_shader, _shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
+        if (on)
+        {
+            Raylib.SetShaderValueMatrix(_shader, _lightMatrix, Matrix4x4.Transpose(lightViewProjection));
+        }
     }
 
     /// <summary>
