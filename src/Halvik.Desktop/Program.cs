@@ -179,7 +179,7 @@ internal static class Program
     private static LiveLevel StartLive(LaunchOptions options, GameData data, Platform.Scene scene, BuiltLevel level)
     {
         var path = LevelLoader.ScenePath(options);
-        var session = new EditorSession(new LevelDocument(path, File.ReadAllBytes(path))) { IsEditing = options.Edit };
+        var session = new EditorSession(new LevelDocument(path, LevelSceneReader.ReadFile(path))) { IsEditing = options.Edit };
         data.Log.Info(options.Edit ? $"Level editor on {path} (F2 plays)" : $"Watching {path} for saves (F2 edits)");
         return new LiveLevel(options, data.Log, data.Store, path, scene, level, session);
     }

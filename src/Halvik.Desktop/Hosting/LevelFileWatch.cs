@@ -1,3 +1,5 @@
+using Halvik.Scenes;
+
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
@@ -31,9 +33,10 @@ internal sealed class LevelFileWatch(string path, byte[] current)
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // As the game reads a level: a pipe or a huge file put in its place must not stall the frame.
+            bytes = LevelSceneReader.ReadFile(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SceneFileException)
         {
             return null;
         }
