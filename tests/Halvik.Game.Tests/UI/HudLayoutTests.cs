@@ -11,7 +11,8 @@ namespace Halvik.Game.Tests.UI;
 
 /// <summary>
 /// The screen layout of a built level at window sizes from a narrow portrait to 4K, with everything that can show
-/// at once showing: both wallet counters with long amounts, the frame-rate counter, the gauge, a long hint, a window,
+/// at once showing: both wallet counters with long amounts, the frame-rate counter, the gauge, a long hint, a new
+/// player's controls above it, a window,
 /// and the bridge's price board wherever the board's spot on the screen lands.
 /// </summary>
 [Collection(Economy.WalletsCollection.Name)]
@@ -26,8 +27,8 @@ public sealed class HudLayoutTests
     };
 
     // Where the board's spot lands, as fractions of the screen: under the gauge, under the counters, the frame
-    // counter's corner, behind the hint, the middle.
-    private static readonly Vector2[] BoardSpots = [new(0.5f, 0.06f), new(0.1f, 0.08f), new(0.92f, 0.05f), new(0.5f, 0.93f), new(0.5f, 0.5f)];
+    // counter's corner, behind the hint, the middle; and nowhere (the bridge out of reach), where the controls show.
+    private static readonly Vector2?[] BoardSpots = [new(0.5f, 0.06f), new(0.1f, 0.08f), new(0.92f, 0.05f), new(0.5f, 0.93f), new(0.5f, 0.5f), null];
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -39,6 +40,7 @@ public sealed class HudLayoutTests
         scene.Ui.ScreenSize = new Vector2(width, height);
         scene.FindComponent<Debugger>()!.FPSDebug.ShowCounter();
         scene.FindComponent<Debugger>()!.FPSDebug.Log();
+        level.FirstStart.Show();
         scene.StepFrames(2);
         var hud = scene.FindComponent<Hud>()!;
         Assert.True(level.Flow.TutorialController.View.Node.ActiveSelf, "the hint shows");
@@ -62,13 +64,17 @@ public sealed class HudLayoutTests
             }
             foreach (var at in BoardSpots)
             {
-                spot.Position = PointAt(scene, at * scene.Ui.ScreenSize) - board.Offset;
+                spot.Position = at is { } fraction
+                    ? PointAt(scene, fraction * scene.Ui.ScreenSize) - board.Offset
+                    : scene.Rendering.ActiveCamera!.Node.Position - 50f * scene.Rendering.ActiveCamera.Node.Forward;
                 scene.StepFrames(1);
                 var where = $"{width}×{height}, window {window}, board at {at}";
                 if (window == "none")
                 {
-                    Assert.True(board.Content.ActiveInHierarchy, $"The board is hidden with no window up ({where}).");
+                    Assert.True(board.Content.ActiveInHierarchy == at.HasValue, $"The board shows {board.Content.ActiveInHierarchy} ({where}).");
                 }
+                // The controls stand aside for a window and for the board.
+                Assert.Equal(window == "none" && !at.HasValue, hud.VisiblePanels.Any(p => p.Node.Parent?.Name == "First Start"));
                 var shownWindow = window switch { "upgrade" => level.Viewport.Upgrade.Panel, "finale" => finale.Panel, _ => null };
                 Assert.True(shownWindow is null || hud.VisiblePanels.Contains(shownWindow), $"The window is not laid out ({where}).");
                 AssertClear(hud, scene.Ui.ScreenSize, where);

@@ -27,6 +27,7 @@ public static partial class LevelSceneBuilder
             Gauge = context.Viewport.InGame.Gauge,
             FrameCounter = debugger.FPSDebug.FPSCounter.Node.GetComponent<UiElement>(),
             Hints = context.TutorialController.View,
+            Controls = context.FirstStart,
         });
         var views = new List<WalletView>();
         context.Scene.FindComponents(views, includeInactive: true);

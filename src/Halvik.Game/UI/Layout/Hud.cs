@@ -10,8 +10,9 @@ namespace Halvik.UI;
 /// below them when the window is too narrow), the hint and the panels above it along the bottom, and the windows
 /// shrunk as needed into the room left between. World-anchored panels (a bridge's price board) are then moved
 /// clear of all of it: pushed below the top band or above the bottom one, docked under the top band at the side
-/// when neither leaves room, and hidden only while a window covers every place they could go. It runs after the
-/// anchors have placed their panels, so it must be built after them.
+/// when neither leaves room, and hidden only while a window covers every place they could go. A new player's
+/// controls give way to both: they stand aside while a window or a world panel shows. It runs after the anchors
+/// have placed their panels, so it must be built after them.
 /// </summary>
 public sealed partial class Hud : Component, IAfterFrameUpdate
 {
@@ -41,7 +42,10 @@ public sealed partial class Hud : Component, IAfterFrameUpdate
     /// <summary>The hint window, across the bottom; it wraps its text to the width it is given.</summary>
     public Windows.TutorialView? Hints { get; set; }
 
-    /// <summary>Panels stacked above the hint along the bottom, the first lowest (the first start's controls).</summary>
+    /// <summary>A new player's controls, above the hint; they break their lines to the width they are given.</summary>
+    public Windows.FirstStartOverlay? Controls { get; set; }
+
+    /// <summary>Panels stacked above the hint and the controls along the bottom, the first lowest.</summary>
     public List<UiElement> BottomPanels { get; } = [];
 
     /// <summary>Window panels, each centred in the room between the top and the bottom bands.</summary>
@@ -76,6 +80,11 @@ public sealed partial class Hud : Component, IAfterFrameUpdate
         Include(frame, true, ref topBottom, ref bottomTop);
         var gauge = ArrangeGauge(screen, top ? counters : null, frame, topBottom);
         Include(gauge, true, ref topBottom, ref bottomTop);
+        if (Controls is { } controls)
+        {
+            // Only until the first move, so they are what gives way when the room is wanted.
+            controls.Panel.Node.SetActive(!AnyWindowShowing() && !AnyWorldPanelShowing());
+        }
         bottomTop = ArrangeBottom(screen, top ? null : counters, bottomTop);
         TopBandBottom = topBottom;
         BottomBandTop = bottomTop;
@@ -210,6 +219,14 @@ public sealed partial class Hud : Component, IAfterFrameUpdate
             y = rect.Y - Gap;
             bottomTop = MathF.Min(bottomTop, rect.Y);
         }
+        if (Controls is { } controls && controls.Panel.Node.ActiveInHierarchy)
+        {
+            var height = controls.FitTo(width);
+            var rect = new ScreenRect(x, y - height, width, height);
+            Place(controls.Panel, rect, controls.Panel.EffectiveAlpha > 0f);
+            y = rect.Y - Gap;
+            bottomTop = MathF.Min(bottomTop, rect.Y);
+        }
         foreach (var panel in BottomPanels)
         {
             if (!Showing(panel))
@@ -225,6 +242,30 @@ public sealed partial class Hud : Component, IAfterFrameUpdate
             bottomTop = MathF.Min(bottomTop, rect.Y);
         }
         return bottomTop;
+    }
+
+    private bool AnyWindowShowing()
+    {
+        foreach (var panel in Windows)
+        {
+            if (Showing(panel))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool AnyWorldPanelShowing()
+    {
+        foreach (var anchor in WorldPanels)
+        {
+            if (anchor.Content.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ArrangeWindows(Vector2 screen, float top, float bottom)

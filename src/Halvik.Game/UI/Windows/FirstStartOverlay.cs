@@ -19,6 +19,8 @@ public sealed partial class FirstStartOverlay : Component, IFrameUpdate
 
     private bool _moved;
     private Controller? _controller;
+    private (UiLabel Label, string Text)[] _lines = [];
+    private float _width = float.NaN;
 
     public required UiGroup Group { get; init; }
 
@@ -36,15 +38,16 @@ public sealed partial class FirstStartOverlay : Component, IFrameUpdate
     public void Show()
     {
         _moved = false;
-        DriveLabel.Text = DriveLineFor(Scene);
+        _lines[1].Text = DriveLineFor(Scene);
+        var width = Panel.Rect.Size.X;
+        _width = float.NaN;
+        FitTo(width);
         Group.Alpha = 1f;
         Node.SetActive(true);
     }
 
     public void OnFrame()
     {
-        // As wide as it can be on a narrow screen, with a little room at its sides.
-        Panel.Scale = MathF.Min(1f, (Scene.Ui.ReferenceSize.X - 2f * SideRoom) / PanelSize.X);
         _controller ??= Scene.FindComponent<Controller>();
         Update(_controller is { } controller && controller.Direction != Vector2.Zero, Scene.Time.UnscaledDeltaTime);
     }
