@@ -41,10 +41,16 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Saves_that_fail_during_play_are_logged_once_retried_and_fail_the_run_with_status_1()
     {
-        // Two kilobytes hold the log of a short run but not the saved chain of six islands.
+        // Two kilobytes hold the log of a short run but not the saved chain of six islands, nor the analytics of
+        // earlier runs.
+        var earlier = string.Concat(Enumerable.Repeat("{\"call\":\"progressionStart\",\"level\":1,\"data\":[]}\n", 60));
+        File.WriteAllText(Path.Combine(_folder.FullName, "analytics.jsonl"), earlier);
+
         var outcome = DesktopProcess.RunGameUnderFileSizeLimit(2, ["--headless", "--frames", "150", "--data-dir", _folder.FullName], NoDisplay);
 
         Assert.True(outcome.ExitCode == 1, outcome.ToString());
+        Assert.Contains("ERROR: Could not write an analytics event to ", outcome.Output);
+        Assert.Equal(earlier, File.ReadAllText(Path.Combine(_folder.FullName, "analytics.jsonl")));
         Assert.Single(outcome.Output.Split('\n'), line => line.StartsWith("ERROR: Could not save the preferences to ", StringComparison.Ordinal));
         Assert.Contains("Quit after 150 frames", outcome.Output);
         Assert.Contains($"Halvik Islands could not save the progress of this run to {Path.Combine(_folder.FullName, "prefs.json")}: the disk is full.", outcome.Error);

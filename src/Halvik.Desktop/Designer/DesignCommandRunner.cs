@@ -17,6 +17,8 @@ internal static class DesignCommandRunner
     /// <param name="args">The arguments after the word <c>design</c>.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // A level file written past the file-size limit is then a refusal, not a killed process.
+        FileSizeSignal.Ignore();
         var parsed = DesignCommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {

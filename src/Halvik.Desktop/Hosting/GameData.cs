@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 
@@ -144,19 +145,15 @@ internal sealed class GameData : IDisposable
         var path = Path.Combine(folder, LogFileName);
         var fresh = Path.Combine(folder, FreshLogFileName);
         DataFolder.RemoveLink(fresh);
-        var writer = new StreamWriter(new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.Read));
+        var first = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
+            $"Halvik Islands started at {DateTimeOffset.UtcNow:yyyy-MM-dd HH:mm:ss} UTC\n"));
         try
         {
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Halvik Islands started at {DateTimeOffset.UtcNow:yyyy-MM-dd HH:mm:ss} UTC"));
-            writer.Flush();
-        }
-        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
-        {
-            Abandon(writer, fresh);
-            throw e as IOException ?? WriteFailure.TooLarge(path, e);
-        }
-        try
-        {
+            // Unbuffered, so a write that finds no room fails here and not again when the file is closed.
+            using (var stream = new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0))
+            {
+                WriteFailure.Write(stream, first);
+            }
             if (File.Exists(path))
             {
                 File.Move(path, Path.Combine(folder, PreviousLogFileName), overwrite: true);
@@ -165,22 +162,9 @@ internal sealed class GameData : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Abandon(writer, fresh);
+            File.Delete(fresh);
             throw;
         }
-        return writer;
-    }
-
-    private static void Abandon(StreamWriter writer, string fresh)
-    {
-        try
-        {
-            writer.Dispose();
-        }
-        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException)
-        {
-            // What it could not write is what the start failed on; the message already says it.
-        }
-        File.Delete(fresh);
+        return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
     }
 }

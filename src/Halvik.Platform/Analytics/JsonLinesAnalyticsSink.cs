@@ -121,17 +121,18 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         {
             File.Move(FilePath, PreviousFilePath, overwrite: true);
         }
-        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        // Unbuffered, so a write that finds no room fails here and not again when the file is closed.
+        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         if (_checkLastLine && file.Length > 0)
         {
             file.Seek(-1, SeekOrigin.End);
             if (file.ReadByte() != '\n')
             {
-                file.WriteByte((byte)'\n');
+                WriteFailure.Write(file, "\n"u8);
             }
         }
         file.Seek(0, SeekOrigin.End);
-        file.Write(line);
+        WriteFailure.Write(file, line);
         _checkLastLine = false;
     }
 }

@@ -15,6 +15,19 @@ public static class WriteFailure
     public static bool IsDiskFull(IOException e) =>
         e.HResult is NoSpace or FileTooLarge or QuotaLinux or QuotaBsd or WindowsDiskFull or WindowsHandleDiskFull;
 
+    /// <summary>Writes; past the file-size limit the failure is an I/O error, as for <see cref="WriteDurably"/>.</summary>
+    public static void Write(FileStream stream, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            stream.Write(content);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            throw TooLarge(stream.Name, e);
+        }
+    }
+
     /// <summary>
     /// Writes and flushes to disk. Past the file-size limit (<c>ulimit -f</c>) the runtime reports the write as an
     /// out-of-range length rather than an I/O error; it is one, and is thrown as one here.
