@@ -93,7 +93,7 @@ public sealed class FirstIslandHintsTests
         var window = _level.Viewport.Upgrade;
         DriveUntil(Pad, () => window.Node.ActiveSelf, stopWithin: 0.5f);
         Frames(30);
-        Tap(Key.Digit1);
+        _scene.Tap(Key.Digit1);
         Assert.Equal(1, Speed.GetLevel());
         Assert.Equal(0, Grapes);
         Assert.False(hand.ActiveSelf);
@@ -134,13 +134,5 @@ public sealed class FirstIslandHintsTests
             _scene.StepFrames(1);
         }
         _controller.Direction = Vector2.Zero;
-    }
-
-    private void Tap(Key key)
-    {
-        _scene.Input.SetKey(key, true);
-        _scene.StepFrames(1);
-        _scene.Input.SetKey(key, false);
-        _scene.StepFrames(1);
     }
 }
