@@ -25,8 +25,8 @@ public static class RenderBenchmark
 
     /// <param name="args">
     /// "first [LAUNCHES] [PROGRAM]" for the launches (PROGRAM: another build of the game to launch, such as the
-    /// release archive's, instead of the solution's own); otherwise "[LEVEL] [PAIRS] [drive|still]" with a level named as by the
-    /// frame suite, the avatar driving and watering (the default) or standing.
+    /// release archive's, instead of the solution's own); otherwise "[LEVEL] [PAIRS] [drive|still] [no-shadows]" with a level named as
+    /// by the frame suite, the avatar driving and watering (the default) or standing, shadows on (the default) or off.
     /// </param>
     public static int Run(string[] args)
     {
@@ -41,7 +41,8 @@ public static class RenderBenchmark
         }
         var level = args.Length > 0 ? args[0] : "shipped";
         var still = args.Length > 2 && args[2] == "still";
-        return Frames(level, StressLevelNamed(level), args.Length > 1 ? int.Parse(args[1]) : 300, still);
+        var shadows = !(args.Length > 3 && args[3] == "no-shadows");
+        return Frames(level, StressLevelNamed(level), args.Length > 1 ? int.Parse(args[1]) : 300, still, shadows);
     }
 
     public static LevelSceneData StressLevelNamed(string name)
@@ -59,7 +60,7 @@ public static class RenderBenchmark
         return StressLevels.Planted(shipped, thousands * 1000, parts[0] == "wide");
     }
 
-    private static int Frames(string name, LevelSceneData data, int pairs, bool still)
+    private static int Frames(string name, LevelSceneData data, int pairs, bool still, bool shadows)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -70,7 +71,7 @@ public static class RenderBenchmark
             var scene = new Scene();
             var level = LevelSceneBuilder.Build(scene, data);
             scene.Ui.ScreenSize = new(Width, Height);
-            using var renderer = new SceneRenderer(new MemoryLog());
+            using var renderer = new SceneRenderer(new MemoryLog()) { Shadows = shadows };
             using var painter = new UiPainter(new MemoryLog());
             var ui = new UiDrawList();
             var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
@@ -113,7 +114,7 @@ public static class RenderBenchmark
                 replay[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 ratios[i] = game[i] / replay[i];
             }
-            Console.WriteLine($"{name}, {(still ? "standing" : "driving and watering")}: {pairs} frames each, alternated; {triangles / pairs} triangles a frame on average");
+            Console.WriteLine($"{name}, {(still ? "standing" : "driving and watering")}{(renderer.DrewShadows ? ", shadows on" : ", shadows off")}: {pairs} frames each, alternated; {triangles / pairs} triangles a frame on average");
             Console.WriteLine($"  game frame   median {Median(game),7:F2} ms");
             Console.WriteLine($"  bare replay  median {Median(replay),7:F2} ms");
             Console.WriteLine($"  ratio        median {Median(ratios),7:F3}x (pair by pair; {Quantile(ratios, 0.1):F3}-{Quantile(ratios, 0.9):F3} from the 10th to the 90th percentile)");
