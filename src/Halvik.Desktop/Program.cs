@@ -53,6 +53,10 @@ internal static class Program
             Console.Error.WriteLine($"Halvik Islands could not write the icon '{icon}'.");
             return RunError;
         }
+        // The level file is read while the data folder opens; its build waits for the store. A file that cannot be
+        // used is named once the loading below is waited for, as when it was read there.
+        var path = LevelLoader.ScenePath(options);
+        var reading = Task.Run(() => LevelSceneReader.Load(path));
         var stop = new StopRequest();
         GameData data;
         try
@@ -73,7 +77,7 @@ internal static class Program
             // is still judged first: a broken one is named before a missing display, and no window ever shows for it.
             var loading = Task.Run(() =>
             {
-                var (scene, level) = LevelLoader.Load(options, data.Log, data.Store);
+                var (scene, level) = LevelLoader.Build(options, data.Log, data.Store, path, reading.GetAwaiter().GetResult());
                 if (!IsLive(options))
                 {
                     DesignerTools.AddTo(scene, level, options);
