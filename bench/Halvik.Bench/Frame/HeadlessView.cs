@@ -57,6 +57,20 @@ internal sealed class HeadlessView
         return (instances, triangles, zero, batches);
     }
 
+    /// <summary>Triangles in the last collection of meshes of this name.</summary>
+    public long TrianglesOf(string meshName)
+    {
+        var triangles = 0L;
+        foreach (var batch in Batches.Bodies.Batches)
+        {
+            if (batch.Count > 0 && batch.Mesh.Name == meshName)
+            {
+                triangles += (long)batch.Count * batch.Mesh.TriangleCount;
+            }
+        }
+        return triangles;
+    }
+
     private static bool IsZeroScale(in Matrix4x4 m) =>
         new Vector3(m.M11, m.M21, m.M31).LengthSquared() == 0f
         || new Vector3(m.M12, m.M22, m.M32).LengthSquared() == 0f
