@@ -7,8 +7,9 @@ namespace Halvik.Bench.Frame;
 
 /// <summary>
 /// The shipped level and generated stress levels, built and stepped headless at 60 fps with the avatar standing:
-/// build time (and the GC's pauses in it) and first-frame time, managed and process memory per plant (the process's
-/// growth over the same level without plants, after a full collection), and the medians of
+/// build time (and the GC's pauses in it) and first-frame time, managed memory per plant and the process's private
+/// memory with the level alive after a full collection (run one level alone for that figure: the GC keeps what
+/// earlier levels grew to), and the medians of
 /// <c>Scene.Step</c> and of the render collection the window runs each frame, with the instances and triangles it
 /// hands to the GPU, with the share of those triangles that are grass.
 /// </summary>
@@ -24,7 +25,7 @@ public static class FrameBenchmark
     {
         _only = only;
         var shipped = ShippedLevel.Read();
-        Console.WriteLine("level                  build (GC pauses)  1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  zero-scale  grass  draws  steps/frame  process B/plant");
+        Console.WriteLine("level                  build (GC pauses)  1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  zero-scale  grass  draws  steps/frame  process MB");
         Case("shipped", shipped, shipped.Islands[0].Plants.Count, shipped with { Islands = [shipped.Islands[0] with { Plants = [] }, .. shipped.Islands.Skip(1)] });
         foreach (var wide in new[] { false, true })
         {
@@ -46,7 +47,7 @@ public static class FrameBenchmark
             return;
         }
         // The hints go too: some point at plants by their index.
-        var (baseline, processBaseline) = HeapWith(withoutPlants with { Tutorials = withoutPlants.Tutorials with { Hints = [] } });
+        var baseline = HeapWith(withoutPlants with { Tutorials = withoutPlants.Tutorials with { Hints = [] } });
         var scene = new Scene();
         var pausedBefore = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
@@ -65,7 +66,7 @@ public static class FrameBenchmark
         var first = clock.Elapsed.TotalMilliseconds;
         Collect();
         var perPlant = (GC.GetTotalMemory(true) - baseline) / (double)Math.Max(plants, 1);
-        var processPerPlant = (ProcessBytes() - processBaseline) / (double)Math.Max(plants, 1);
+        var processMegabytes = ProcessBytes() / (1024.0 * 1024.0);
 
         var view = new HeadlessView();
         var steps = scene.Time.PhysicsStepCount;
@@ -81,7 +82,7 @@ public static class FrameBenchmark
         var (instances, triangles, zero, draws) = view.Count();
         var grass = view.TrianglesOf("Grass Tuft");
         var stepsPerFrame = steps / (double)(frames - 1);
-        Console.WriteLine($"{name,-16} {build,8:F0} ms ({buildPauses,4:F0} ms) {first,7:F1} ms {perPlant,7:F0} {step,10:F3} ms {collect,7:F3} ms {scene.Rendering.Renderers.Count,9} {instances,10} {triangles,10} {100.0 * zero / Math.Max(triangles, 1),9:F0} % {100.0 * grass / Math.Max(triangles, 1),6:F0} % {draws,6} {stepsPerFrame,8:F2} {processPerPlant,9:F0}");
+        Console.WriteLine($"{name,-16} {build,8:F0} ms ({buildPauses,4:F0} ms) {first,7:F1} ms {perPlant,7:F0} {step,10:F3} ms {collect,7:F3} ms {scene.Rendering.Renderers.Count,9} {instances,10} {triangles,10} {100.0 * zero / Math.Max(triangles, 1),9:F0} % {100.0 * grass / Math.Max(triangles, 1),6:F0} % {draws,6} {stepsPerFrame,8:F2} {processMegabytes,9:F0}");
         GC.KeepAlive(scene);
     }
 
@@ -89,16 +90,15 @@ public static class FrameBenchmark
     /// The managed heap while the level is alive. Measured as a whole rather than as a growth, because the wallet
     /// holder is a static: the level built before stays reachable until the next one replaces it.
     /// </summary>
-    private static (long Managed, long Process) HeapWith(LevelSceneData data)
+    private static long HeapWith(LevelSceneData data)
     {
         var scene = new Scene();
         LevelSceneBuilder.Build(scene, data);
         scene.Step(FrameSeconds);
         Collect();
         var bytes = GC.GetTotalMemory(true);
-        var process = ProcessBytes();
         GC.KeepAlive(scene);
-        return (bytes, process);
+        return bytes;
     }
 
     /// <summary>The process's own memory (private, resident or not), which the GC's heap, Jitter and raylib share.</summary>
