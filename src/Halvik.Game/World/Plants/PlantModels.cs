@@ -32,7 +32,7 @@ public sealed class PlantModels
 
     /// <summary>A tuft of grass; <paramref name="variant"/> (any number, the same for the same plant) picks its shade, size and lean.</summary>
     public void BuildGrass(Node model, uint variant) =>
-        Vary(Part(model, "Blades", _tuft, Pick(GrassBlades, variant), Vector3.Zero), variant, 0.2f, 10f).IsDetail = true;
+        Detail(Vary(Part(model, "Blades", _tuft, Pick(GrassBlades, variant), Vector3.Zero), variant, 0.2f, 10f));
 
     public void BuildBush(Node model, uint variant) =>
         Vary(Part(model, "Leaves", _crown, Pick(BushLeaves, variant), Vector3.Zero), variant, 0.08f, 4f);
@@ -46,7 +46,7 @@ public sealed class PlantModels
 
     /// <summary>The un-grown look of a bush or tree.</summary>
     public void BuildSprout(Node model) =>
-        Part(model, "Sprout", _sprout, Sprout, Vector3.Zero).GetComponent<MeshRenderer>()!.IsDetail = true;
+        Detail(Part(model, "Sprout", _sprout, Sprout, Vector3.Zero).GetComponent<MeshRenderer>()!);
 
     /// <summary>A steady number per spot on the ground, for the looks of the plant standing there.</summary>
     public static uint VariantAt(Vector2 position) =>
@@ -68,6 +68,16 @@ public sealed class PlantModels
         return kind == PlantKind.Tree
             ? around * 1.05f + new Vector3(0f, 2.05f + 0.25f * (k % 2), 0f)
             : around * 0.55f + new Vector3(0f, 0.45f + 0.12f * (k % 2), 0f);
+    }
+
+    /// <summary>
+    /// Small enough to thin out with distance, and too small for its shadow to show: the shadow pass would only
+    /// draw its triangles a second time.
+    /// </summary>
+    private static void Detail(MeshRenderer renderer)
+    {
+        renderer.IsDetail = true;
+        renderer.CastsShadow = false;
     }
 
     private static Color Pick(Color[] shades, uint variant) => shades[variant % (uint)shades.Length];
