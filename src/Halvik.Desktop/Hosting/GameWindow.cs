@@ -132,6 +132,7 @@ internal sealed class GameWindow
             _presses.Take();
             _pointerPresses.Take();
             _controls.Update(host, _presses, _pointerPresses, canPause: !titleOpen);
+            title?.Update(_controls);
             ToggleStatsOnF4();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Ui.ScreenSize = screen;

@@ -18,6 +18,17 @@ internal sealed class TitleHost
 
     public bool IsOpen => _title.IsOpen;
 
+    /// <summary>Keeps the settings page in step with what changed outside it (F11); called every frame.</summary>
+    public void Update(WindowControls controls)
+    {
+        var settings = controls.Settings;
+        var shown = _title.Settings;
+        if (IsOpen && (shown.Fullscreen != settings.Fullscreen || shown.Volume != settings.Volume || shown.Shadows != settings.Shadows))
+        {
+            _title.Refresh(controls.TitleSettings);
+        }
+    }
+
     /// <summary>Set when the player chose a new game over a saved one; the window starts the level over.</summary>
     public bool StartOverRequested { get; private set; }
 

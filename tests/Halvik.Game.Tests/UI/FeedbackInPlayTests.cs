@@ -100,7 +100,7 @@ public sealed class FeedbackInPlayTests
         _scene.StepFrames(30);
         Assert.Equal(0, sparkles.LiveCount);
 
-        Tap(Key.Digit1);
+        _scene.Tap(Key.Digit1);
         Assert.True(sparkles.LiveCount > 20, $"{sparkles.LiveCount} sparkles.");
         Assert.All(sparkles.Particles.ToArray(), p => Assert.True(Vector3.Distance(p.Position, _level.Player.Node.Position) < 3f));
         _scene.StepFrames(60);
@@ -126,13 +126,5 @@ public sealed class FeedbackInPlayTests
             look();
         }
         _controller.Direction = Vector2.Zero;
-    }
-
-    private void Tap(Key key)
-    {
-        _scene.Input.SetKey(key, true);
-        _scene.StepFrames(1);
-        _scene.Input.SetKey(key, false);
-        _scene.StepFrames(1);
     }
 }

@@ -41,13 +41,7 @@ public sealed class TitleScreenTests
 
     private string[] Labels => [.. _title.Menu.Entries.Select(e => e.Label.Text)];
 
-    private void Press(Key key)
-    {
-        _scene.Input.SetKey(key, true);
-        _scene.StepFrames(1);
-        _scene.Input.SetKey(key, false);
-        _scene.StepFrames(1);
-    }
+    private void Press(Key key) => _scene.Tap(key);
 
     private void Press(PadButton button)
     {
@@ -173,6 +167,11 @@ public sealed class TitleScreenTests
         Press(Key.Enter);
         Assert.Equal(["settings 0 False False", "settings 0 False True"], _events);
         Assert.Equal(["\u2190  Volume: 0  \u2192", "Shadows: off", "Fullscreen: on", "Controls", "Back"], Labels);
+
+        // Full screen switched elsewhere (F11) shows here without coming back as a change.
+        _title.Refresh(_title.Settings with { Fullscreen = false });
+        Assert.Equal("Fullscreen: off", Labels[2]);
+        Assert.Equal(2, _events.Count);
 
         Press(Key.Down);
         Press(Key.Enter);

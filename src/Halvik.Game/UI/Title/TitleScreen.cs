@@ -200,6 +200,17 @@ public sealed partial class TitleScreen : Component, IFrameUpdate
         QuitChosen?.Invoke();
     }
 
+    /// <summary>Shows settings changed elsewhere (full screen by F11) without reporting them back as a change.</summary>
+    public void Refresh(TitleSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (settings != Settings)
+        {
+            Settings = settings;
+            ShowSettings();
+        }
+    }
+
     private void Change(TitleSettings settings)
     {
         Settings = settings;
