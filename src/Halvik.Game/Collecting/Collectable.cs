@@ -11,11 +11,6 @@ public sealed class Collectable : InGameObject, ICollectable, IFrameUpdate
 {
     public const float FlightSeconds = 0.4f;
 
-    private RigidBody? _rigidbody;
-    private Collider? _collider;
-    private Resource? _resource;
-    private Node? _outline;
-    private bool _canCollected;
     private bool _flying;
 
     /// <summary>Where the fruit leaves its trail in flight, a speck a frame; none leaves none.</summary>
@@ -26,52 +21,44 @@ public sealed class Collectable : InGameObject, ICollectable, IFrameUpdate
 
     public RigidBody Rigidbody
     {
-        get => _rigidbody ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no rigid body.");
-        set => _rigidbody = value;
+        get => field ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no rigid body.");
+        set;
     }
 
     /// <summary>
     /// The fruit's collider, kept off while the fruit hangs: hanging fruit must neither stand first in the
     /// collector's query (it would hold up the fruit lying about) nor be something the avatar bumps into.
     /// </summary>
-    public Collider? Collider
-    {
-        get => _collider;
-        set => _collider = value;
-    }
+    public Collider? Collider { get; set; }
 
     public Resource Resource
     {
-        get => _resource ?? throw new InvalidOperationException($"The fruit '{Node.Name}' is worth nothing: it has no resource.");
-        set => _resource = value;
+        get => field ?? throw new InvalidOperationException($"The fruit '{Node.Name}' is worth nothing: it has no resource.");
+        set;
     }
 
     /// <summary>The highlight shown while the fruit can be picked up.</summary>
     public Node Outline
     {
-        get => _outline ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no outline.");
-        set => _outline = value;
+        get => field ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no outline.");
+        set;
     }
 
     /// <summary>Raised when the fruit has arrived and its resource was handed over.</summary>
     public event Action? Collected;
 
     /// <summary>Whether a pick-up request is taken; fruit lying loose in the level starts with it set.</summary>
-    public bool CanCollected
-    {
-        get => _canCollected;
-        set => _canCollected = value;
-    }
+    public bool CanCollected { get; set; }
 
     /// <summary>Throws the fruit off its plant: a free body pushed by twice the direction, outlined and collectable.</summary>
     public void AddForce(Vector3 direction)
     {
-        _collider?.Enabled = true;
+        Collider?.Enabled = true;
         var body = Rigidbody;
         body.IsKinematic = false;
         body.ApplyImpulse(2f * direction);
         Outline.SetActive(true);
-        _canCollected = true;
+        CanCollected = true;
     }
 
     /// <summary>
@@ -80,7 +67,7 @@ public sealed class Collectable : InGameObject, ICollectable, IFrameUpdate
     /// </summary>
     public void OnPickUp(Node target, Action<Resource>? action)
     {
-        if (_canCollected)
+        if (CanCollected)
         {
             FlyTo(target, action);
         }
@@ -113,6 +100,6 @@ public sealed class Collectable : InGameObject, ICollectable, IFrameUpdate
         _flying = true;
         Rigidbody.IsKinematic = false;
         Outline.SetActive(false);
-        _canCollected = false;
+        CanCollected = false;
     }
 }

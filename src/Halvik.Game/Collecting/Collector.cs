@@ -10,7 +10,6 @@ using Halvik.Platform.Audio;
 public sealed class Collector : Component, IFrameUpdate
 {
     private readonly List<ICollectable> _inReach = [];
-    private Overlap? _overlap;
     private readonly Action<Resource> _onArrived;
 
     public Collector() => _onArrived = resource =>
@@ -22,8 +21,8 @@ public sealed class Collector : Component, IFrameUpdate
     /// <summary>The query around the avatar; its node is where the fruit flies to.</summary>
     public Overlap Overlap
     {
-        get => _overlap ?? throw new InvalidOperationException($"The collector on '{Node.Name}' has no overlap.");
-        set => _overlap = value;
+        get => field ?? throw new InvalidOperationException($"The collector on '{Node.Name}' has no overlap.");
+        set;
     }
 
     public void OnFrame()

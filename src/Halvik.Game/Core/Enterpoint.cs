@@ -8,26 +8,22 @@ namespace Halvik.Core;
 /// </summary>
 public sealed class Enterpoint : InGameObject
 {
-    private GameConfig? _gameConfig;
-    private PlayGameState? _playGameState;
-    private Debugger? _debugger;
-
     public GameConfig GameConfig
     {
-        get => _gameConfig ?? throw Missing("game configuration");
-        set => _gameConfig = value;
+        get => field ?? throw Missing("game configuration");
+        set;
     }
 
     public PlayGameState PlayGameState
     {
-        get => _playGameState ?? throw Missing("game flow");
-        set => _playGameState = value;
+        get => field ?? throw Missing("game flow");
+        set;
     }
 
     public Debugger Debugger
     {
-        get => _debugger ?? throw Missing("debug module");
-        set => _debugger = value;
+        get => field ?? throw Missing("debug module");
+        set;
     }
 
     protected override void OnCreated()

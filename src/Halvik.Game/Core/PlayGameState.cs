@@ -25,13 +25,6 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
     /// <summary>What a later start of the finished chain tells the player, in place of the finale.</summary>
     public const string EveryBridgeOpenNote = "Every bridge is open";
 
-    private Environment? _environment;
-    private Viewport? _viewport;
-    private ValueCounter? _valueCounter;
-    private UpgradeController? _upgradeController;
-    private MainCamera? _mainCamera;
-    private Player? _player;
-    private TutorialController? _tutorialController;
     private IController? _controller;
     private int _levelIndex;
     private Level? _level;
@@ -54,45 +47,45 @@ public sealed class PlayGameState : InGameObject, IInitializable<GameConfig>
 
     public Environment Environment
     {
-        get => _environment ?? throw Missing("environment");
-        set => _environment = value;
+        get => field ?? throw Missing("environment");
+        set;
     }
 
     public Viewport Viewport
     {
-        get => _viewport ?? throw Missing("viewport");
-        set => _viewport = value;
+        get => field ?? throw Missing("viewport");
+        set;
     }
 
     public ValueCounter ValueCounter
     {
-        get => _valueCounter ?? throw Missing("wallets");
-        set => _valueCounter = value;
+        get => field ?? throw Missing("wallets");
+        set;
     }
 
     public UpgradeController UpgradeController
     {
-        get => _upgradeController ?? throw Missing("upgrade controller");
-        set => _upgradeController = value;
+        get => field ?? throw Missing("upgrade controller");
+        set;
     }
 
     public MainCamera MainCamera
     {
-        get => _mainCamera ?? throw Missing("camera");
-        set => _mainCamera = value;
+        get => field ?? throw Missing("camera");
+        set;
     }
 
     /// <summary>The avatar already present in the scene.</summary>
     public Player Player
     {
-        get => _player ?? throw Missing("avatar");
-        set => _player = value;
+        get => field ?? throw Missing("avatar");
+        set;
     }
 
     public TutorialController TutorialController
     {
-        get => _tutorialController ?? throw Missing("tutorial controller");
-        set => _tutorialController = value;
+        get => field ?? throw Missing("tutorial controller");
+        set;
     }
 
     /// <summary>The controller made at start-up; kept for the whole game.</summary>

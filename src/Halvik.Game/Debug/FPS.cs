@@ -10,10 +10,7 @@ public sealed class FPS : Debug<int>
     public const float MaxInterval = 1f;
 
     private readonly FPSCounter _fpsCounter;
-    private bool _overrideFrameRate;
-    private int _frameRate = 60;
     private float _interval = 0.5f;
-    private bool _showFPSCounter;
 
     public FPS(FPSCounter fpsCounter)
     {
@@ -23,18 +20,10 @@ public sealed class FPS : Debug<int>
 
     public FPSCounter FPSCounter => _fpsCounter;
 
-    public bool OverrideFrameRate
-    {
-        get => _overrideFrameRate;
-        set => _overrideFrameRate = value;
-    }
+    public bool OverrideFrameRate { get; set; }
 
     /// <summary>The frame rate used instead of the game's while <see cref="OverrideFrameRate"/> is set.</summary>
-    public int FrameRate
-    {
-        get => _frameRate;
-        set => _frameRate = value;
-    }
+    public int FrameRate { get; set; } = 60;
 
     /// <summary>Seconds between two updates of the counter, kept within <see cref="MinInterval"/>…<see cref="MaxInterval"/>.</summary>
     public float Interval
@@ -44,42 +33,38 @@ public sealed class FPS : Debug<int>
     }
 
     /// <summary>Whether the counter is to be shown; the counter follows at the next <see cref="Log"/>.</summary>
-    public bool ShowFPSCounter
-    {
-        get => _showFPSCounter;
-        set => _showFPSCounter = value;
-    }
+    public bool ShowFPSCounter { get; set; }
 
     public override void Init(int frameRate)
     {
-        if (_overrideFrameRate)
+        if (OverrideFrameRate)
         {
-            frameRate = _frameRate;
+            frameRate = FrameRate;
         }
         Scene.Time.TargetFrameRate = frameRate;
         _fpsCounter.Init(_interval);
         Log();
     }
 
-    public override void Log() => _fpsCounter.ActiveSelf(_showFPSCounter);
+    public override void Log() => _fpsCounter.ActiveSelf(ShowFPSCounter);
 
     /// <summary>Design-time command, and what the counter key does while the counter is hidden.</summary>
     public void ShowCounter()
     {
-        _showFPSCounter = true;
+        ShowFPSCounter = true;
         Log();
     }
 
     /// <summary>Design-time command, and what the counter key does while the counter is shown.</summary>
     public void HideCounter()
     {
-        _showFPSCounter = false;
+        ShowFPSCounter = false;
         Log();
     }
 
     public void ToggleCounter()
     {
-        if (_showFPSCounter)
+        if (ShowFPSCounter)
         {
             HideCounter();
         }

@@ -9,7 +9,6 @@ public class Money : Resource
 
     private string _key = DefaultSaveName;
     private Sprite? _icon;
-    private Template? _template;
 
     /// <summary>
     /// The name the currency's wallet is saved under, the text its <see cref="Key"/> holds. Code that matches
@@ -34,7 +33,7 @@ public class Money : Resource
     /// <summary>The fruit model shown flying when one unit is paid into a bridge.</summary>
     public Template Template
     {
-        get => _template ?? throw new InvalidOperationException($"The currency '{SaveName}' has no fruit template.");
-        set => _template = value;
+        get => field ?? throw new InvalidOperationException($"The currency '{SaveName}' has no fruit template.");
+        set;
     }
 }

@@ -8,7 +8,6 @@ using Halvik.Platform;
 public sealed partial class ValueCounter : InGameObject, IInitializable
 {
     private WalletType[] _walletTypes = [];
-    private Transaction? _transaction;
 
     /// <summary>The wallet holder, set when it is created; one per game.</summary>
     public static ValueCounter? Instance { get; private set; }
@@ -26,11 +25,7 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
     public Func<Money, int>? Unsaved { get; set; }
 
     /// <summary>What the design-time command <see cref="AddDebug"/> adds.</summary>
-    public Transaction? DebugTransaction
-    {
-        get => _transaction;
-        set => _transaction = value;
-    }
+    public Transaction? DebugTransaction { get; set; }
 
     protected override void OnCreated() => Instance = this;
 
@@ -114,7 +109,7 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
     /// <summary>Design-time command: adds the debug amount, noting it in the log.</summary>
     public void AddDebug()
     {
-        var transaction = _transaction
+        var transaction = DebugTransaction
             ?? throw new InvalidOperationException($"The wallet holder on '{Node.Name}' has no amount to add.");
         Scene.Log.Info("Add");
         Add(transaction.Money, transaction.Cost);

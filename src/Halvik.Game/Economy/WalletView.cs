@@ -6,19 +6,16 @@ using Halvik.UI;
 /// <summary>Shows one wallet: its currency's icon and its amount on a counter.</summary>
 public sealed class WalletView : InGameObject, IInitializable<ValueCounter.WalletType, Sprite>
 {
-    private Counter? _counter;
-    private Wallet? _wallet;
-
     public Counter Counter
     {
-        get => _counter ?? throw new InvalidOperationException($"The wallet view on '{Node.Name}' has no counter.");
-        set => _counter = value;
+        get => field ?? throw new InvalidOperationException($"The wallet view on '{Node.Name}' has no counter.");
+        set;
     }
 
     public Wallet Wallet
     {
-        get => _wallet ?? throw new InvalidOperationException($"The wallet view on '{Node.Name}' has no wallet.");
-        set => _wallet = value;
+        get => field ?? throw new InvalidOperationException($"The wallet view on '{Node.Name}' has no wallet.");
+        set;
     }
 
     public void Init(ValueCounter.WalletType walletType, Sprite sprite)

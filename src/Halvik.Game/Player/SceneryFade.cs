@@ -25,15 +25,14 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
     private readonly List<Fadeable> _near = [];
     private readonly List<Fadeable> _listed = [];
     private SceneryGrid? _grid;
-    private Node? _target;
     private float _reach;
     private int _nextRemeasured;
 
     /// <summary>What must stay in view: the avatar.</summary>
     public Node Target
     {
-        get => _target ?? throw new InvalidOperationException($"The scenery fade on '{Node.Name}' has no target.");
-        set => _target = value;
+        get => field ?? throw new InvalidOperationException($"The scenery fade on '{Node.Name}' has no target.");
+        set;
     }
 
     /// <summary>Where on the target the line of sight ends, above its node (the middle of the vehicle).</summary>

@@ -1,6 +1,7 @@
 using Halvik.Core;
 using Halvik.Platform;
 using Halvik.Platform.Preferences;
+using Halvik.Scenes.Json;
 
 namespace Halvik.Scenes;
 
@@ -32,9 +33,7 @@ public static class LevelScene
         }
         var level = LevelSceneBuilder.Build(scene, data);
         var islands = data.Islands.Count == 1 ? "1 island" : $"{data.Islands.Count} islands";
-        scene.Log.Info($"Level scene {path}: {islands}, avatar {Name(data.Avatar.Kind)}, controller {Name(data.Game.Controller)}");
+        scene.Log.Info($"Level scene {path}: {islands}, avatar {SceneNames.Name(data.Avatar.Kind)}, controller {SceneNames.Name(data.Game.Controller)}");
         return level;
     }
-
-    private static string Name<T>(T kind) where T : struct, Enum => kind.ToString().ToLowerInvariant();
 }

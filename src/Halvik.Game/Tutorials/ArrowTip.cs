@@ -9,22 +9,16 @@ using Halvik.Platform;
 public partial class ArrowTip : Component, IFrameUpdate
 {
     private Node? _target;
-    private float _hideDistance;
-    private MoveFeedback? _moveFeedback;
     private bool _isComplete = true;
 
     /// <summary>Within this distance of the target, in world units, the arrow model is hidden.</summary>
-    public float HideDistance
-    {
-        get => _hideDistance;
-        set => _hideDistance = value;
-    }
+    public float HideDistance { get; set; }
 
     /// <summary>The bob of the arrow model; its model is the visible arrow.</summary>
     public MoveFeedback MoveFeedback
     {
-        get => _moveFeedback ?? throw new InvalidOperationException($"The arrow '{Node.Name}' has no bob.");
-        set => _moveFeedback = value;
+        get => field ?? throw new InvalidOperationException($"The arrow '{Node.Name}' has no bob.");
+        set;
     }
 
     public Node? Target => _target;
@@ -64,7 +58,7 @@ public partial class ArrowTip : Component, IFrameUpdate
         // A target destroyed with its island counts as none.
         if (_target is { IsDestroyed: false } target)
         {
-            var far = Vector3.Distance(Node.Position, target.Position) > _hideDistance;
+            var far = Vector3.Distance(Node.Position, target.Position) > HideDistance;
             if (far)
             {
                 _isComplete = false;

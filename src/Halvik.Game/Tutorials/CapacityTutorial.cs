@@ -8,13 +8,11 @@ using Halvik.Platform;
 /// </summary>
 public sealed class CapacityTutorial : Tutorial
 {
-    private StackController? _stackController;
-
     /// <summary>The avatar's tank holder.</summary>
     public StackController StackController
     {
-        get => _stackController ?? throw new InvalidOperationException($"The refill hint '{Node.Name}' has no tank holder.");
-        set => _stackController = value;
+        get => field ?? throw new InvalidOperationException($"The refill hint '{Node.Name}' has no tank holder.");
+        set;
     }
 
     public override bool Enabled => StackController.IsMax;

@@ -7,28 +7,24 @@ using Halvik.Platform;
 /// </summary>
 public sealed class GrowTutorial : Tutorial
 {
-    private Bush? _bush;
-    private Stack? _stack;
-    private VerticalArrow? _verticalArrow;
-
     public Bush Bush
     {
-        get => _bush ?? throw Missing("bush to grow");
-        set => _bush = value;
+        get => field ?? throw Missing("bush to grow");
+        set;
     }
 
     /// <summary>The avatar's water tank.</summary>
     public Stack Stack
     {
-        get => _stack ?? throw Missing("water tank");
-        set => _stack = value;
+        get => field ?? throw Missing("water tank");
+        set;
     }
 
     /// <summary>The marker over the bush.</summary>
     public VerticalArrow VerticalArrow
     {
-        get => _verticalArrow ?? throw Missing("marker");
-        set => _verticalArrow = value;
+        get => field ?? throw Missing("marker");
+        set;
     }
 
     public override bool IsComplete => Bush.IsGrowed;

@@ -9,8 +9,6 @@ using Halvik.UI.Windows;
 public sealed class TutorialController : InGameObject, IInitializable<Level>, IAfterFrameUpdate
 {
     private Tutorial[] _tutorials = [];
-    private TutorialView? _view;
-    private ArrowTip? _arrowTip;
     private readonly List<Tutorial> _tutorialsInGame = [];
     private Level? _level;
     private Tutorial? _currentTutorial;
@@ -24,14 +22,14 @@ public sealed class TutorialController : InGameObject, IInitializable<Level>, IA
 
     public TutorialView View
     {
-        get => _view ?? throw new InvalidOperationException($"The tutorial controller on '{Node.Name}' has no tutorial window.");
-        set => _view = value;
+        get => field ?? throw new InvalidOperationException($"The tutorial controller on '{Node.Name}' has no tutorial window.");
+        set;
     }
 
     public ArrowTip ArrowTip
     {
-        get => _arrowTip ?? throw new InvalidOperationException($"The tutorial controller on '{Node.Name}' has no arrow.");
-        set => _arrowTip = value;
+        get => field ?? throw new InvalidOperationException($"The tutorial controller on '{Node.Name}' has no arrow.");
+        set;
     }
 
     /// <summary>The hints in play on the current level, in the order of <see cref="Tutorials"/>.</summary>

@@ -7,21 +7,18 @@ using Halvik.Platform;
 /// </summary>
 public sealed class UpgradeTutorial : Tutorial
 {
-    private Halvik.Gameplay.Upgrade? _upgrade;
-    private Node? _handTip;
-
     /// <summary>The upgrade row to buy.</summary>
     public Halvik.Gameplay.Upgrade Upgrade
     {
-        get => _upgrade ?? throw Missing("upgrade row");
-        set => _upgrade = value;
+        get => field ?? throw Missing("upgrade row");
+        set;
     }
 
     /// <summary>A pointing hand shown with the hint.</summary>
     public Node HandTip
     {
-        get => _handTip ?? throw Missing("pointing hand");
-        set => _handTip = value;
+        get => field ?? throw Missing("pointing hand");
+        set;
     }
 
     /// <summary>

@@ -4,38 +4,22 @@ using Halvik.Platform;
 /// <summary>Maps each upgrade type to the avatar's component that takes the upgraded stat.</summary>
 public sealed class Upgradable : Component
 {
-    private Movement? _movement;
-    private StackController? _stackController;
-    private WaterGrower? _grower;
-
     /// <summary>Takes the SPEED stat as its maximum speed.</summary>
-    public Movement? Movement
-    {
-        get => _movement;
-        set => _movement = value;
-    }
+    public Movement? Movement { get; set; }
 
     /// <summary>The tank holder: takes the CAPACITY stat as the tank's capacity.</summary>
-    public StackController? StackController
-    {
-        get => _stackController;
-        set => _stackController = value;
-    }
+    public StackController? StackController { get; set; }
 
     /// <summary>The water grower: takes the RADIUS stat as its watering radius.</summary>
-    public WaterGrower? Grower
-    {
-        get => _grower;
-        set => _grower = value;
-    }
+    public WaterGrower? Grower { get; set; }
 
     /// <exception cref="ArgumentNullException">The type is none of SPEED, CAPACITY and RADIUS.</exception>
     /// <exception cref="InvalidOperationException">No component is set for the type.</exception>
     public IUpgradable GetUpgradable(UpgradeType upgradeType) => upgradeType switch
     {
-        UpgradeType.SPEED => _movement ?? throw Missing(upgradeType, "movement"),
-        UpgradeType.CAPACITY => _stackController ?? throw Missing(upgradeType, "tank holder"),
-        UpgradeType.RADIUS => _grower ?? throw Missing(upgradeType, "water grower"),
+        UpgradeType.SPEED => Movement ?? throw Missing(upgradeType, "movement"),
+        UpgradeType.CAPACITY => StackController ?? throw Missing(upgradeType, "tank holder"),
+        UpgradeType.RADIUS => Grower ?? throw Missing(upgradeType, "water grower"),
         _ => throw new ArgumentNullException(nameof(upgradeType), $"There is no component to upgrade for the upgrade type {(int)upgradeType}."),
     };
 

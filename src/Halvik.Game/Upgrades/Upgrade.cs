@@ -16,14 +16,7 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
 {
     public const string MaxText = "MAX";
 
-    private UpgradeConfiguration? _upgradeConfiguration;
-    private ButtonBehavior? _purchaseButton;
-    private UiLabel? _priceText;
-    private UiImage? _priceIcon;
-    private bool _hasIndicators;
     private UiImage[] _indicators = [];
-    private Color _activeColor = Color.White;
-    private Color _disableColor = Color.Black;
     private IUpgradable? _upgradable;
     private int _level;
     private int _price;
@@ -36,35 +29,27 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
 
     public UpgradeConfiguration UpgradeConfiguration
     {
-        get => _upgradeConfiguration ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no upgrade table.");
-        set => _upgradeConfiguration = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no upgrade table.");
+        set;
     }
 
     public ButtonBehavior PurchaseButton
     {
-        get => _purchaseButton ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no buy button.");
-        set => _purchaseButton = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no buy button.");
+        set;
     }
 
     /// <summary>Shows the price of the next level, or "MAX" at the top.</summary>
     public UiLabel PriceText
     {
-        get => _priceText ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no price label.");
-        set => _priceText = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no price label.");
+        set;
     }
 
     /// <summary>Shows the currency of the next level's price beside it, and nothing at the top; a row may do without.</summary>
-    public UiImage? PriceIcon
-    {
-        get => _priceIcon;
-        set => _priceIcon = value;
-    }
+    public UiImage? PriceIcon { get; set; }
 
-    public bool HasIndicators
-    {
-        get => _hasIndicators;
-        set => _hasIndicators = value;
-    }
+    public bool HasIndicators { get; set; }
 
     /// <summary>One image per level, coloured by whether that level is bought; at least as many as the table has rows.</summary>
     public UiImage[] Indicators
@@ -74,18 +59,10 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
     }
 
     /// <summary>The colour of a bought level's indicator.</summary>
-    public Color ActiveColor
-    {
-        get => _activeColor;
-        set => _activeColor = value;
-    }
+    public Color ActiveColor { get; set; } = Color.White;
 
     /// <summary>The colour of the indicator of a level not bought yet.</summary>
-    public Color DisableColor
-    {
-        get => _disableColor;
-        set => _disableColor = value;
-    }
+    public Color DisableColor { get; set; } = Color.Black;
 
     public UpgradeType Type => UpgradeConfiguration.Type;
 
@@ -147,12 +124,12 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
         var maxLevel = MaxLevel;
         var isTop = _level >= maxLevel;
         PriceText.Text = isTop ? MaxText : _price.ToString(CultureInfo.InvariantCulture);
-        if (_priceIcon is { } icon)
+        if (PriceIcon is { } icon)
         {
             icon.Node.SetActive(!isTop);
             icon.Sprite = Transaction.Money.Sprite;
         }
-        if (!_hasIndicators)
+        if (!HasIndicators)
         {
             return;
         }
@@ -163,7 +140,7 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
         }
         for (var i = 0; i < maxLevel; i++)
         {
-            _indicators[i].Color = i < _level ? _activeColor : _disableColor;
+            _indicators[i].Color = i < _level ? ActiveColor : DisableColor;
         }
     }
 }

@@ -9,17 +9,14 @@ namespace Halvik.Core;
 /// </summary>
 public sealed partial class UpgradeController : InGameObject, IInitializable<UpgradeZone>
 {
-    private Upgradable? _upgradable;
-    private Feedback? _feedback;
     private Upgrade[] _upgrades = [];
     private int[] _levels = [];
-    private ValueCounter? _valueCounter;
 
     /// <summary>Maps each row's upgrade type to the component that takes its stat.</summary>
     public Upgradable Upgradable
     {
-        get => _upgradable ?? throw new InvalidOperationException($"The upgrade controller on '{Node.Name}' has no upgrade targets.");
-        set => _upgradable = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade controller on '{Node.Name}' has no upgrade targets.");
+        set;
     }
 
     /// <summary>Bursts round the avatar after each purchase; none, no burst.</summary>
@@ -28,8 +25,8 @@ public sealed partial class UpgradeController : InGameObject, IInitializable<Upg
     /// <summary>Played after each purchase.</summary>
     public Feedback Feedback
     {
-        get => _feedback ?? throw new InvalidOperationException($"The upgrade controller on '{Node.Name}' has no purchase feedback.");
-        set => _feedback = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade controller on '{Node.Name}' has no purchase feedback.");
+        set;
     }
 
     /// <summary>The rows, in the order of the stored levels.</summary>
@@ -42,8 +39,8 @@ public sealed partial class UpgradeController : InGameObject, IInitializable<Upg
     /// <summary>The wallets, saved together with the levels.</summary>
     public ValueCounter ValueCounter
     {
-        get => _valueCounter ?? throw new InvalidOperationException($"The upgrade controller on '{Node.Name}' has no wallets to save.");
-        set => _valueCounter = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade controller on '{Node.Name}' has no wallets to save.");
+        set;
     }
 
     /// <summary>The levels as last loaded or saved, one per row in row order.</summary>

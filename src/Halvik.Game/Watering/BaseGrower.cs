@@ -4,21 +4,15 @@
 /// </summary>
 public sealed class BaseGrower : Grower
 {
-    private float _radius;
-
     /// <summary>Watering radius.</summary>
-    public float WateringRadius
-    {
-        get => _radius;
-        set => _radius = value;
-    }
+    public float WateringRadius { get; set; }
 
     /// <summary>The last pass found a plant to water, so the next frame waters again.</summary>
     public bool IsWatering => Enable;
 
     protected override bool Enable => Count > 0;
 
-    protected override float Radius => _radius;
+    protected override float Radius => WateringRadius;
 
     protected override void OnStarted() => Grow();
 

@@ -11,46 +11,33 @@ public sealed class FabricPipe : Component
 {
     private const float MoveSeconds = 0.2f;
 
-    private Node? _endPoint;
-    private VerletRope? _rope;
-    private Node? _startPoint;
-    private float _baseThickness = 0.15f;
-    private float _bulgeThickness = 0.23f;
     private PumpEffect? _pumpEffect;
     private Tween? _move;
 
     /// <summary>The node that the hose's free end follows.</summary>
     public Node EndPoint
     {
-        get => _endPoint ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no end point.");
-        set => _endPoint = value;
+        get => field ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no end point.");
+        set;
     }
 
     /// <summary>The hose's rope; its node carries the pump effect.</summary>
     public VerletRope Rope
     {
-        get => _rope ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no rope.");
-        set => _rope = value;
+        get => field ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no rope.");
+        set;
     }
 
     /// <summary>Where the free end rests, at the tower.</summary>
     public Node StartPoint
     {
-        get => _startPoint ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no start point.");
-        set => _startPoint = value;
+        get => field ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has no start point.");
+        set;
     }
 
-    public float BaseThickness
-    {
-        get => _baseThickness;
-        set => _baseThickness = value;
-    }
+    public float BaseThickness { get; set; } = 0.15f;
 
-    public float BulgeThickness
-    {
-        get => _bulgeThickness;
-        set => _bulgeThickness = value;
-    }
+    public float BulgeThickness { get; set; } = 0.23f;
 
     public PumpEffect PumpEffect =>
         _pumpEffect ?? throw new InvalidOperationException($"The hose on '{Node.Name}' has not found its pump effect yet.");
@@ -59,16 +46,16 @@ public sealed class FabricPipe : Component
     public void AttachTo(Node pipeInput)
     {
         MoveEnd(pipeInput.Position);
-        PumpEffect.BaseThickness = _baseThickness;
-        PumpEffect.BulgeThickness = _bulgeThickness;
+        PumpEffect.BaseThickness = BaseThickness;
+        PumpEffect.BulgeThickness = BulgeThickness;
     }
 
     /// <summary>Sends the free end back to its rest point over 0.2 seconds; the hose lies plain.</summary>
     public void Clear()
     {
         MoveEnd(StartPoint.Position);
-        PumpEffect.BaseThickness = _baseThickness;
-        PumpEffect.BulgeThickness = _baseThickness;
+        PumpEffect.BaseThickness = BaseThickness;
+        PumpEffect.BulgeThickness = BaseThickness;
     }
 
     protected override void OnCreated()

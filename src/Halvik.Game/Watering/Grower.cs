@@ -6,15 +6,14 @@ using Halvik.Platform;
 /// </summary>
 public abstract class Grower : Component, IFrameUpdate
 {
-    private Overlap? _overlap;
     private readonly List<Plant> _found = [];
     private readonly List<Plant> _plants = [];
 
     /// <summary>The query that finds the plants.</summary>
     public Overlap Overlap
     {
-        get => _overlap ?? throw new InvalidOperationException($"The grower on '{Node.Name}' has no overlap.");
-        set => _overlap = value;
+        get => field ?? throw new InvalidOperationException($"The grower on '{Node.Name}' has no overlap.");
+        set;
     }
 
     protected virtual bool Enable => false;

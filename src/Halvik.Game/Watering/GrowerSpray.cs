@@ -7,13 +7,12 @@ using Halvik.Platform.Rendering;
 /// </summary>
 public sealed class GrowerSpray : Component, IFrameUpdate
 {
-    private BaseGrower? _grower;
     private bool _isOn;
 
     public BaseGrower Grower
     {
-        get => _grower ?? throw new InvalidOperationException($"The sprinkler spray on '{Node.Name}' has no grower.");
-        set => _grower = value;
+        get => field ?? throw new InvalidOperationException($"The sprinkler spray on '{Node.Name}' has no grower.");
+        set;
     }
 
     public ParticleEmitter[] Spray { get; set; } = [];

@@ -10,14 +10,13 @@ public abstract class Stack : InGameObject, IInitializable<int>, IUpgradable
 {
     private int _capacity;
     private int _maxCapacity;
-    private ProgressionScale? _progressionScale;
     private bool _initialized;
 
     /// <summary>Scaled with the CAPACITY upgrade's progress; required.</summary>
     public ProgressionScale ProgressionScale
     {
-        get => _progressionScale ?? throw new InvalidOperationException($"The tank on '{Node.Name}' has no progression scale.");
-        set => _progressionScale = value;
+        get => field ?? throw new InvalidOperationException($"The tank on '{Node.Name}' has no progression scale.");
+        set;
     }
 
     /// <summary>Units used since the last refill.</summary>

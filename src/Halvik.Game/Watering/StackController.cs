@@ -5,12 +5,10 @@ namespace Halvik.Gameplay;
 /// <summary>The avatar's handle on its tank: what the upgrade table and the capacity hint hold.</summary>
 public sealed class StackController : InGameObject, IInitializable<int>, IUpgradable
 {
-    private Stack? _stack;
-
     public Stack Stack
     {
-        get => _stack ?? throw new InvalidOperationException($"The tank handle on '{Node.Name}' has no tank.");
-        set => _stack = value;
+        get => field ?? throw new InvalidOperationException($"The tank handle on '{Node.Name}' has no tank.");
+        set;
     }
 
     /// <summary>Every unit of the tank is used.</summary>

@@ -10,45 +10,27 @@ namespace Halvik.Gameplay;
 /// </summary>
 public sealed class TankStack : Stack
 {
-    private Curve _xAxis = Curve.Constant(1f);
-    private Curve _zAxis = Curve.Constant(1f);
-    private Node? _model;
-    private Movement? _movement;
-    private float _speedPercent = 1f;
-
     /// <summary>Maps the used share to the model's local Z scale.</summary>
-    public Curve XAxis
-    {
-        get => _xAxis;
-        set => _xAxis = value;
-    }
+    public Curve XAxis { get; set; } = Curve.Constant(1f);
 
     /// <summary>Maps the used share to the model's local Y scale.</summary>
-    public Curve ZAxis
-    {
-        get => _zAxis;
-        set => _zAxis = value;
-    }
+    public Curve ZAxis { get; set; } = Curve.Constant(1f);
 
     public Node Model
     {
-        get => _model ?? throw new InvalidOperationException($"The tank on '{Node.Name}' has no model.");
-        set => _model = value;
+        get => field ?? throw new InvalidOperationException($"The tank on '{Node.Name}' has no model.");
+        set;
     }
 
     /// <summary>The avatar's movement, which a heavy tank slows.</summary>
     public Movement Movement
     {
-        get => _movement ?? throw new InvalidOperationException($"The tank on '{Node.Name}' has no movement to slow.");
-        set => _movement = value;
+        get => field ?? throw new InvalidOperationException($"The tank on '{Node.Name}' has no movement to slow.");
+        set;
     }
 
     /// <summary>Share of full speed with a full tank; 1 is full speed.</summary>
-    public float SpeedPercent
-    {
-        get => _speedPercent;
-        set => _speedPercent = value;
-    }
+    public float SpeedPercent { get; set; } = 1f;
 
     /// <summary>Design-time command: shapes the tank and sets the speed for the count as it stands.</summary>
     public void Refresh() => OnCapacityChange();
@@ -57,7 +39,7 @@ public sealed class TankStack : Stack
     {
         var used = Occupacity;
         // The curves' names are swapped against the axes they drive; level data keeps them that way.
-        Model.LocalScale = new Vector3(1f, _zAxis.Evaluate(used), _xAxis.Evaluate(used));
-        Movement.SetSpeed(Halvik.Utils.Utils.EvaluteFloat(_speedPercent, 1f, used));
+        Model.LocalScale = new Vector3(1f, ZAxis.Evaluate(used), XAxis.Evaluate(used));
+        Movement.SetSpeed(Halvik.Utils.Utils.EvaluteFloat(SpeedPercent, 1f, used));
     }
 }

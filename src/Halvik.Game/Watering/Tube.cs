@@ -7,28 +7,21 @@ using Halvik.Platform;
 /// </summary>
 public sealed class Tube : Component, IFrameUpdate
 {
-    private Node[] _bones = [];
-    private BezierTest? _bezierTest;
-
-    public Node[] Bones
-    {
-        get => _bones;
-        set => _bones = value;
-    }
+    public Node[] Bones { get; set; } = [];
 
     /// <summary>The curve the bones lie on.</summary>
     public BezierTest BezierTest
     {
-        get => _bezierTest ?? throw new InvalidOperationException($"The tube on '{Node.Name}' has no curve.");
-        set => _bezierTest = value;
+        get => field ?? throw new InvalidOperationException($"The tube on '{Node.Name}' has no curve.");
+        set;
     }
 
     public void OnFrame()
     {
         var curve = BezierTest;
-        for (var i = 0; i < _bones.Length; i++)
+        for (var i = 0; i < Bones.Length; i++)
         {
-            _bones[i].Position = curve.GetPoint(i / (float)_bones.Length);
+            Bones[i].Position = curve.GetPoint(i / (float)Bones.Length);
         }
     }
 

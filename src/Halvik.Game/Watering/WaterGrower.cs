@@ -11,71 +11,43 @@ using Halvik.Platform.Rendering;
 /// </summary>
 public sealed class WaterGrower : Grower, IUpgradable
 {
-    private Node? _anchor;
-    private ParticleEmitter[] _particleSystems = [];
-    private RotateFeedback[] _rotateFeedbacks = [];
-    private ProgressionScale[] _progressionScale = [];
-    private Node? _reachRing;
-    private Cleaner? _cleaner;
-    private Stack? _stack;
-    private Movement? _movement;
     private float _radius;
     private bool _enabled;
 
     /// <summary>Where the tower's hose attaches.</summary>
     public Node AnchorPosition
     {
-        get => _anchor ?? throw new InvalidOperationException($"The water grower on '{Node.Name}' has no hose anchor.");
-        set => _anchor = value;
+        get => field ?? throw new InvalidOperationException($"The water grower on '{Node.Name}' has no hose anchor.");
+        set;
     }
 
     /// <summary>The spray.</summary>
-    public ParticleEmitter[] ParticleSystems
-    {
-        get => _particleSystems;
-        set => _particleSystems = value;
-    }
+    public ParticleEmitter[] ParticleSystems { get; set; } = [];
 
     /// <summary>Parts that spin while the spray runs.</summary>
-    public RotateFeedback[] RotateFeedbacks
-    {
-        get => _rotateFeedbacks;
-        set => _rotateFeedbacks = value;
-    }
+    public RotateFeedback[] RotateFeedbacks { get; set; } = [];
 
     /// <summary>Shapes scaled by the RADIUS upgrade's progress, in order.</summary>
-    public ProgressionScale[] ProgressionScales
-    {
-        get => _progressionScale;
-        set => _progressionScale = value;
-    }
+    public ProgressionScale[] ProgressionScales { get; set; } = [];
 
     /// <summary>The ring on the ground that shows the reach: a ring of radius 1, scaled to the watering radius.</summary>
-    public Node? ReachRing
-    {
-        get => _reachRing;
-        set => _reachRing = value;
-    }
+    public Node? ReachRing { get; set; }
 
     /// <summary>Washes the dirt within the watering radius.</summary>
-    public Cleaner? Cleaner
-    {
-        get => _cleaner;
-        set => _cleaner = value;
-    }
+    public Cleaner? Cleaner { get; set; }
 
     /// <summary>The avatar's tank.</summary>
     public Stack Stack
     {
-        get => _stack ?? throw new InvalidOperationException($"The water grower on '{Node.Name}' has no tank.");
-        set => _stack = value;
+        get => field ?? throw new InvalidOperationException($"The water grower on '{Node.Name}' has no tank.");
+        set;
     }
 
     /// <summary>The avatar's movement, read to notice the first push.</summary>
     public Movement Movement
     {
-        get => _movement ?? throw new InvalidOperationException($"The water grower on '{Node.Name}' has no movement to watch.");
-        set => _movement = value;
+        get => field ?? throw new InvalidOperationException($"The water grower on '{Node.Name}' has no movement to watch.");
+        set;
     }
 
     /// <summary>At least one unit has been used, so the tower has something to give back.</summary>
@@ -95,11 +67,11 @@ public sealed class WaterGrower : Grower, IUpgradable
     public void OnUpgrade(float value, float progress)
     {
         _radius = value;
-        _reachRing?.LocalScale = new Vector3(value);
-        _cleaner?.Reach = value;
-        for (var i = 0; i < _progressionScale.Length; i++)
+        ReachRing?.LocalScale = new Vector3(value);
+        Cleaner?.Reach = value;
+        for (var i = 0; i < ProgressionScales.Length; i++)
         {
-            _progressionScale[i].Evalute(progress);
+            ProgressionScales[i].Evalute(progress);
         }
     }
 
@@ -138,9 +110,9 @@ public sealed class WaterGrower : Grower, IUpgradable
 
     private void ToggleParticleSystem(bool enable)
     {
-        for (var i = 0; i < _particleSystems.Length; i++)
+        for (var i = 0; i < ParticleSystems.Length; i++)
         {
-            var emitter = _particleSystems[i];
+            var emitter = ParticleSystems[i];
             if (enable && !emitter.IsPlaying)
             {
                 emitter.Play();
@@ -156,9 +128,9 @@ public sealed class WaterGrower : Grower, IUpgradable
 
     private void ToggleRotator(bool enable)
     {
-        for (var i = 0; i < _rotateFeedbacks.Length; i++)
+        for (var i = 0; i < RotateFeedbacks.Length; i++)
         {
-            _rotateFeedbacks[i].Enable = enable;
+            RotateFeedbacks[i].Enable = enable;
         }
     }
 }

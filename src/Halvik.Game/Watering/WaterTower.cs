@@ -12,7 +12,6 @@ public sealed partial class WaterTower : Interactable<WaterGrower>, IInitializab
     private readonly Action _allowRefill;
     private readonly Action _clearHose;
     private int _refillCount = 1;
-    private FabricPipe? _fabricPipe;
     private bool _canInteract;
 
     public WaterTower()
@@ -35,8 +34,8 @@ public sealed partial class WaterTower : Interactable<WaterGrower>, IInitializab
     /// <summary>The tower's hose.</summary>
     public FabricPipe FabricPipe
     {
-        get => _fabricPipe ?? throw new InvalidOperationException($"The water tower '{Node.Name}' has no hose.");
-        set => _fabricPipe = value;
+        get => field ?? throw new InvalidOperationException($"The water tower '{Node.Name}' has no hose.");
+        set;
     }
 
     /// <summary>Entering the zone allows a refill; leaving it lets the hose go. Safe to repeat at every level start.</summary>

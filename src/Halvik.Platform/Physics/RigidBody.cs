@@ -31,7 +31,6 @@ public sealed class RigidBody : Component, ITransformLink
     private bool _freezeRotation;
     private float _friction = 0.2f;
     private float _restitution;
-    private CollisionDetection _collisionDetection;
     private bool _writingPose;
     private float _fastStepDistance;
 
@@ -165,11 +164,7 @@ public sealed class RigidBody : Component, ITransformLink
         }
     }
 
-    public CollisionDetection CollisionDetection
-    {
-        get => _collisionDetection;
-        set => _collisionDetection = value;
-    }
+    public CollisionDetection CollisionDetection { get; set; }
 
     /// <summary>Whether the last step used continuous collision (under <see cref="CollisionDetection.Automatic"/>: a small body moving fast).</summary>
     public bool UsesContinuousCollision => JitterBody?.EnableCcd ?? false;
@@ -319,7 +314,7 @@ public sealed class RigidBody : Component, ITransformLink
     internal void PrepareStep(float seconds)
     {
         var body = JitterBody!;
-        var continuous = _collisionDetection switch
+        var continuous = CollisionDetection switch
         {
             CollisionDetection.Continuous => true,
             CollisionDetection.Discrete => false,

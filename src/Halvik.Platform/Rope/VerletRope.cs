@@ -15,8 +15,6 @@ public sealed partial class VerletRope : Component, IPhysicsStepUpdate
     private const int StillStepsToRest = 10;
     private const float StillMotion = 1e-5f;
 
-    private Node? _start;
-    private Node? _end;
     private int _segments = 20;
     private float _length = 4f;
     private int _iterations = 8;
@@ -31,15 +29,15 @@ public sealed partial class VerletRope : Component, IPhysicsStepUpdate
     /// <summary>Where the rope is fastened; it does not move with the rope.</summary>
     public Node Start
     {
-        get => _start ?? throw new InvalidOperationException($"The rope on '{Node.Name}' has no start.");
-        set => _start = value;
+        get => field ?? throw new InvalidOperationException($"The rope on '{Node.Name}' has no start.");
+        set;
     }
 
     /// <summary>The node that the rope's free end follows.</summary>
     public Node End
     {
-        get => _end ?? throw new InvalidOperationException($"The rope on '{Node.Name}' has no end.");
-        set => _end = value;
+        get => field ?? throw new InvalidOperationException($"The rope on '{Node.Name}' has no end.");
+        set;
     }
 
     public int Segments

@@ -5,11 +5,7 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneReader
 {
-    private static readonly Dictionary<string, ControllerKind> ControllerNames = new()
-    {
-        ["keyboard"] = ControllerKind.Keyboard,
-        ["joystick"] = ControllerKind.Joystick,
-    };
+    private static readonly IReadOnlyDictionary<string, ControllerKind> ControllerNames = SceneNames.Of(ControllerKind.Keyboard, ControllerKind.Joystick);
 
     private static readonly Dictionary<string, Key> KeyNames =
         Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString());

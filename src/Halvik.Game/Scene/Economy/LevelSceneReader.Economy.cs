@@ -4,13 +4,7 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneReader
 {
-    private static readonly Dictionary<string, ScreenCorner> CornerNames = new()
-    {
-        ["top-left"] = ScreenCorner.TopLeft,
-        ["top-right"] = ScreenCorner.TopRight,
-        ["bottom-left"] = ScreenCorner.BottomLeft,
-        ["bottom-right"] = ScreenCorner.BottomRight,
-    };
+    private static readonly IReadOnlyDictionary<string, ScreenCorner> CornerNames = SceneNames.Of<ScreenCorner>();
 
     /// <summary>The wallets in their fixed order; left out, one of each currency starting empty.</summary>
     private static IReadOnlyList<WalletData> ReadWallets(SceneObject o)

@@ -5,11 +5,7 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneReader
 {
-    private static readonly Dictionary<string, AvatarKind> AvatarNames = new()
-    {
-        ["vehicle"] = AvatarKind.Vehicle,
-        ["humanoid"] = AvatarKind.Humanoid,
-    };
+    private static readonly IReadOnlyDictionary<string, AvatarKind> AvatarNames = SceneNames.Of<AvatarKind>();
 
     private static AvatarData ReadAvatar(SceneObject o) => new(
         o.Choice("kind", "avatar kind", AvatarNames),

@@ -13,14 +13,7 @@ public static partial class LevelSceneReader
     /// <summary>Capitals are wider: longer lines in capitals run over the edges of the hint panel.</summary>
     public const int MaxUpperCaseHintLineLength = 36;
 
-    private static readonly Dictionary<string, HintKind> HintNames = new()
-    {
-        ["collect"] = HintKind.Collect,
-        ["grow"] = HintKind.Grow,
-        ["upgrade"] = HintKind.Upgrade,
-        ["unlock"] = HintKind.Unlock,
-        ["capacity"] = HintKind.Capacity,
-    };
+    private static readonly IReadOnlyDictionary<string, HintKind> HintNames = SceneNames.Of<HintKind>();
 
     /// <summary>The fields that only some kinds of hint take.</summary>
     private static readonly string[] KindFields = ["fruit", "link", "bush", "markerHeight", "upgrade"];

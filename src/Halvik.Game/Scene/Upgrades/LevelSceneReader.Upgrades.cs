@@ -8,12 +8,7 @@ public static partial class LevelSceneReader
     /// <summary>More levels than this do not fit on a row of the upgrade window.</summary>
     public const int MaxUpgradeLevels = 10;
 
-    private static readonly Dictionary<string, UpgradeType> UpgradeNames = new()
-    {
-        ["speed"] = UpgradeType.SPEED,
-        ["capacity"] = UpgradeType.CAPACITY,
-        ["radius"] = UpgradeType.RADIUS,
-    };
+    private static readonly IReadOnlyDictionary<string, UpgradeType> UpgradeNames = SceneNames.Of<UpgradeType>();
 
     /// <summary>The upgrades in the order the window shows and the save keeps them; left out, nothing is on sale.</summary>
     private static IReadOnlyList<UpgradeData> ReadUpgrades(SceneObject o, IReadOnlyList<WalletData> wallets)

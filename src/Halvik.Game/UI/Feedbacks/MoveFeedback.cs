@@ -5,21 +5,14 @@ using Halvik.Platform.Tweens;
 /// <summary>Bobs a model endlessly between its local position and an end position.</summary>
 public sealed class MoveFeedback : Feedback
 {
-    private Node? _model;
-    private Vector3 _endValue;
-
     public Node Model
     {
-        get => _model ?? throw new InvalidOperationException($"The move feedback on '{Node.Name}' has no model.");
-        set => _model = value;
+        get => field ?? throw new InvalidOperationException($"The move feedback on '{Node.Name}' has no model.");
+        set;
     }
 
     /// <summary>The local position the model moves to.</summary>
-    public Vector3 EndValue
-    {
-        get => _endValue;
-        set => _endValue = value;
-    }
+    public Vector3 EndValue { get; set; }
 
     /// <summary>Creates the bob once; later it is only paused and played through <see cref="Feedback.Tween"/>.</summary>
     public override void Do()
@@ -28,7 +21,7 @@ public sealed class MoveFeedback : Feedback
         {
             return;
         }
-        _tween = Scene.Tweens.MoveLocal(Model, _endValue, Duration).SetLoops(-1, LoopMode.Yoyo);
+        _tween = Scene.Tweens.MoveLocal(Model, EndValue, Duration).SetLoops(-1, LoopMode.Yoyo);
     }
 
     /// <summary>Shows or hides the model; the bob keeps its own state meanwhile.</summary>

@@ -3,15 +3,10 @@ using System.Numerics;
 /// <summary>Pulses its node's scale up by a factor and back to the rest scale taken when it was activated.</summary>
 public sealed class ScaleFeedback : Feedback
 {
-    private float _scalePercent = 1f;
     private Vector3 _scale = Vector3.One;
 
     /// <summary>Factor of the rest scale at the peak of the pulse; 1 means no change.</summary>
-    public float ScalePercent
-    {
-        get => _scalePercent;
-        set => _scalePercent = value;
-    }
+    public float ScalePercent { get; set; } = 1f;
 
     /// <summary>The rest scale, taken anew at every activation.</summary>
     public Vector3 RestScale => _scale;
@@ -19,6 +14,6 @@ public sealed class ScaleFeedback : Feedback
     protected override void OnActivated() => _scale = Node.LocalScale;
 
     public override void Do() =>
-        Scene.Tweens.Scale(Node, _scale * _scalePercent, Duration)
+        Scene.Tweens.Scale(Node, _scale * ScalePercent, Duration)
             .OnComplete(() => Scene.Tweens.Scale(Node, _scale, Duration));
 }

@@ -13,15 +13,14 @@ public sealed class FlyBy : Component, IFrameUpdate
 {
     private const float ReturnRate = 3f;
 
-    private MainCamera? _camera;
     private Quaternion _playRotation;
     private float _angle;
     private bool _returning;
 
     public MainCamera Camera
     {
-        get => _camera ?? throw new InvalidOperationException($"The fly-by on '{Node.Name}' has no camera.");
-        set => _camera = value;
+        get => field ?? throw new InvalidOperationException($"The fly-by on '{Node.Name}' has no camera.");
+        set;
     }
 
     /// <summary>The point flown round, in world units.</summary>

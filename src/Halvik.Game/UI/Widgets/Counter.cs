@@ -23,8 +23,6 @@ public sealed class Counter : InGameObject, IInitializable<Sprite>, IFrameUpdate
 
     private static readonly Color PulseColor = new(255, 214, 90);
 
-    private UiImage? _icon;
-    private UiLabel? _text;
     private float _pulseTime = -1f;
     private float _restingFontSize;
     private Color _restingColor;
@@ -34,14 +32,14 @@ public sealed class Counter : InGameObject, IInitializable<Sprite>, IFrameUpdate
 
     public UiImage Icon
     {
-        get => _icon ?? throw new InvalidOperationException($"The counter on '{Node.Name}' has no icon image.");
-        set => _icon = value;
+        get => field ?? throw new InvalidOperationException($"The counter on '{Node.Name}' has no icon image.");
+        set;
     }
 
     public UiLabel Label
     {
-        get => _text ?? throw new InvalidOperationException($"The counter on '{Node.Name}' has no text label.");
-        set => _text = value;
+        get => field ?? throw new InvalidOperationException($"The counter on '{Node.Name}' has no text label.");
+        set;
     }
 
     /// <summary>The background behind icon and number; null for a counter without one.</summary>

@@ -6,12 +6,10 @@ namespace Halvik.UI;
 /// <summary>A fill image that hides itself while empty.</summary>
 public sealed class Indicator : Component
 {
-    private UiImage? _indicator;
-
     public UiImage Image
     {
-        get => _indicator ?? throw new InvalidOperationException($"The indicator on '{Node.Name}' has no image.");
-        set => _indicator = value;
+        get => field ?? throw new InvalidOperationException($"The indicator on '{Node.Name}' has no image.");
+        set;
     }
 
     /// <summary>Shows the fill (hidden at 0 and below) and tells whether it is now full.</summary>

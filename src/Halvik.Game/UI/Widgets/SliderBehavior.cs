@@ -11,15 +11,12 @@ namespace Halvik.UI;
 /// </summary>
 public sealed class SliderBehavior : Component, IProgressionSlider
 {
-    private UiSlider? _slider;
-    private Gradient _gradient = new(new GradientKey(0f, Color.White));
     private float _maxValue;
-    private Action? _onComplete;
 
     public UiSlider Slider
     {
-        get => _slider ?? throw new InvalidOperationException($"The slider behaviour on '{Node.Name}' has no slider control.");
-        set => _slider = value;
+        get => field ?? throw new InvalidOperationException($"The slider behaviour on '{Node.Name}' has no slider control.");
+        set;
     }
 
     /// <summary>Show the maximum minus the value instead of the value.</summary>
@@ -30,11 +27,7 @@ public sealed class SliderBehavior : Component, IProgressionSlider
 
     public UiImage? Image { get; set; }
 
-    public Gradient Gradient
-    {
-        get => _gradient;
-        set => _gradient = value;
-    }
+    public Gradient Gradient { get; set; } = new(new GradientKey(0f, Color.White));
 
     /// <summary>Designer switch: whether the panel offers the progression label.</summary>
     public bool HasProgressionText { get; set; }
@@ -50,12 +43,12 @@ public sealed class SliderBehavior : Component, IProgressionSlider
             Slider.Value = Reverse ? _maxValue - value : value;
             if (Image is not null)
             {
-                Image.Color = _gradient.Evaluate(value);
+                Image.Color = Gradient.Evaluate(value);
             }
             // No latch: every write at or above the maximum reports completion again.
             if (value >= _maxValue)
             {
-                _onComplete?.Invoke();
+                OnComplete?.Invoke();
             }
         }
     }
@@ -70,11 +63,7 @@ public sealed class SliderBehavior : Component, IProgressionSlider
         }
     }
 
-    public Action? OnComplete
-    {
-        get => _onComplete;
-        set => _onComplete = value;
-    }
+    public Action? OnComplete { get; set; }
 
     /// <summary>
     /// Writes the value against the maximum and callback held so far, then takes the new ones, so the new
@@ -84,7 +73,7 @@ public sealed class SliderBehavior : Component, IProgressionSlider
     {
         Value = value;
         MaxValue = maxValue;
-        _onComplete = action;
+        OnComplete = action;
     }
 
     public void Change(float value)

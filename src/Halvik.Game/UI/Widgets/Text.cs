@@ -8,14 +8,13 @@ namespace Halvik.UI;
 /// <summary>A label that remembers the text and the colour last written to it.</summary>
 public sealed class Text : Component
 {
-    private UiLabel? _textView;
     private string _text = "";
     private Vector4 _color;
 
     public UiLabel TextView
     {
-        get => _textView ?? throw new InvalidOperationException($"The text on '{Node.Name}' has no label.");
-        set => _textView = value;
+        get => field ?? throw new InvalidOperationException($"The text on '{Node.Name}' has no label.");
+        set;
     }
 
 #pragma warning disable IDE1006 // Lower-case names of the text widget's contract.

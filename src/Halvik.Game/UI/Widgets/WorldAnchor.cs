@@ -13,15 +13,11 @@ namespace Halvik.UI;
 /// </summary>
 public sealed class WorldAnchor : Component, IAfterFrameUpdate
 {
-    private Node? _target;
-    private UiElement? _element;
-    private Node? _content;
-
     /// <summary>The world node followed; while it is inactive in the hierarchy the content is hidden.</summary>
     public Node Target
     {
-        get => _target ?? throw Missing("target");
-        set => _target = value;
+        get => field ?? throw Missing("target");
+        set;
     }
 
     /// <summary>The point followed, from the target's position, in world units.</summary>
@@ -36,15 +32,15 @@ public sealed class WorldAnchor : Component, IAfterFrameUpdate
     /// <summary>The element placed on the screen.</summary>
     public UiElement Element
     {
-        get => _element ?? throw Missing("element");
-        set => _element = value;
+        get => field ?? throw Missing("element");
+        set;
     }
 
     /// <summary>What is shown and hidden; a child of the anchor's node, so the anchor keeps running while it is hidden.</summary>
     public Node Content
     {
-        get => _content ?? throw Missing("content");
-        set => _content = value;
+        get => field ?? throw Missing("content");
+        set;
     }
 
     public void OnAfterFrame()

@@ -11,15 +11,13 @@ namespace Halvik.UI.Windows;
 /// </summary>
 public sealed partial class Finale : Window, IFrameUpdate
 {
-    private ButtonBehavior? _continueButton;
-
     /// <summary>The window's panel, which the screen layout centres and shrinks to the room it has.</summary>
     public UiElement? Panel { get; set; }
 
     public ButtonBehavior ContinueButton
     {
-        get => _continueButton ?? throw new InvalidOperationException($"The finale window '{Node.Name}' has no button to go on with.");
-        set => _continueButton = value;
+        get => field ?? throw new InvalidOperationException($"The finale window '{Node.Name}' has no button to go on with.");
+        set;
     }
 
     /// <summary>The key that plays on, for a player at the keyboard.</summary>

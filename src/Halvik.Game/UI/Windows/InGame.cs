@@ -7,23 +7,20 @@ namespace Halvik.UI.Windows;
 /// <summary>The window over play: its slider shows the share of the avatar's tank used since the last refill.</summary>
 public sealed partial class InGame : Window, IFrameUpdate
 {
-    private SliderBehavior? _sliderBehavior;
-    private Stack? _stack;
-
     /// <summary>The panel of the tank gauge, which the screen layout places.</summary>
     public UiElement? Gauge { get; set; }
 
     public SliderBehavior SliderBehavior
     {
-        get => _sliderBehavior ?? throw new InvalidOperationException($"The in-game window '{Node.Name}' has no slider.");
-        set => _sliderBehavior = value;
+        get => field ?? throw new InvalidOperationException($"The in-game window '{Node.Name}' has no slider.");
+        set;
     }
 
     /// <summary>The avatar's tank.</summary>
     public Stack Stack
     {
-        get => _stack ?? throw new InvalidOperationException($"The in-game window '{Node.Name}' has no tank to show.");
-        set => _stack = value;
+        get => field ?? throw new InvalidOperationException($"The in-game window '{Node.Name}' has no tank to show.");
+        set;
     }
 
     /// <summary>Shown at once with the slider back at 0 out of 1, so it shows the fraction itself.</summary>

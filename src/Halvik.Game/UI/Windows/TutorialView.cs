@@ -6,22 +6,20 @@ namespace Halvik.UI.Windows;
 /// <summary>The window that shows the current hint's text.</summary>
 public sealed partial class TutorialView : Window
 {
-    private UiLabel? _text;
-    private UiImage? _panel;
     private string _raw = "";
     private float _width = PanelWidth;
 
     public UiLabel Label
     {
-        get => _text ?? throw new InvalidOperationException($"The tutorial window '{Node.Name}' has no text label.");
-        set => _text = value;
+        get => field ?? throw new InvalidOperationException($"The tutorial window '{Node.Name}' has no text label.");
+        set;
     }
 
     /// <summary>The panel behind the text, which the screen layout places and sizes.</summary>
     public UiImage Panel
     {
-        get => _panel ?? throw new InvalidOperationException($"The tutorial window '{Node.Name}' has no panel.");
-        set => _panel = value;
+        get => field ?? throw new InvalidOperationException($"The tutorial window '{Node.Name}' has no panel.");
+        set;
     }
 
     /// <summary>The hint as given, before it is wrapped to the panel's width.</summary>

@@ -15,8 +15,6 @@ public sealed partial class Upgrade : Window, IFrameUpdate
 {
     private const int MaxKeyedRows = 9;
 
-    private ButtonBehavior? _closeButton;
-    private UiLabel? _keysHint;
     private KeyedRow[] _rows = [];
     private int _focus;
 
@@ -25,15 +23,15 @@ public sealed partial class Upgrade : Window, IFrameUpdate
 
     public ButtonBehavior CloseButton
     {
-        get => _closeButton ?? throw new InvalidOperationException($"The upgrade window '{Node.Name}' has no close button.");
-        set => _closeButton = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade window '{Node.Name}' has no close button.");
+        set;
     }
 
     /// <summary>The line under the rows that names the keys that buy.</summary>
     public UiLabel KeysHint
     {
-        get => _keysHint ?? throw new InvalidOperationException($"The upgrade window '{Node.Name}' has no line for its keys.");
-        set => _keysHint = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade window '{Node.Name}' has no line for its keys.");
+        set;
     }
 
     /// <summary>The rows in key order: the first is bought with 1.</summary>

@@ -4,20 +4,17 @@ using Halvik.UI.Windows;
 /// <summary>The two windows the game flow drives: the in-game window and the upgrade window.</summary>
 public sealed partial class Viewport : InGameObject, IInitializable
 {
-    private InGame? _inGame;
-    private Upgrade? _upgrade;
-
     public InGame InGame
     {
-        get => _inGame ?? throw new InvalidOperationException($"The viewport '{Node.Name}' has no in-game window.");
-        set => _inGame = value;
+        get => field ?? throw new InvalidOperationException($"The viewport '{Node.Name}' has no in-game window.");
+        set;
     }
 
     /// <summary>The upgrade window, for the game flow to show and hide.</summary>
     public Upgrade Upgrade
     {
-        get => _upgrade ?? throw new InvalidOperationException($"The viewport '{Node.Name}' has no upgrade window.");
-        set => _upgrade = value;
+        get => field ?? throw new InvalidOperationException($"The viewport '{Node.Name}' has no upgrade window.");
+        set;
     }
 
     /// <summary>At every level start: the in-game window shown with an empty gauge, the upgrade window hidden and inactive.</summary>

@@ -5,13 +5,11 @@ namespace Halvik.UI.Windows;
 /// <summary>A screen window: a UI group on its own node, shown and hidden through the controller on that node.</summary>
 public abstract class Window : InGameObject, IInitializable
 {
-    private UIController? _uIController;
-
     /// <summary>The controller on the window's own node.</summary>
     public UIController UIController
     {
-        get => _uIController ?? throw new InvalidOperationException($"The window '{Node.Name}' has no UI controller.");
-        set => _uIController = value;
+        get => field ?? throw new InvalidOperationException($"The window '{Node.Name}' has no UI controller.");
+        set;
     }
 
     public abstract void Init();

@@ -16,8 +16,6 @@ public sealed class DeformPlane : Impurity
     private const float CountedAboveHeight = 0.05f;
     private const float SinkSeconds = 0.6f;
 
-    private MeshRenderer? _meshFilter;
-    private MeshCollider? _meshCollider;
     private int _rewardStep;
     private float _maxAvgOffset = 1f;
 
@@ -35,15 +33,15 @@ public sealed class DeformPlane : Impurity
     /// <summary>The surface's renderer; its mesh is replaced by a copy of its own when the surface is created.</summary>
     public MeshRenderer MeshFilter
     {
-        get => _meshFilter ?? throw new InvalidOperationException($"The dirt surface '{Node.Name}' has no mesh renderer.");
-        set => _meshFilter = value;
+        get => field ?? throw new InvalidOperationException($"The dirt surface '{Node.Name}' has no mesh renderer.");
+        set;
     }
 
     /// <summary>Follows the deformed mesh after each cleaning call.</summary>
     public MeshCollider MeshCollider
     {
-        get => _meshCollider ?? throw new InvalidOperationException($"The dirt surface '{Node.Name}' has no mesh collider.");
-        set => _meshCollider = value;
+        get => field ?? throw new InvalidOperationException($"The dirt surface '{Node.Name}' has no mesh collider.");
+        set;
     }
 
     /// <summary>Cleaning calls that remove dirt per reward; 0 pays none.</summary>

@@ -4,38 +4,22 @@ using Halvik.Platform.Physics;
 /// <summary>The colliders within an axis-aligned box placed in world coordinates (not relative to the node).</summary>
 public class CubeOverlap : Overlap
 {
-    private Vector3 _center;
-    private Vector3 _size;
-    private LayerMask _layerMask = LayerMask.Everything;
-
     /// <summary>Centre of the box in world coordinates.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set => _center = value;
-    }
+    public Vector3 Center { get; set; }
 
     /// <summary>Half-extents of the box.</summary>
-    public Vector3 Size
-    {
-        get => _size;
-        set => _size = value;
-    }
+    public Vector3 Size { get; set; }
 
-    public LayerMask LayerMask
-    {
-        get => _layerMask;
-        set => _layerMask = value;
-    }
+    public LayerMask LayerMask { get; set; } = LayerMask.Everything;
 
     public override void GetColliders(List<Collider> results) =>
-        Scene.Physics.OverlapBox(_center, _size, _layerMask, results);
+        Scene.Physics.OverlapBox(Center, Size, LayerMask, results);
 
     /// <summary>Takes the box's centre and half-extents from now on, then queries.</summary>
     public List<T> GetTargets<T>(Vector3 center, Vector3 size) where T : class
     {
-        _center = center;
-        _size = size;
+        Center = center;
+        Size = size;
         return GetTargets<T>();
     }
 
@@ -44,7 +28,7 @@ public class CubeOverlap : Overlap
     {
         if (IsDraw)
         {
-            Scene.Rendering.Debug.WireBox(_center, 2f * _size, DrawColor);
+            Scene.Rendering.Debug.WireBox(Center, 2f * Size, DrawColor);
         }
     }
 }

@@ -11,16 +11,10 @@ public class FieldOfView : Component
     private static readonly Color HitColor = Color.FromFloats(0f, 1f, 0f);
     private static readonly Color MissColor = Color.FromFloats(1f, 0f, 0f);
 
-    private float _fov;
     private int _rayCount = 5;
-    private bool _isDraw;
 
     /// <summary>Total opening angle of the fan, in degrees.</summary>
-    public float Fov
-    {
-        get => _fov;
-        set => _fov = value;
-    }
+    public float Fov { get; set; }
 
     /// <summary>Angular steps of the fan, at least 1; the fan has one ray more than this.</summary>
     public int RayCount
@@ -38,11 +32,7 @@ public class FieldOfView : Component
     }
 
     /// <summary>Whether the rays show among the debug shapes: green up to a hit, red when they miss.</summary>
-    public bool IsDraw
-    {
-        get => _isDraw;
-        set => _isDraw = value;
-    }
+    public bool IsDraw { get; set; }
 
     /// <summary>
     /// Casts the fan from this node, from <c>direction</c>'s angle + half the opening down to − half, each ray up to
@@ -51,11 +41,11 @@ public class FieldOfView : Component
     public RaycastHit GetTarget(Vector3 direction, float viewDistance, LayerMask layerMask)
     {
         var start = GetAngleFromVectorFloat(direction);
-        var step = _fov / _rayCount;
+        var step = Fov / _rayCount;
         var origin = Node.Position;
         for (var k = 0; k <= _rayCount; k++)
         {
-            var ray = GetVectorFromAngle(start + _fov / 2f - step * k);
+            var ray = GetVectorFromAngle(start + Fov / 2f - step * k);
             if (Scene.Physics.Raycast(origin, ray, layerMask, out var hit, viewDistance))
             {
                 DrawRay(ray, Vector3.Distance(origin, hit.Point), HitColor);
@@ -82,7 +72,7 @@ public class FieldOfView : Component
 
     private void DrawRay(Vector3 direction, float length, Color color)
     {
-        if (_isDraw)
+        if (IsDraw)
         {
             var origin = Node.Position;
             Scene.Rendering.Debug.Line(origin, origin + direction * length, color);

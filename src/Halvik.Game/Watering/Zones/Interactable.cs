@@ -7,7 +7,6 @@ using Halvik.Platform;
 /// </summary>
 public abstract class Interactable<T> : InGameObject, IFrameUpdate where T : class
 {
-    private Overlap? _overlap;
     private bool _isInteract;
 
     public event Action? OnStartInteract;
@@ -15,11 +14,7 @@ public abstract class Interactable<T> : InGameObject, IFrameUpdate where T : cla
     public event Action? OnEndInteract;
 
     /// <summary>The zone's query.</summary>
-    public Overlap? Overlap
-    {
-        get => _overlap;
-        set => _overlap = value;
-    }
+    public Overlap? Overlap { get; set; }
 
     /// <summary>Whether a T is found now. Writing a new value raises the matching event before it is stored.</summary>
     internal bool IsInteract
@@ -53,7 +48,7 @@ public abstract class Interactable<T> : InGameObject, IFrameUpdate where T : cla
         {
             return;
         }
-        var overlap = _overlap ?? throw new InvalidOperationException($"The zone '{Node.Name}' has no overlap to look in.");
+        var overlap = Overlap ?? throw new InvalidOperationException($"The zone '{Node.Name}' has no overlap to look in.");
         var obj = overlap.GetTarget<T>();
         if (obj is not null)
         {

@@ -31,7 +31,11 @@ public abstract class Overlap : Component
     }
 
     /// <summary>As <see cref="GetTargets{T}()"/>; shapes with a radius take this one and keep it for later queries.</summary>
-    public virtual List<T> GetTargets<T>(float radius) where T : class => GetTargets<T>();
+    public virtual List<T> GetTargets<T>(float radius) where T : class
+    {
+        UseRadius(radius);
+        return GetTargets<T>();
+    }
 
     /// <summary>As <see cref="GetTargets{T}()"/>, into <paramref name="results"/> (cleared first).</summary>
     public void GetTargets<T>(List<T> results) where T : class
@@ -41,7 +45,16 @@ public abstract class Overlap : Component
     }
 
     /// <summary>As <see cref="GetTargets{T}(float)"/>, into <paramref name="results"/> (cleared first).</summary>
-    public virtual void GetTargets<T>(float radius, List<T> results) where T : class => GetTargets(results);
+    public virtual void GetTargets<T>(float radius, List<T> results) where T : class
+    {
+        UseRadius(radius);
+        GetTargets(results);
+    }
+
+    /// <summary>A shape with a radius takes <paramref name="radius"/> as its own from now on; others ignore it.</summary>
+    protected virtual void UseRadius(float radius)
+    {
+    }
 
     /// <summary>The first T in collider order; allocates nothing.</summary>
     public virtual T? GetTarget<T>() where T : class

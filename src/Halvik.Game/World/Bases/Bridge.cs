@@ -19,10 +19,6 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
     /// <summary>How far above the avatar a paid unit starts its flight.</summary>
     public const float FlightHeight = 3f;
 
-    private Counter[] _counters = [];
-    private Node? _barrier;
-    private Node? _priceTable;
-    private Feedback? _model;
     private Transaction[] _transactions = [];
     private Transaction[] _units = [];
     private int[] _paid = [];
@@ -30,34 +26,30 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
     private bool _iteration;
 
     /// <summary>One counter per price entry, in the same order, on the price table.</summary>
-    public Counter[] Counters
-    {
-        get => _counters;
-        set => _counters = value;
-    }
+    public Counter[] Counters { get; set; } = [];
 
     /// <summary>What bars the way while the bridge is closed; its collider goes with it when it opens.</summary>
     public Node Barrier
     {
-        get => _barrier ?? throw Missing("barrier");
-        set => _barrier = value;
+        get => field ?? throw Missing("barrier");
+        set;
     }
 
     /// <summary>The panel holding the counters, shown while the bridge is closed.</summary>
     public Node PriceTable
     {
-        get => _priceTable ?? throw Missing("price table");
-        set => _priceTable = value;
+        get => field ?? throw Missing("price table");
+        set;
     }
 
-    /// <summary>The bridge model, shown with its feedback played when the bridge opens.</summary>
     /// <summary>Thrown up when the bridge is paid off and opens; none, no confetti.</summary>
     public Halvik.Platform.Rendering.ParticleEmitter? Celebration { get; set; }
 
+    /// <summary>The bridge model, shown with its feedback played when the bridge opens.</summary>
     public Feedback Model
     {
-        get => _model ?? throw Missing("model");
-        set => _model = value;
+        get => field ?? throw Missing("model");
+        set;
     }
 
     /// <summary>The bridge was set up as opened.</summary>
@@ -106,10 +98,10 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
             _paid = [];
             return;
         }
-        if (_counters.Length < transactions.Length)
+        if (Counters.Length < transactions.Length)
         {
             throw new InvalidOperationException(
-                $"The bridge '{Node.Name}' has {_counters.Length} price counters for {transactions.Length} price entries.");
+                $"The bridge '{Node.Name}' has {Counters.Length} price counters for {transactions.Length} price entries.");
         }
         _transactions = transactions;
         // What was paid stays with the entries, which keep counting down from one level start to the next.
@@ -206,8 +198,8 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
     private void ShowRemaining(int entry)
     {
         var transaction = _transactions[entry];
-        _counters[entry].Init(transaction.Money.Sprite);
-        _counters[entry].SetText(transaction.Cost.ToString(CultureInfo.InvariantCulture));
+        Counters[entry].Init(transaction.Money.Sprite);
+        Counters[entry].SetText(transaction.Cost.ToString(CultureInfo.InvariantCulture));
     }
 
     private void FlyUnit(Money money, IPlayer player)

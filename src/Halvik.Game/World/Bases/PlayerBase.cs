@@ -5,35 +5,31 @@
 /// </summary>
 public sealed class PlayerBase : Base
 {
-    private UpgradeZone? _upgradeZone;
-    private WaterTower? _waterTower;
-    private Bridge? _bridge;
-    private Transaction[]? _transactions;
     private readonly InGameObject?[] _buildings = new InGameObject?[3];
 
     public UpgradeZone UpgradeZone
     {
-        get => _upgradeZone ?? throw Missing("upgrade zone");
-        set => _buildings[0] = _upgradeZone = value;
+        get => field ?? throw Missing("upgrade zone");
+        set => _buildings[0] = field = value;
     }
 
     public WaterTower WaterTower
     {
-        get => _waterTower ?? throw Missing("water tower");
-        set => _buildings[1] = _waterTower = value;
+        get => field ?? throw Missing("water tower");
+        set => _buildings[1] = field = value;
     }
 
     public Bridge Bridge
     {
-        get => _bridge ?? throw Missing("bridge");
-        set => _buildings[2] = _bridge = value;
+        get => field ?? throw Missing("bridge");
+        set => _buildings[2] = field = value;
     }
 
     /// <summary>The bridge's price, one entry per currency; the entries themselves are counted down.</summary>
     public Transaction[] Transactions
     {
-        get => _transactions ?? throw Missing("bridge price");
-        set => _transactions = value;
+        get => field ?? throw Missing("bridge price");
+        set;
     }
 
     /// <summary>Nothing is left to pay on the bridge.</summary>

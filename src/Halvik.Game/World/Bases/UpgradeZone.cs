@@ -6,13 +6,11 @@ using Halvik.Platform;
 /// </summary>
 public sealed class UpgradeZone : Interactable<IPlayer>
 {
-    private Node? _point;
-
     /// <summary>A marked spot on the pad.</summary>
     public Node Point
     {
-        get => _point ?? throw new InvalidOperationException($"The upgrade zone '{Node.Name}' has no point.");
-        set => _point = value;
+        get => field ?? throw new InvalidOperationException($"The upgrade zone '{Node.Name}' has no point.");
+        set;
     }
 
     protected override void OnInteract(IPlayer obj)

@@ -14,15 +14,14 @@ public sealed partial class GrassGenerator : Component, IFrameUpdate
     private const float RayHeight = 10f;
     private const float BoxHeight = 2f;
 
-    private IslandLevel? _level;
     private Generable[] _generables = [];
     private float _offset = 1f;
 
     /// <summary>The island to fill.</summary>
     public IslandLevel Level
     {
-        get => _level ?? throw new InvalidOperationException($"The plant generator '{Node.Name}' has no island.");
-        set => _level = value;
+        get => field ?? throw new InvalidOperationException($"The plant generator '{Node.Name}' has no island.");
+        set;
     }
 
     /// <summary>New plants start fully grown instead of as seedlings.</summary>

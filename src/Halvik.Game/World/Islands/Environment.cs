@@ -15,15 +15,10 @@ public sealed class Environment : Component
         public Level Level => _level ?? throw new InvalidOperationException("A level entry holds no level.");
     }
 
-    private LevelConfig[] _levelConfigs = [];
     private Level? _currentLevel;
 
     /// <summary>The levels in play order; a level's position is its index.</summary>
-    public LevelConfig[] LevelConfigs
-    {
-        get => _levelConfigs;
-        set => _levelConfigs = value;
-    }
+    public LevelConfig[] LevelConfigs { get; set; } = [];
 
     /// <summary>The level the last <see cref="Get"/> picked; none before the first.</summary>
     public Level? CurrentLevel => _currentLevel;
@@ -33,14 +28,14 @@ public sealed class Environment : Component
     {
         get
         {
-            for (var k = 0; k < _levelConfigs.Length; k++)
+            for (var k = 0; k < LevelConfigs.Length; k++)
             {
-                if (!_levelConfigs[k].Level.IsComplete)
+                if (!LevelConfigs[k].Level.IsComplete)
                 {
                     return false;
                 }
             }
-            return _levelConfigs.Length > 0;
+            return LevelConfigs.Length > 0;
         }
     }
 
@@ -51,10 +46,10 @@ public sealed class Environment : Component
     /// <exception cref="IndexOutOfRangeException">The list is empty, or the index is negative.</exception>
     public Level Get(int index)
     {
-        _currentLevel = Utils.GetElementOfArray(index, _levelConfigs).Level;
-        for (var k = 0; k < _levelConfigs.Length; k++)
+        _currentLevel = Utils.GetElementOfArray(index, LevelConfigs).Level;
+        for (var k = 0; k < LevelConfigs.Length; k++)
         {
-            _levelConfigs[k].Level.Init(k);
+            LevelConfigs[k].Level.Init(k);
         }
         UnlockSelectedLevel(index);
         return _currentLevel;
@@ -64,9 +59,9 @@ public sealed class Environment : Component
     public int PaidIntoClosedBridges(Money money)
     {
         var paid = 0;
-        for (var k = 0; k < _levelConfigs.Length; k++)
+        for (var k = 0; k < LevelConfigs.Length; k++)
         {
-            paid += _levelConfigs[k].Level.Base.GetBuilding<Bridge>().PaidOf(money);
+            paid += LevelConfigs[k].Level.Base.GetBuilding<Bridge>().PaidOf(money);
         }
         return paid;
     }
@@ -74,17 +69,17 @@ public sealed class Environment : Component
     /// <summary>Saves every level, in list order.</summary>
     public void Save()
     {
-        for (var k = 0; k < _levelConfigs.Length; k++)
+        for (var k = 0; k < LevelConfigs.Length; k++)
         {
-            _levelConfigs[k].Level.Save();
+            LevelConfigs[k].Level.Save();
         }
     }
 
     private void UnlockSelectedLevel(int index)
     {
-        for (var k = 0; k < _levelConfigs.Length; k++)
+        for (var k = 0; k < LevelConfigs.Length; k++)
         {
-            var level = _levelConfigs[k].Level;
+            var level = LevelConfigs[k].Level;
             if (k > index)
             {
                 level.Lock();

@@ -13,8 +13,6 @@ using Halvik.Platform.Rendering;
 /// </summary>
 public sealed class IslandLevel : Level
 {
-    private MeshRenderer? _island;
-    private Node? _container;
     private readonly List<Plant> _plants = [];
     private readonly List<Collectable> _looseFruit = [];
     private readonly List<DeformPlane> _dirt = [];
@@ -29,8 +27,8 @@ public sealed class IslandLevel : Level
     /// <summary>The ground's renderer, whose colour shows whether the island is locked.</summary>
     public MeshRenderer IslandRenderer
     {
-        get => _island ?? throw new InvalidOperationException($"The island '{Node.Name}' has no ground renderer.");
-        set => _island = value;
+        get => field ?? throw new InvalidOperationException($"The island '{Node.Name}' has no ground renderer.");
+        set;
     }
 
     /// <summary>The ground's node.</summary>
@@ -39,8 +37,8 @@ public sealed class IslandLevel : Level
     /// <summary>The parent of the island's plants; inactive while the island is locked.</summary>
     public Node Container
     {
-        get => _container ?? throw new InvalidOperationException($"The island '{Node.Name}' has no plant container.");
-        set => _container = value;
+        get => field ?? throw new InvalidOperationException($"The island '{Node.Name}' has no plant container.");
+        set;
     }
 
     public IslandLevel()

@@ -7,15 +7,13 @@ using Halvik.Platform;
 /// </summary>
 public abstract class Level : InGameObject, IInitializable<int>
 {
-    private Base? _base;
-    private Node? _spawnPoint;
     private int _index;
     private string? _title;
 
     public Base Base
     {
-        get => _base ?? throw new InvalidOperationException($"The level '{Node.Name}' has no base.");
-        set => _base = value;
+        get => field ?? throw new InvalidOperationException($"The level '{Node.Name}' has no base.");
+        set;
     }
 
     /// <summary>The level's name as the player knows it, as the level file gives it; the node's name when unset.</summary>
@@ -27,8 +25,8 @@ public abstract class Level : InGameObject, IInitializable<int>
 
     public Node SpawnPoint
     {
-        get => _spawnPoint ?? throw new InvalidOperationException($"The level '{Node.Name}' has no spawn point.");
-        set => _spawnPoint = value;
+        get => field ?? throw new InvalidOperationException($"The level '{Node.Name}' has no spawn point.");
+        set;
     }
 
     /// <summary>The level's position in the environment's list, as the last <see cref="Init"/> gave it.</summary>

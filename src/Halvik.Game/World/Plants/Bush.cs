@@ -8,14 +8,13 @@ using Halvik.Platform.Audio;
 /// </summary>
 public class Bush : Plant
 {
-    private Node? _defaultModel;
     private readonly List<Collectable> _collectables = [];
 
     /// <summary>The un-grown look, shrinking as the grown model swells.</summary>
     public Node DefaultModel
     {
-        get => _defaultModel ?? throw new InvalidOperationException($"The plant '{Node.Name}' has no un-grown look.");
-        set => _defaultModel = value;
+        get => field ?? throw new InvalidOperationException($"The plant '{Node.Name}' has no un-grown look.");
+        set;
     }
 
     /// <summary>The fruit still hanging on it; empty once thrown off.</summary>

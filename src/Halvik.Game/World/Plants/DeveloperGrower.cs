@@ -9,14 +9,13 @@ using Halvik.Platform.Input;
 public sealed class DeveloperGrower : Component, IFrameUpdate
 {
     private readonly List<Plant> _plants = [];
-    private Overlap? _overlap;
 
     public Key Key { get; set; } = Key.G;
 
     public Overlap Overlap
     {
-        get => _overlap ?? throw new InvalidOperationException($"The developer grower on '{Node.Name}' has no overlap.");
-        set => _overlap = value;
+        get => field ?? throw new InvalidOperationException($"The developer grower on '{Node.Name}' has no overlap.");
+        set;
     }
 
     public void OnFrame()

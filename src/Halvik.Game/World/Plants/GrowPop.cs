@@ -13,14 +13,13 @@ public sealed class GrowPop : Component, IAfterFrameUpdate
     /// <summary>How far the look stretches at the height of the pop, as a share of its size.</summary>
     public const float Stretch = 0.35f;
 
-    private Plant? _plant;
     private float _last = float.NaN;
     private float _time = -1f;
 
     public Plant Plant
     {
-        get => _plant ?? throw new InvalidOperationException($"The grow pop on '{Node.Name}' has no plant.");
-        set => _plant = value;
+        get => field ?? throw new InvalidOperationException($"The grow pop on '{Node.Name}' has no plant.");
+        set;
     }
 
     public bool IsPopping => _time >= 0f;

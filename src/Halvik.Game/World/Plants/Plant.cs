@@ -9,8 +9,6 @@ public abstract class Plant : Component
 {
     public const float DefaultIncrease = 0.05f;
 
-    private Node? _model;
-    private float _increase = DefaultIncrease;
     private float _progress;
     private bool _complete;
     private bool _isCollected;
@@ -18,16 +16,12 @@ public abstract class Plant : Component
     /// <summary>The grown look, scaled uniformly with the progress.</summary>
     public Node Model
     {
-        get => _model ?? throw new InvalidOperationException($"The plant '{Node.Name}' has no model.");
-        set => _model = value;
+        get => field ?? throw new InvalidOperationException($"The plant '{Node.Name}' has no model.");
+        set;
     }
 
     /// <summary>Progress added by one watering call.</summary>
-    public float Increase
-    {
-        get => _increase;
-        set => _increase = value;
-    }
+    public float Increase { get; set; } = DefaultIncrease;
 
     public float GrowingProgress => _progress;
 
@@ -79,7 +73,7 @@ public abstract class Plant : Component
             return;
         }
         // Single-precision sum on purpose: the number of calls to full growth is what float addition gives.
-        Progress = _progress + _increase;
+        Progress = _progress + Increase;
         SetScale(Model, _progress);
     }
 

@@ -5,12 +5,7 @@ namespace Halvik.Scenes;
 
 public static partial class LevelSceneReader
 {
-    private static readonly Dictionary<string, ObstacleKind> ObstacleNames = new()
-    {
-        ["rock"] = ObstacleKind.Rock,
-        ["palm"] = ObstacleKind.Palm,
-        ["crate"] = ObstacleKind.Crate,
-    };
+    private static readonly IReadOnlyDictionary<string, ObstacleKind> ObstacleNames = SceneNames.Of<ObstacleKind>();
 
     /// <param name="bridges">Where the island's bridge goes for the checks that need the whole file.</param>
     private static IslandData ReadIsland(SceneObject o, List<BridgeReading> bridges)

@@ -9,12 +9,7 @@ public static partial class LevelSceneReader
     /// <summary>A watering call adds more than nothing and at most full growth.</summary>
     private static readonly NumberRule IncreaseRule = new(0f, 1f, MinExclusive: true);
 
-    private static readonly Dictionary<string, PlantKind> PlantNames = new()
-    {
-        ["grass"] = PlantKind.Grass,
-        ["bush"] = PlantKind.Bush,
-        ["tree"] = PlantKind.Tree,
-    };
+    private static readonly IReadOnlyDictionary<string, PlantKind> PlantNames = SceneNames.Of<PlantKind>();
 
     private static PlantData ReadPlant(SceneObject o, GroundData ground)
     {
