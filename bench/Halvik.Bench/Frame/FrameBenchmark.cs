@@ -90,7 +90,7 @@ public static class FrameBenchmark
     /// The managed heap while the level is alive. Measured as a whole rather than as a growth, because the wallet
     /// holder is a static: the level built before stays reachable until the next one replaces it.
     /// </summary>
-    private static long HeapWith(LevelSceneData data)
+    internal static long HeapWith(LevelSceneData data)
     {
         var scene = new Scene();
         LevelSceneBuilder.Build(scene, data);
@@ -108,7 +108,7 @@ public static class FrameBenchmark
         return process.PrivateMemorySize64;
     }
 
-    private static void Collect()
+    internal static void Collect()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Halvik.Bench.Frame;
 using Halvik.Bench.Levels;
 using Halvik.Platform;
 using Halvik.Platform.Input;
@@ -50,13 +51,13 @@ public static class LimitsBenchmark
         var problems = LevelLimits.Exceeded(data).ToList();
         // The same level stepped once before, so the timed frames do not compile the paths they run.
         Step(new Scene(), data, drive, Frames);
-        var baseline = Heap(empty);
+        var baseline = FrameBenchmark.HeapWith(empty);
         var clock = Stopwatch.StartNew();
         var scene = new Scene();
         var level = LevelSceneBuilder.Build(scene, data);
         var build = clock.Elapsed.TotalSeconds;
         scene.Step(FrameSeconds);
-        Collect();
+        FrameBenchmark.Collect();
         var bytes = GC.GetTotalMemory(true) - baseline;
         var times = Step(scene, null, drive, Frames);
         Array.Sort(times);
@@ -152,23 +153,5 @@ public static class LimitsBenchmark
     {
         var wide = StressLevels.Planted(shipped, 0, wide: true);
         return wide with { Islands = [island, .. wide.Islands.Skip(1)] };
-    }
-
-    private static long Heap(LevelSceneData data)
-    {
-        var scene = new Scene();
-        LevelSceneBuilder.Build(scene, data);
-        scene.Step(FrameSeconds);
-        Collect();
-        var bytes = GC.GetTotalMemory(true);
-        GC.KeepAlive(scene);
-        return bytes;
-    }
-
-    private static void Collect()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
     }
 }

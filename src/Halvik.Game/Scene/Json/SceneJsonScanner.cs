@@ -87,11 +87,7 @@ internal ref struct SceneJsonScanner
         string? last = null;
         while (true)
         {
-            SkipSpace();
-            if (AtEnd)
-            {
-                throw Fail(_at, node.Path, $"unexpected end of file: a `}}` is missing to close the object opened at {Place(open)}");
-            }
+            SkipSpaceBefore('}', node, open);
             if (Current == (byte)'}')
             {
                 break;
@@ -124,11 +120,7 @@ internal ref struct SceneJsonScanner
             }
             node.Add(name, Value(node, name, -1, nameStart, depth + 1));
             last = name;
-            SkipSpace();
-            if (AtEnd)
-            {
-                throw Fail(_at, node.Path, $"unexpected end of file: a `}}` is missing to close the object opened at {Place(open)}");
-            }
+            SkipSpaceBefore('}', node, open);
             if (Current == (byte)',')
             {
                 _at++;
@@ -151,22 +143,14 @@ internal ref struct SceneJsonScanner
         var index = 0;
         while (true)
         {
-            SkipSpace();
-            if (AtEnd)
-            {
-                throw Fail(_at, node.Path, $"unexpected end of file: a `]` is missing to close the list opened at {Place(open)}");
-            }
+            SkipSpaceBefore(']', node, open);
             if (Current == (byte)']')
             {
                 break;
             }
             var item = Value(node, null, index++, -1, depth + 1);
             node.Add(item);
-            SkipSpace();
-            if (AtEnd)
-            {
-                throw Fail(_at, node.Path, $"unexpected end of file: a `]` is missing to close the list opened at {Place(open)}");
-            }
+            SkipSpaceBefore(']', node, open);
             if (Current == (byte)',')
             {
                 _at++;
@@ -180,6 +164,17 @@ internal ref struct SceneJsonScanner
         _at++;
         node.End = _at;
         return node;
+    }
+
+    /// <summary>Spaces and comments inside an object or a list, which must not end before its closing bracket.</summary>
+    private void SkipSpaceBefore(char closer, SceneJsonNode node, int open)
+    {
+        SkipSpace();
+        if (AtEnd)
+        {
+            var what = closer == '}' ? "object" : "list";
+            throw Fail(_at, node.Path, $"unexpected end of file: a `{closer}` is missing to close the {what} opened at {Place(open)}");
+        }
     }
 
     private readonly void CheckDepth(SceneJsonNode node, int depth)
