@@ -99,14 +99,14 @@ public static class LimitsBenchmark
         return WithIsland(shipped, island with { Fruit = [.. fruit] });
     }
 
-    /// <summary>Bushes with the most fruit each, spread over a wide island, to the fruit limit.</summary>
+    /// <summary>Bushes with the most fruit each, spread over a wide island, to the fruit limit with the fruit lying about.</summary>
     private static LevelSceneData Hanging(LevelSceneData shipped, int fruit)
     {
         var bush = new PlantData(PlantKind.Bush, Vector2.Zero, 0f, 1f, new HangingFruitData(CurrencyKind.Grape, LevelSceneReader.MaxFruitPerPlant));
         var planted = StressLevels.Planted(shipped with
         {
             Islands = [shipped.Islands[0] with { Plants = [bush] }, .. shipped.Islands.Skip(1)],
-        }, fruit / LevelSceneReader.MaxFruitPerPlant, wide: true);
+        }, (fruit - shipped.Islands[0].Fruit.Count) / LevelSceneReader.MaxFruitPerPlant, wide: true);
         return planted;
     }
 
