@@ -3,9 +3,10 @@ using Halvik.Platform;
 
 /// <summary>
 /// On the camera: after every frame, scenery whose box the line of sight from the camera to the avatar passes
-/// through fades to see-through, and fades back once the view is clear, so the vehicle is never hidden. Only the
-/// scenery standing near the line of sight is looked at, found in a grid of where each piece stands, so the cost
-/// follows what is near the camera rather than how much the level holds.
+/// through fades to see-through, and so does scenery close enough to the camera to fill much of the view (a palm's
+/// crown, the tower's roof as the camera passes over it); it fades back once the view is clear, so the vehicle is
+/// never hidden. Only the scenery standing near the line of sight is looked at, found in a grid of where each piece
+/// stands, so the cost follows what is near the camera rather than how much the level holds.
 /// </summary>
 public sealed class SceneryFade : Component, IAfterFrameUpdate
 {
@@ -41,20 +42,25 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
     /// <summary>How far around the line of sight scenery still counts as in the way.</summary>
     public float Margin { get; set; } = 0.3f;
 
+    /// <summary>
+    /// Scenery whose box comes this close to the camera fills a large part of the view wherever it stands in it
+    /// (a crown 3 m across covers half the screen's height from 6 m away), so it fades too.
+    /// </summary>
+    public float NearCamera { get; set; } = 6f;
+
     public void OnAfterFrame()
     {
         var grid = _grid ??= FileScenery();
         Remeasure(grid);
         var from = Node.Position;
         var to = Target.Position + new Vector3(0f, TargetHeight, 0f);
-        var margin = new Vector3(Margin);
         _near.Clear();
         grid.Near(from, to, _reach + Margin, _near);
+        grid.Near(from, from, _reach + NearCamera, _near);
         for (var i = 0; i < _near.Count; i++)
         {
             var fadeable = _near[i];
-            if (!fadeable.IsListed && fadeable.IsRunning && fadeable.TryGetBounds(out var min, out var max)
-                && SegmentMeetsBox(from, to, min - margin, max + margin))
+            if (!fadeable.IsListed && fadeable.IsRunning && IsInTheWay(fadeable, from, to))
             {
                 fadeable.IsListed = true;
                 _listed.Add(fadeable);
@@ -69,8 +75,7 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
             {
                 continue;
             }
-            var inTheWay = fadeable.TryGetBounds(out var min, out var max)
-                && SegmentMeetsBox(from, to, min - margin, max + margin);
+            var inTheWay = IsInTheWay(fadeable, from, to);
             var goal = inTheWay ? SeeThrough : 1f;
             var alpha = fadeable.Alpha;
             if (alpha != goal)
@@ -84,6 +89,17 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
                 _listed.RemoveAt(_listed.Count - 1);
             }
         }
+    }
+
+    private bool IsInTheWay(Fadeable fadeable, Vector3 camera, Vector3 target)
+    {
+        if (!fadeable.TryGetBounds(out var min, out var max))
+        {
+            return false;
+        }
+        var margin = new Vector3(Margin);
+        return SegmentMeetsBox(camera, target, min - margin, max + margin)
+            || Vector3.DistanceSquared(camera, Vector3.Clamp(camera, min, max)) < NearCamera * NearCamera;
     }
 
     /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> touches the box (slab test).</summary>

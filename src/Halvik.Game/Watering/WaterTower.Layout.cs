@@ -15,15 +15,17 @@ public sealed partial class WaterTower
     private const float AnchorBeyondZone = 2.5f;
 
     /// <summary>
-    /// Builds a whole tower on <paramref name="node"/>, which stands on the ground where the tower goes: its look, a
-    /// solid footing round its legs, a round zone of <paramref name="zoneRadius"/> that finds sprinklers whose
+    /// Builds a whole tower on <paramref name="node"/>, which stands on the ground where the tower goes: its look
+    /// (which fades like scenery when it hides the avatar; the hose stays as it is), a solid footing round its legs, a round zone of <paramref name="zoneRadius"/> that finds sprinklers whose
     /// colliders are on <paramref name="sprinklerMask"/>, and a hose from the spout, long enough to reach an avatar
     /// found across the zone, that rests on the ground by the legs. The base still calls <see cref="Init"/>.
     /// </summary>
     public static WaterTower Build(Node node, float zoneRadius, LayerMask sprinklerMask, int refillCount)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(zoneRadius);
-        WaterTowerModel.Build(node);
+        var look = node.CreateChild("Look");
+        WaterTowerModel.Build(look);
+        look.AddComponent(new Fadeable());
         // The legs stand in the way, so an avatar parks beside the tower instead of driving through it.
         node.CreateChild("Footing").AddComponent(new BoxCollider { Size = WaterTowerModel.Footing, Center = new Vector3(0f, WaterTowerModel.Footing.Y / 2f, 0f) });
         var zone = node.AddComponent(new SphereOverlap { Radius = zoneRadius, LayerMask = sprinklerMask });

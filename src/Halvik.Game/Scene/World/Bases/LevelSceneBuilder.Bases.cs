@@ -94,6 +94,7 @@ public static partial class LevelSceneBuilder
         node.Rotation = Angles.LookRotation(span.Heading);
 
         var barrier = models.BuildBarrier(node, width);
+        barrier.AddComponent(new Fadeable());
         if (span.Leaving is { } leaving)
         {
             BuildShorePlug(barrier, span, leaving, span.LeavingWallHeight);
@@ -105,6 +106,7 @@ public static partial class LevelSceneBuilder
 
         var deck = BuildDeck(models, node, span);
         var table = models.BuildPriceTable(node);
+        table.AddComponent(new Fadeable());
         var spot = span.Start + Vector3.Transform(new Vector3(width / 2f + PriceTableSpot.X, 0f, PriceTableSpot.Y), node.Rotation) - island.Data.Position;
         table.Position = island.Data.Position + island.OnTop(new Vector2(spot.X, spot.Z));
         table.AddComponent(new Billboard(ignoreY: true, revertForward: false));
@@ -143,6 +145,7 @@ public static partial class LevelSceneBuilder
         {
             var end = models.BuildBarrier(deck, span.Data.Width);
             end.Name = "End Barrier";
+            end.AddComponent(new Fadeable());
             end.LocalPosition = new Vector3(0f, 0f, way.Length());
         }
         var feedback = deck.AddComponent(new ScaleFeedback { ScalePercent = 1.04f, Duration = 0.12f });
