@@ -41,12 +41,32 @@ public static partial class LevelSceneBuilder
         var parts = VehicleModel.Build(node, data);
         var tank = TankModel.Build(parts.Model, VehicleModel.BedCenter, data.TankColor);
         var body = AvatarBody(node);
-        var half = VehicleModel.HalfExtents;
-        node.AddComponent(new BoxCollider { Size = half * 2f, Center = new Vector3(0, half.Y, 0), Layer = AvatarLayer });
+        AddVehicleColliders(node);
         var wheels = new VehicleMovement.Wheels(data.WheelSpinSpeed,
             [.. parts.Wheels.Select(wheel => new VehicleMovement.Wheels.Wheel(wheel, Vector3.UnitX))]);
         var movement = node.AddComponent(new VehicleMovement(body, wheels, data.MaxSteerAngle, parts.LeftSteering, parts.RightSteering));
         return new AvatarBuild(node.AddComponent(new Vehicle(movement)), movement, tank);
+    }
+
+    /// <summary>
+    /// The vehicle's outline seen from above, rounded at the nose and the tail: a box between two balls as wide as
+    /// the vehicle. A flat nose pushed into a corner (a tower leg, a crate) would be held square by it; a round one
+    /// is turned aside and slides along, as it does along the shore.
+    /// </summary>
+    private static void AddVehicleColliders(Node node)
+    {
+        var half = VehicleModel.HalfExtents;
+        var ends = half.Z - half.X;
+        node.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(2f * half.X, 2f * half.Y, 2f * ends),
+            Center = new Vector3(0f, half.Y, 0f),
+            Layer = AvatarLayer,
+        });
+        foreach (var z in (ReadOnlySpan<float>)[ends, -ends])
+        {
+            node.AddComponent(new SphereCollider { Radius = half.X, Center = new Vector3(0f, half.Y, z), Layer = AvatarLayer });
+        }
     }
 
     private static AvatarBuild BuildHumanoid(Scene scene, HumanoidData data, Vector3 spawn)

@@ -67,6 +67,37 @@ public class WaterTowerTests
         Assert.True(Vector3.Distance(rope.Points[^1], towerNode.FindChild("Hose Rest")!.Position) < 0.05f);
     }
 
+    [Theory]
+    [InlineData("tower", 0f)]
+    [InlineData("tower", 0.3f)]
+    [InlineData("crate", 0.3f)]
+    public void Pushed_diagonally_into_the_corner_of_the_towers_legs_or_a_crate_the_vehicle_slides_along_and_drives_on(
+        string obstacle, float offset)
+    {
+        var scene = new Platform.Scene();
+        var level = new LevelFixture().Island("Home", island =>
+        {
+            if (obstacle == "tower")
+            {
+                island.WaterTower(0, 0);
+            }
+            else
+            {
+                island.Obstacle("crate", 0, 0, scale: 1.5f);
+            }
+        }).Build(scene);
+        // Heading north-east from the south-west, at the corner that faces the way it comes.
+        scene.DriveTo(level, -7f + offset, -7f - offset, within: 0.2f);
+        scene.StepFrames(5);
+
+        scene.Input.SetKey(Key.Up, true);
+        scene.Input.SetKey(Key.Right, true);
+        scene.StepFrames(180);
+
+        var at = level.Player.Node.Position;
+        Assert.True(at.X > 3f && at.Z > 3f, $"the vehicle stopped at {at}");
+    }
+
     [Fact]
     public void A_tower_in_the_way_stops_the_avatar_at_its_legs_and_still_refills_it_there()
     {
