@@ -47,6 +47,8 @@ public sealed partial class WaterTower
             End = end,
             Length = reach * 1.15f,
             FloorHeight = node.Position.Y + pump.BaseThickness / 2f,
+            // The hose's slack lies on the ground away from the legs.
+            SlackSide = Vector3.Transform((WaterTowerModel.Nozzle + WaterTowerModel.HoseRest) with { Y = 0f }, node.Rotation),
         });
         hose.AddComponent(new MeshRenderer { Color = HoseColor });
         hose.AddComponent<RopeTube>();

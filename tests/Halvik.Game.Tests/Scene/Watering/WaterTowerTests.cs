@@ -67,6 +67,46 @@ public class WaterTowerTests
         Assert.True(Vector3.Distance(rope.Points[^1], towerNode.FindChild("Hose Rest")!.Position) < 0.05f);
     }
 
+    [Fact]
+    public void From_the_first_frame_the_hose_hangs_still_from_the_spout_with_its_slack_on_the_ground_beside_the_legs()
+    {
+        var scene = new Platform.Scene();
+        var level = new LevelFixture().Island("Home", island => island.WaterTower(5, 5)).Build(scene);
+        var tower = level.Islands[0].Level.Base.GetBuilding<WaterTower>().Node;
+        var rope = tower.GetComponentInChildren<VerletRope>()!;
+        var spout = tower.FindChild("Hose Start")!.Position;
+        var rest = tower.FindChild("Hose Rest")!.Position;
+        var floor = rope.FloorHeight!.Value;
+        // Past the points that hang straight down from the spout.
+        var hanging = (int)MathF.Ceiling((spout.Y - floor) / rope.SegmentLength) + 1;
+
+        var moved = 0f;
+        var highest = float.MinValue;
+        var nearestLeg = float.MaxValue;
+        var previous = rope.Points.ToArray();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            scene.StepFrames(1);
+            var points = rope.Points;
+            for (var i = 0; i < points.Length; i++)
+            {
+                moved = MathF.Max(moved, Vector3.Distance(points[i], previous[i]));
+                if (i >= hanging)
+                {
+                    var off = points[i] - tower.Position;
+                    highest = MathF.Max(highest, points[i].Y);
+                    nearestLeg = MathF.Min(nearestLeg, MathF.Max(MathF.Abs(off.X), MathF.Abs(off.Z)));
+                }
+            }
+            previous = points.ToArray();
+        }
+
+        Assert.True(moved < 0.02f, $"the hose moved {moved:0.00} m in a frame");
+        Assert.True(highest <= rest.Y + 0.01f, $"the hose rose to {highest - floor:0.00} m off the ground");
+        Assert.True(nearestLeg > WaterTowerModel.Footing.X / 2f, $"the hose lies {nearestLeg:0.00} m from the tower's middle, among its legs");
+        Assert.Equal(spout, rope.Points[0]);
+    }
+
     [Theory]
     [InlineData("tower", 0f)]
     [InlineData("tower", 0.3f)]
