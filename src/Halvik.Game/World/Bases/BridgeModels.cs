@@ -69,11 +69,16 @@ public sealed class BridgeModels
 
     /// <summary>
     /// Planks from the origin to <paramref name="length"/> along +Z, <paramref name="width"/> wide, their tops at
-    /// the origin's height, with low rails on both sides; a box collider under the planks carries the avatar and
-    /// the rails keep it on the deck.
+    /// the origin's height, with low rails on both sides from <paramref name="railsFrom"/> to
+    /// <paramref name="railsTo"/> (the whole deck unless given); a box collider under the planks carries the avatar
+    /// and the rails keep it on the deck.
     /// </summary>
-    public Node BuildDeck(Node parent, float length, float width)
+    public Node BuildDeck(Node parent, float length, float width, float railsFrom = 0f, float? railsTo = null)
     {
+        var railsEnd = Math.Clamp(railsTo ?? length, 0f, length);
+        var railsStart = Math.Clamp(railsFrom, 0f, railsEnd);
+        var railsLength = MathF.Max(railsEnd - railsStart, 0.01f);
+        var railsMiddle = (railsStart + railsEnd) / 2f;
         var deck = parent.CreateChild("Deck");
         var planks = new MeshBuilder();
         var count = Math.Max(1, (int)MathF.Round(length / PlankLength));
@@ -83,7 +88,7 @@ public sealed class BridgeModels
             planks.Box(new Vector3(0f, -DeckThickness / 2f, step * (i + 0.5f)), new Vector3(width, DeckThickness, step * 0.86f));
         }
         Part(deck, "Planks", planks.Build("Planks"), Wood, Vector3.Zero);
-        var rail = Box("Rail", new Vector3(0.14f, 0.14f, length), new Vector3(0f, 0.7f, length / 2f));
+        var rail = Box("Rail", new Vector3(0.14f, 0.14f, railsLength), new Vector3(0f, 0.7f, railsMiddle));
         var beam = Box("Beam", new Vector3(0.22f, 0.3f, length), new Vector3(0f, -DeckThickness, length / 2f));
         Part(deck, "Posts", Posts(length, width), DarkWood, Vector3.Zero);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -92,7 +97,7 @@ public sealed class BridgeModels
             Part(deck, side < 0 ? "Left Rail" : "Right Rail", rail, Rope, new Vector3(x, 0f, 0f));
             Part(deck, side < 0 ? "Left Beam" : "Right Beam", beam, DarkWood, new Vector3(x, 0f, 0f));
             var guard = deck.CreateChild(side < 0 ? "Left Guard" : "Right Guard");
-            guard.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 1.2f, length), Center = new Vector3(x, 0.6f, length / 2f) });
+            guard.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 1.2f, railsLength), Center = new Vector3(x, 0.6f, railsMiddle) });
         }
         deck.AddComponent(new BoxCollider
         {

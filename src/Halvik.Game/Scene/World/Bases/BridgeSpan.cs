@@ -9,8 +9,13 @@ namespace Halvik.Scenes;
 /// </summary>
 internal sealed class BridgeSpan
 {
+    private readonly IslandBuild _from;
+    private readonly IslandBuild? _to;
+
     public BridgeSpan(IslandBuild from, IslandBuild? to)
     {
+        _from = from;
+        _to = to;
         Data = from.Data.Base.Bridge;
         Heading = new Vector3(Data.Heading.X, 0f, Data.Heading.Y);
         Start = from.Data.Position + from.OnTop(Data.Start);
@@ -21,11 +26,11 @@ internal sealed class BridgeSpan
             end.Y = to.Data.Position.Y + to.Shape.TopHeight(local.X, local.Z);
         }
         End = end;
-        Leaving = Crossing(from, leaving: true);
+        Leaving = Crossing(from, leaving: true, 0f);
         LeavingWallHeight = from.Data.Position.Y + from.Data.Ground.Height;
         if (to is not null)
         {
-            Arriving = Crossing(to, leaving: false);
+            Arriving = Crossing(to, leaving: false, 0f);
             ArrivingWallHeight = to.Data.Position.Y + to.Data.Ground.Height;
         }
     }
@@ -51,6 +56,30 @@ internal sealed class BridgeSpan
     /// <summary>The world height of the middle of the next island's shore wall.</summary>
     public float ArrivingWallHeight { get; }
 
+    /// <summary>
+    /// How far along the heading the deck's rails run: from <paramref name="beyond"/> before the deck's edges
+    /// leave their own island's shore wall to as far past where they cross the next island's (or to the end, over
+    /// the sea), so the rails span the water and the beaches and stop short of the grass on either side.
+    /// </summary>
+    public (float From, float To) Rails(float beyond)
+    {
+        var from = float.MaxValue;
+        var to = float.MinValue;
+        var edge = Data.Width / 2f + beyond;
+        foreach (var side in (ReadOnlySpan<float>)[-edge, 0f, edge])
+        {
+            if (Crossing(_from, leaving: true, side) is { } leaving)
+            {
+                from = MathF.Min(from, leaving - beyond);
+            }
+            if (_to is not null && Crossing(_to, leaving: false, side) is { } arriving)
+            {
+                to = MathF.Max(to, arriving + beyond);
+            }
+        }
+        return (from == float.MaxValue ? 0f : from, _to is null || to == float.MinValue ? Data.Length : to);
+    }
+
     /// <summary>The strip the deck covers, in the ground plane of <paramref name="island"/>, a little wider than the deck.</summary>
     public ShoreOpening OpeningOn(IslandBuild island, float margin)
     {
@@ -59,13 +88,14 @@ internal sealed class BridgeSpan
     }
 
     /// <summary>
-    /// The distance along the heading at which the deck's middle line passes the island's shore wall: the first
-    /// one out of the island the bridge leaves, the last one into the island it lands on. None if it never does.
+    /// The distance along the heading at which a line along the deck, <paramref name="side"/> to the right of its
+    /// middle, passes the island's shore wall: the first one out of the island the bridge leaves, the last one into
+    /// the island it lands on. None if it never does.
     /// </summary>
-    private float? Crossing(IslandBuild island, bool leaving)
+    private float? Crossing(IslandBuild island, bool leaving, float side)
     {
         var start = Start - island.Data.Position;
-        var origin = new Vector2(start.X, start.Z);
+        var origin = new Vector2(start.X, start.Z) + new Vector2(Data.Heading.Y, -Data.Heading.X) * side;
         var way = Data.Heading * Data.Length;
         var line = LevelSceneBuilder.ShoreWallLine(island);
         float? found = null;

@@ -10,6 +10,9 @@ public static partial class LevelSceneBuilder
     /// <summary>How far the shore's opening reaches beyond each side of a deck, under its side guards.</summary>
     private const float ShoreOpeningMargin = 0.1f;
 
+    /// <summary>How far a bridge's rails reach past the shore walls, onto the beach, so their guards close the walls' openings.</summary>
+    private const float RailsBeyondShore = 0.5f;
+
     /// <summary>How far around its barrier a bridge finds the avatar to draw payment.</summary>
     private const float BridgeZoneReach = 2.5f;
 
@@ -137,7 +140,10 @@ public static partial class LevelSceneBuilder
     {
         var rise = span.End.Y - span.Start.Y;
         var way = new Vector3(0f, rise, span.Data.Length);
-        var deck = models.BuildDeck(bridge, way.Length(), span.Data.Width);
+        // Along the slope, the deck is longer than the level distance the span measures in.
+        var slope = way.Length() / span.Data.Length;
+        var (railsFrom, railsTo) = span.Rails(RailsBeyondShore);
+        var deck = models.BuildDeck(bridge, way.Length(), span.Data.Width, railsFrom * slope, railsTo * slope);
         deck.LocalRotation = Angles.LookRotation(way);
         // The planks are ground the avatar keeps its wheels on, above the beach and the sea below them.
         deck.GetRequiredComponent<BoxCollider>().Layer = GroundLayer;
