@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvik.Game.Tests.Economy;
 using Halvik.Platform;
 using Halvik.Platform.Input;
 using Halvik.Platform.Rendering;
@@ -7,6 +8,7 @@ using Halvik.Scenes;
 namespace Halvik.Game.Tests.Scenes;
 
 /// <summary>The rails of an opened bridge in a level built from its file: over the water and the beaches, not the grass.</summary>
+[Collection(WalletsCollection.Name)]
 public sealed class BridgeRailsTests
 {
     [Fact]
