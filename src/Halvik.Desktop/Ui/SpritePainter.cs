@@ -13,7 +13,8 @@ internal static class SpritePainter
 {
     private static readonly Color Leaf = new(88, 170, 60);
 
-    public static void Add(UiDrawList list, string name, ScreenRect rect, Color color, ScreenRect? clip)
+    /// <param name="cornerRadius">The rounding of a rectangle in pixels, or null for one that grows with it.</param>
+    public static void Add(UiDrawList list, string name, ScreenRect rect, Color color, ScreenRect? clip, float? cornerRadius = null)
     {
         if (Is(name, "circle"))
         {
@@ -47,7 +48,7 @@ internal static class SpritePainter
             list.Add(new UiDrawCommand(UiShape.Panel, rect, color)
             {
                 Clip = clip,
-                CornerRadius = MathF.Min(rect.Width, rect.Height) * 0.2f,
+                CornerRadius = cornerRadius ?? MathF.Min(rect.Width, rect.Height) * 0.2f,
             });
         }
     }

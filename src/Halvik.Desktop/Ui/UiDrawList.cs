@@ -61,7 +61,7 @@ internal sealed class UiDrawList
         switch (element)
         {
             case UiImage image:
-                AddImage(image, rect, alpha);
+                AddImage(image, rect, alpha, scale);
                 break;
             case UiSlider slider:
                 AddSlider(slider, rect, alpha);
@@ -78,14 +78,14 @@ internal sealed class UiDrawList
         }
     }
 
-    private void AddImage(UiImage image, ScreenRect rect, float alpha)
+    private void AddImage(UiImage image, ScreenRect rect, float alpha, float scale)
     {
         if (image.FillAmount <= 0f)
         {
             return;
         }
         ScreenRect? clip = image.FillAmount < 1f ? rect with { Width = rect.Width * image.FillAmount } : null;
-        SpritePainter.Add(this, image.Sprite.Name, rect, image.Color.WithAlpha(alpha), clip);
+        SpritePainter.Add(this, image.Sprite.Name, rect, image.Color.WithAlpha(alpha), clip, image.CornerRadius * scale);
     }
 
     private void AddSlider(UiSlider slider, ScreenRect rect, float alpha)

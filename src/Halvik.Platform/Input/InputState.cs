@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly bool[] _agentKeys = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly int[] _claims = new int[KeyCount];
     private readonly bool[] _deviceButtons = new bool[ButtonCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _previousButtons = new bool[ButtonCount];
@@ -47,11 +48,37 @@ public sealed class InputState
     /// <summary>The characters typed this frame, in order, as the keyboard layout makes them.</summary>
     public ReadOnlySpan<char> TypedText => _text.AsSpan(0, _textLength);
 
-    public bool IsKeyHeld(Key key) => _keys[(int)key];
+    /// <summary>Whether the key is held; a key an overlay has claimed reads as not held (<see cref="ClaimKeys"/>).</summary>
+    public bool IsKeyHeld(Key key) => _claims[(int)key] == 0 && IsKeyDown(key);
 
-    public bool WasKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    public bool WasKeyPressed(Key key) => _claims[(int)key] == 0 && WentDown(key);
 
-    public bool WasKeyReleased(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+    public bool WasKeyReleased(Key key) => _claims[(int)key] == 0 && !_keys[(int)key] && _previousKeys[(int)key];
+
+    /// <summary>
+    /// Takes <paramref name="keys"/> for an overlay until the claim is released: meanwhile the rest of the scene
+    /// sees them neither held nor pressed, whichever component reads them first in the frame.
+    /// </summary>
+    public KeyClaim ClaimKeys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            _claims[(int)key]++;
+        }
+        return new KeyClaim(this, [.. keys]);
+    }
+
+    internal void Unclaim(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            _claims[(int)key]--;
+        }
+    }
+
+    internal bool IsKeyDown(Key key) => _keys[(int)key];
+
+    internal bool WentDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
 
     public bool IsButtonHeld(PointerButton button) => _buttons[(int)button];
 

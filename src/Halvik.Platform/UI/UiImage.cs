@@ -11,6 +11,12 @@ public sealed class UiImage : UiElement
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The corners' radius in reference pixels for a panel sprite, or null for the sprite's own rounding, which
+    /// grows with the panel; a tall panel of rows wants small corners that leave its first row whole.
+    /// </summary>
+    public float? CornerRadius { get; set; }
+
     public float FillAmount
     {
         get => _fillAmount;

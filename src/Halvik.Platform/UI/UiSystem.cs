@@ -16,6 +16,7 @@ public sealed class UiSystem
     public const float MinReferenceWidth = 400f;
     private readonly Scene _scene;
     private readonly List<Node> _roots = [];
+    private int _overlays;
     private UiButton? _pressed;
     private readonly List<UiButton> _buttons = [];
     private readonly List<UiJoystick> _joysticks = [];
@@ -66,7 +67,19 @@ public sealed class UiSystem
     public Node CreateRoot(string name)
     {
         var root = _scene.CreateNode(name);
+        _roots.Insert(_roots.Count - _overlays, root);
+        return root;
+    }
+
+    /// <summary>
+    /// A root for a tool over the game (the designer's panel): drawn on top of every other root, whenever those
+    /// are made, and the first to take the pointer.
+    /// </summary>
+    public Node CreateOverlayRoot(string name)
+    {
+        var root = _scene.CreateNode(name);
         _roots.Add(root);
+        _overlays++;
         return root;
     }
 

@@ -8,6 +8,7 @@ using Halvik.Platform.Animation;
 using Halvik.Platform.Input;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
+using Halvik.Platform.UI;
 using Halvik.Scenes;
 
 namespace Halvik.Desktop.Tests.Designer;
@@ -252,5 +253,49 @@ public sealed class DesignerPanelTests : IDisposable
         Assert.StartsWith("Failed: Level file error: ", _panel.Status);
         Assert.Contains("the level file changed while the designer panel ran", _panel.Status);
         Assert.Equal(broken, _file.Read());
+    }
+
+    [Fact]
+    public void A_text_too_long_for_its_row_is_cut_short_and_the_whole_of_it_is_still_what_the_entry_says()
+    {
+        const string name = "The Long Headland Beyond The Harbour Of The Orchards";
+        using var file = new FixtureLevel(FixtureLevel.Text.Replace("\"One\"", $"\"{name}\""));
+        var scene = new Scene(new SceneOptions { Log = new MemoryLog() });
+        var level = LevelScene.Open(scene, file.Path, new MemoryDamagedValueArchive());
+        var panel = DesignerTools.AddTo(scene, level, new LaunchOptions { ScenePath = file.Path });
+
+        panel.Show(true);
+        panel.Activate(panel.Entries.First(e => e.Text().StartsWith("Clear plants", StringComparison.Ordinal)));
+        scene.Step(1f / 60f);
+
+        var heading = panel.Entries[0];
+        Assert.Contains(name, heading.Text());
+        Assert.EndsWith("\u2026", heading.Label!.Text);
+        var scale = scene.Ui.PixelScale;
+        foreach (var entry in panel.Entries)
+        {
+            var rect = entry.Button?.ScreenRect ?? entry.Label!.ScreenRect;
+            var row = rect.X + rect.Width;
+            var end = entry.Label!.ScreenRect.X + TextMetrics.Width(entry.Label.Text, entry.Label.FontSize) * scale;
+            Assert.True(end <= row, $"\"{entry.Label.Text}\" runs past its row");
+        }
+        Assert.StartsWith($"Cleared {name[..10]}", panel.Status);
+    }
+
+    [Fact]
+    public void The_panel_stays_over_a_window_made_after_it_and_takes_the_pointer_first()
+    {
+        var late = _scene.Ui.CreateRoot("Late Window");
+        var cover = late.AddComponent(new UiButton { Rect = UiRect.Fill });
+        var covered = 0;
+        cover.Clicked += () => covered++;
+        _panel.Show(true);
+        Frame();
+
+        Click(Entry("Query gizmos"));
+
+        Assert.Equal("Query gizmos: on", Entry("Query gizmos").Label!.Text);
+        Assert.Equal(0, covered);
+        Assert.Equal("Designer Panel", _scene.Ui.Roots[^1].Name);
     }
 }

@@ -10,8 +10,9 @@ namespace Halvik.Desktop.Designer.Panel;
 /// <summary>
 /// The designer's tools inside the running game, drawn with the game's own UI: F1 shows and hides the panel (it
 /// starts hidden), Tab and Shift+Tab move between its entries, Enter or Space runs the one in focus (Shift+Enter
-/// steps a value back), and the pointer works too. It stands at the window's right edge, below the frame counter,
-/// and scales with the window.
+/// steps a value back), and the pointer works too. While it is open those keys are its own, so the game's windows
+/// do not act on them as well. It stands at the window's right edge, below the frame counter, over every other
+/// panel, and scales with the window; a text too long for its row is cut short.
 /// </summary>
 internal sealed class DesignerPanel : Component, IFrameUpdate
 {
@@ -30,11 +31,17 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     private const float RowHeight = 26f;
     private const float RowGap = 3f;
     private const float RowStep = RowHeight + RowGap;
+    private const float RowWidth = ColumnWidth - Padding;
     private const float FontSize = 16f;
     private const float StatusFontSize = 14f;
     private const float RefreshSeconds = 0.25f;
+    private const float CornerRadius = 10f;
 
-    private static readonly Color Background = new(24, 34, 48, 225);
+    // Where an entry's text starts inside its row, and stops short of the row's end by as much.
+    private const float TextInset = 8f;
+
+    private static readonly Key[] OwnKeys = [Key.Tab, Key.Enter, Key.Space];
+    private static readonly Color Background = new(24, 34, 48, 248);
     private static readonly Color EntryColor = new(214, 226, 236);
     private static readonly Color FocusColor = new(255, 205, 70);
     private static readonly Color HeadingColor = new(150, 210, 255);
@@ -43,6 +50,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     private readonly IReadOnlyList<PanelEntry> _entries;
     private Node? _root;
     private UiLabel? _status;
+    private KeyClaim? _keys;
     private int _focus = -1;
     private float _refreshIn;
 
@@ -51,7 +59,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     public bool IsShown => Root.ActiveSelf;
 
     /// <summary>What the last command said.</summary>
-    public string Status => _status?.Text ?? "";
+    public string Status { get; private set; } = "";
 
     /// <summary>The entry in focus, or null.</summary>
     public PanelEntry? Focused => _focus >= 0 ? _entries[_focus] : null;
@@ -64,13 +72,15 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     {
         using var build = scene.BeginBuild();
         var panel = scene.CreateNode("Designer").AddComponent(new DesignerPanel(entries));
-        panel.BuildUi(scene.Ui.CreateRoot("Designer Panel"));
+        panel.BuildUi(scene.Ui.CreateOverlayRoot("Designer Panel"));
         return panel;
     }
 
     public void Show(bool shown)
     {
         Root.SetActive(shown);
+        _keys?.Release();
+        _keys = shown ? Scene.Input.ClaimKeys(OwnKeys) : null;
         if (shown)
         {
             if (_focus < 0)
@@ -112,16 +122,16 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         {
             Show(!IsShown);
         }
-        if (!IsShown)
+        if (!IsShown || _keys is not { } keys)
         {
             return;
         }
         var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
-        if (input.WasKeyPressed(Key.Tab))
+        if (keys.WasKeyPressed(Key.Tab))
         {
             MoveFocus(shift ? -1 : 1);
         }
-        if ((input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)) && Focused is { } focused)
+        if ((keys.WasKeyPressed(Key.Enter) || keys.WasKeyPressed(Key.Space)) && Focused is { } focused)
         {
             Activate(focused, back: shift);
         }
@@ -145,7 +155,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         for (var i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
-            entry.Label!.Text = entry.Text();
+            entry.Label!.Text = Shortened(entry.Text(), entry.IsHeading ? RowWidth : RowWidth - 2f * TextInset, FontSize);
             if (entry.Button is { } button)
             {
                 button.Interactable = entry.IsAvailable();
@@ -172,8 +182,25 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
 
     private void SetStatus(string status)
     {
-        _status!.Text = status;
+        Status = status;
+        _status!.Text = Shortened(status, _status.Rect.Size.X, StatusFontSize);
         Scene.Log.Info("Designer: " + status);
+    }
+
+    /// <summary>The text, cut short with an ellipsis where it would run past <paramref name="width"/>.</summary>
+    private static string Shortened(string text, float width, float fontSize)
+    {
+        if (TextMetrics.Width(text, fontSize) <= width)
+        {
+            return text;
+        }
+        const string ellipsis = "\u2026";
+        var kept = text.Length;
+        while (kept > 0 && TextMetrics.Width(string.Concat(text.AsSpan(0, kept).TrimEnd(), ellipsis), fontSize) > width)
+        {
+            kept--;
+        }
+        return string.Concat(text.AsSpan(0, kept).TrimEnd(), ellipsis);
     }
 
     private int IndexOf(PanelEntry entry)
@@ -200,6 +227,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         {
             Rect = UiRect.At(new Vector2(1f, 0f), new Vector2(-Margin, Top), new Vector2(width, height)),
             Color = Background,
+            CornerRadius = CornerRadius,
         });
         AddLabel(panel, Title, Padding, Padding, width - 2f * Padding, HeadingColor, TextAlignment.Center);
         for (var c = 0; c < columns.Count; c++)
@@ -265,16 +293,16 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
     {
         if (entry.IsHeading)
         {
-            entry.Label = AddLabel(panel, "", x, y, ColumnWidth - Padding, HeadingColor, TextAlignment.Left);
+            entry.Label = AddLabel(panel, "", x, y, RowWidth, HeadingColor, TextAlignment.Left);
             return;
         }
         var node = panel.CreateChild("Entry");
-        var button = node.AddComponent(new UiButton { Rect = Row(x, y, ColumnWidth - Padding), Color = EntryColor });
+        var button = node.AddComponent(new UiButton { Rect = Row(x, y, RowWidth), Color = EntryColor });
         button.Clicked += () => Activate(entry);
         entry.Button = button;
         entry.Label = node.CreateChild("Text").AddComponent(new UiLabel
         {
-            Rect = UiRect.Fill with { Position = new Vector2(8f, 0f) },
+            Rect = UiRect.Fill with { Position = new Vector2(TextInset, 0f) },
             FontSize = FontSize,
             Color = TextColor,
         });
