@@ -90,7 +90,7 @@ public sealed class BridgeModels
         Part(deck, "Planks", planks.Build("Planks"), Wood, Vector3.Zero);
         var rail = Box("Rail", new Vector3(0.14f, 0.14f, railsLength), new Vector3(0f, 0.7f, railsMiddle));
         var beam = Box("Beam", new Vector3(0.22f, 0.3f, length), new Vector3(0f, -DeckThickness, length / 2f));
-        Part(deck, "Posts", Posts(length, width), DarkWood, Vector3.Zero);
+        Part(deck, "Posts", Posts(railsStart, railsEnd, length, width), DarkWood, Vector3.Zero);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = side * width / 2f;
@@ -108,15 +108,16 @@ public sealed class BridgeModels
     }
 
     /// <summary>The posts that hold the rails up, at both ends and every few metres between.</summary>
-    private static Mesh Posts(float length, float width)
+    /// <summary>The rails' posts from <paramref name="from"/> to <paramref name="to"/> along a deck <paramref name="length"/> long.</summary>
+    private static Mesh Posts(float from, float to, float length, float width)
     {
         var posts = new MeshBuilder();
-        var spans = Math.Max(1, (int)MathF.Round(length / PostSpacing));
-        var step = length / spans;
+        var spans = Math.Max(1, (int)MathF.Round((to - from) / PostSpacing));
+        var step = (to - from) / spans;
         for (var i = 0; i <= spans; i++)
         {
             // The end posts stand just inside the deck, so nothing reaches past its planks.
-            var z = Math.Clamp(step * i, 0.1f, length - 0.1f);
+            var z = Math.Clamp(from + step * i, 0.1f, length - 0.1f);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var x = side * width / 2f;

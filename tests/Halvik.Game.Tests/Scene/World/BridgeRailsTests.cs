@@ -7,7 +7,7 @@ using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Scenes;
 
-/// <summary>The rails of an opened bridge in a level built from its file: over the water and the beaches, not the grass.</summary>
+/// <summary>The rails and posts of an opened bridge in a level built from its file: over the water and the beaches, not the grass.</summary>
 [Collection(WalletsCollection.Name)]
 public sealed class BridgeRailsTests
 {
@@ -24,7 +24,7 @@ public sealed class BridgeRailsTests
         scene.StepFramesUntil(() => bridge.IsPurchased, limit: 120);
         scene.StepFrames(10);
 
-        foreach (var name in (string[])["Left Rail", "Right Rail"])
+        foreach (var name in (string[])["Left Rail", "Right Rail", "Posts"])
         {
             var (first, last) = Ends(bridge.Node.FindChild("Deck")!.FindChild(name)!);
             AssertOnTheBeach(data.Islands[0], first);
