@@ -1,20 +1,19 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
-using Halvik.Platform.Rendering;
 
 /// <summary>
 /// A piece of fruit worth one unit of a resource. It hangs on its plant until it is thrown off; then it shows
 /// its outline and can be picked up, flies to the collector, leaving a short trail, and is gone.
 /// </summary>
-public sealed class Collectable : InGameObject, ICollectable, IFrameUpdate
+public sealed class Collectable : InGameObject, ICollectable
 {
     public const float FlightSeconds = 0.4f;
 
     private bool _flying;
 
     /// <summary>Where the fruit leaves its trail in flight, a speck a frame; none leaves none.</summary>
-    public ParticleEmitter? Trail { get; set; }
+    public FruitTrail? Trail { get; set; }
 
     /// <summary>The colour of the trail's palette the fruit's specks take.</summary>
     public int TrailColor { get; set; }
@@ -87,17 +86,13 @@ public sealed class Collectable : InGameObject, ICollectable, IFrameUpdate
             });
     }
 
-    public void OnFrame()
-    {
-        if (_flying)
-        {
-            Trail?.EmitAt(Node.Position, 1, TrailColor);
-        }
-    }
+    /// <summary>On its way to the collector.</summary>
+    public bool IsFlying => _flying;
 
     private void BeginFlight()
     {
         _flying = true;
+        Trail?.Follow(this);
         Rigidbody.IsKinematic = false;
         Outline.SetActive(false);
         CanCollected = false;

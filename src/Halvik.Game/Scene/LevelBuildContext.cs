@@ -41,7 +41,10 @@ internal sealed class LevelBuildContext
     public LevelModels Models { get; } = new();
 
     /// <summary>Where flying fruit leaves its trail; made with the first piece of fruit.</summary>
-    public Halvik.Platform.Rendering.ParticleEmitter? FruitTrail { get; set; }
+    public FruitTrail? FruitTrail { get; set; }
+
+    /// <summary>What makes plants pop as they finish growing; made with the first plant.</summary>
+    public GrowPops? GrowPops { get; set; }
 
     public PhysicsLayers Layers => Scene.Physics.Layers;
 

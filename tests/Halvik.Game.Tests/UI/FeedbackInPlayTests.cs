@@ -56,7 +56,7 @@ public sealed class FeedbackInPlayTests
     public void Watering_splashes_a_finished_plant_pops_and_gathered_fruit_trails_into_a_bouncing_counter()
     {
         var bush = (Bush)_level.Islands[0].Plants[0];
-        var pop = bush.Node.GetComponent<GrowPop>()!;
+        var pops = bush.Pops!;
         var splash = Emitter("Splash");
         var trail = Emitter("Fruit Trail");
         var icon = WalletIcon(1);
@@ -65,14 +65,14 @@ public sealed class FeedbackInPlayTests
         void Look()
         {
             splashed |= splash.LiveCount > 0 && splash.Particles[0].Position.Y < ground + 0.6f;
-            popped |= pop.IsPopping;
+            popped |= pops.IsPopping(bush);
             var scale = bush.Model.LocalScale;
             squashed |= MathF.Abs(scale.Y - scale.X) > 0.1f;
             trailed |= trail.LiveCount > 0;
             bounced |= icon.Scale > 1.2f;
         }
 
-        Drive(bush.Node.Position, () => bush.IsComplete && !pop.IsPopping && _level.Wallets.GetValue(_level.Currencies.Orange) == 1, Look, stopWithin: 1.5f);
+        Drive(bush.Node.Position, () => bush.IsComplete && !pops.IsPopping(bush) && _level.Wallets.GetValue(_level.Currencies.Orange) == 1, Look, stopWithin: 1.5f);
         // The last droplets are still in the air.
         for (var i = 0; i < 60; i++)
         {

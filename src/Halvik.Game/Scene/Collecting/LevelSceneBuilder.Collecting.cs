@@ -39,7 +39,7 @@ public static partial class LevelSceneBuilder
     }
 
     /// <summary>Where flying fruit leaves its specks: one emitter for all of it, each speck in its fruit's highlight.</summary>
-    private static ParticleEmitter BuildFruitTrail(Scene scene)
+    private static FruitTrail BuildFruitTrail(Scene scene)
     {
         var node = scene.CreateNode("Fruit Trail");
         node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Angles.Deg2Rad);
@@ -48,7 +48,7 @@ public static partial class LevelSceneBuilder
         {
             palette[i] = CurrencyLook.All[i].Highlight;
         }
-        return node.AddComponent(new ParticleEmitter
+        var emitter = node.AddComponent(new ParticleEmitter
         {
             Capacity = 128,
             RatePerSecond = 0f,
@@ -59,6 +59,7 @@ public static partial class LevelSceneBuilder
             Size = 0.1f,
             Palette = palette,
         });
+        return node.AddComponent(new FruitTrail { Emitter = emitter });
     }
 
     private static int IndexOf(CurrencyLook look)

@@ -20,6 +20,9 @@ public abstract class Plant : Component
         set;
     }
 
+    /// <summary>What makes it pop when a watering call carries it to full growth; none, and it does not pop.</summary>
+    public GrowPops? Pops { get; set; }
+
     /// <summary>Progress added by one watering call.</summary>
     public float Increase { get; set; } = DefaultIncrease;
 
@@ -72,9 +75,14 @@ public abstract class Plant : Component
             _isCollected = true;
             return;
         }
+        var before = _progress;
         // Single-precision sum on purpose: the number of calls to full growth is what float addition gives.
         Progress = _progress + Increase;
         SetScale(Model, _progress);
+        if (before < 1f && _progress >= 1f)
+        {
+            Pops?.Pop(this);
+        }
     }
 
     /// <summary>Design-time command: back to a seedling. A complete plant stays complete, so it does not grow again.</summary>

@@ -36,7 +36,7 @@ public static partial class LevelSceneBuilder
         plant.Increase = data.Increase ?? context.Data.PlantKinds.Of(data.Kind).Increase;
         var reach = data.Kind switch { PlantKind.Grass => 0.35f, PlantKind.Bush => 0.6f, _ => 0.8f } * data.Scale;
         node.AddComponent(new SphereCollider { Radius = reach, Center = new Vector3(0, reach, 0), IsTrigger = true, Layer = PlantLayer });
-        node.AddComponent(new GrowPop { Plant = plant });
+        plant.Pops = context.GrowPops ??= context.Scene.CreateNode("Grow Pops").AddComponent(new GrowPops());
         island.Sources[plant] = data;
         return plant;
     }
