@@ -14,15 +14,7 @@ public sealed class BridgeRailsTests
     [Fact]
     public void An_opened_bridges_rails_run_from_its_own_beach_to_the_next_islands_beach_and_stop_short_of_both_grass_tops()
     {
-        var scene = new Platform.Scene();
-        var data = LevelFixture.Chain(2, (k, island) => island.Price(1, null)).Wallets(5, 0).Read();
-        var level = LevelSceneBuilder.Build(scene, data);
-        var bridge = level.Islands[0].Level.Base.GetBuilding<Bridge>();
-
-        // Paid on the way, the bridge opens in front of the vehicle.
-        scene.DriveTo(level, 0f, 14f);
-        scene.StepFramesUntil(() => bridge.IsPurchased, limit: 120);
-        scene.StepFrames(10);
+        var (_, data, _, bridge) = OpenedBridge();
 
         foreach (var name in (string[])["Left Rail", "Right Rail", "Posts"])
         {
@@ -39,13 +31,7 @@ public sealed class BridgeRailsTests
     [InlineData(Key.Up, Key.Right)]
     public void Pressed_along_a_rail_off_the_deck_the_vehicle_comes_ashore_and_never_slips_out_to_sea(Key along, Key aside)
     {
-        var scene = new Platform.Scene();
-        var data = LevelFixture.Chain(2, (k, island) => island.Price(1, null)).Wallets(5, 0).Read();
-        var level = LevelSceneBuilder.Build(scene, data);
-        var bridge = level.Islands[0].Level.Base.GetBuilding<Bridge>();
-        scene.DriveTo(level, 0f, 14f);
-        scene.StepFramesUntil(() => bridge.IsPurchased, limit: 120);
-        scene.StepFrames(10);
+        var (scene, data, level, _) = OpenedBridge();
         // Halfway across, over the water.
         scene.DriveTo(level, 0f, 30f);
 
@@ -59,6 +45,19 @@ public sealed class BridgeRailsTests
             Assert.True(onDeck || Ashore(data.Islands[0], at) || Ashore(data.Islands[1], at), $"the vehicle slipped out to {at}");
         }
         Assert.True(Ashore(data.Islands[along == Key.Down ? 0 : 1], level.Player.Node.Position));
+    }
+
+    /// <summary>Two islands of the chain, the first one's bridge paid on the way and open in front of the vehicle.</summary>
+    private static (Platform.Scene Scene, LevelSceneData Data, BuiltLevel Level, Bridge Bridge) OpenedBridge()
+    {
+        var scene = new Platform.Scene();
+        var data = LevelFixture.Chain(2, (k, island) => island.Price(1, null)).Wallets(5, 0).Read();
+        var level = LevelSceneBuilder.Build(scene, data);
+        var bridge = level.Islands[0].Level.Base.GetBuilding<Bridge>();
+        scene.DriveTo(level, 0f, 14f);
+        scene.StepFramesUntil(() => bridge.IsPurchased, limit: 120);
+        scene.StepFrames(10);
+        return (scene, data, level, bridge);
     }
 
     private static bool Ashore(IslandData island, Vector3 point)
