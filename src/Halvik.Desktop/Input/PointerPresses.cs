@@ -19,6 +19,7 @@ internal sealed unsafe class PointerPresses
     // Written by the callback, which has no instance to reach; the window thread alone runs both.
     private static readonly int[] Counted = new int[Buttons];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
+    private static nint _hookedWindow;
 
     private readonly bool[] _pressed = new bool[Buttons];
     private bool _hooked;
@@ -26,21 +27,23 @@ internal sealed unsafe class PointerPresses
     /// <summary>Puts the counting callback in front of raylib's, once the window is open; logs when it cannot.</summary>
     public void Hook(ILog log)
     {
-        if (_raylibCallback is not null)
+        var window = (nint)Raylib.GetWindowHandle();
+        // Put in front twice, the callback would find itself behind itself.
+        if (window != 0 && window == _hookedWindow)
         {
             _hooked = true;
             return;
         }
-        var set = FindSetCallback();
-        if (set is null)
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
+            delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)FindSetCallback();
+        if (window == 0 || set is null)
         {
             log.Info("Mouse clicks are read once a frame here, so a click shorter than a frame may be missed.");
             return;
         }
-        var window = (nint)Raylib.GetWindowHandle();
-        _raylibCallback = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
-            delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)set)(window, &OnMouseButton);
-        _hooked = _raylibCallback is not null;
+        _raylibCallback = set(window, &OnMouseButton);
+        _hookedWindow = window;
+        _hooked = true;
     }
 
     /// <summary>Whether the button went down since the last frame, even if it is up again.</summary>
@@ -63,7 +66,10 @@ internal sealed unsafe class PointerPresses
         {
             Counted[button]++;
         }
-        _raylibCallback(window, button, action, mods);
+        if (_raylibCallback is not null)
+        {
+            _raylibCallback(window, button, action, mods);
+        }
     }
 
     /// <summary>
