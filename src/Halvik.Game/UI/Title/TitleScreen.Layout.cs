@@ -20,6 +20,10 @@ public sealed partial class TitleScreen
     private const string Keys = "\u2191 \u2193 and Enter \u2022 Esc back \u2022 mouse or gamepad";
     private const float Margin = 20f;
 
+    // From this width on (reference pixels) the page stands at the left, this far in from the edge.
+    private const float WideScreen = 1000f;
+    private const float WideInset = 90f;
+
     private static readonly Color ShadeColor = new(10, 30, 55, 70);
     private static readonly Color PanelColor = new(20, 40, 66, 225);
     private static readonly Color ButtonColor = new(66, 140, 200);
@@ -30,6 +34,8 @@ public sealed partial class TitleScreen
     private UiLabel? _name;
     private UiLabel? _tagline;
     private UiLabel? _keys;
+    private Vector2 _arrangedFor;
+    private TitlePage _arrangedPage = (TitlePage)(-1);
 
     /// <summary>
     /// Builds the screen on a user-interface root of its own, over everything built before it, hidden until
@@ -148,10 +154,18 @@ public sealed partial class TitleScreen
         menu.Panel.Rect = menu.Panel.Rect with { Size = new Vector2(PanelWidth, height) };
     }
 
-    // The name and the tagline above the page, the keys along the bottom, the page shrunk to what room is left.
+    // The name and the tagline across the top, the keys along the bottom, the page shrunk to what room is left;
+    // on a wide screen the page stands to the left, so the island flown round shows in the middle. Laid out again
+    // only when the screen or the page changes.
     private void Arrange()
     {
         var screen = Scene.Ui.ReferenceSize;
+        if (screen == _arrangedFor && Page == _arrangedPage)
+        {
+            return;
+        }
+        _arrangedFor = screen;
+        _arrangedPage = Page;
         var width = screen.X - 2f * Margin;
         var panel = Menu.Panel;
         var natural = new Vector2(PanelWidth, panel.Rect.Size.Y);
@@ -160,11 +174,15 @@ public sealed partial class TitleScreen
         var keysHeight = TextMetrics.Height(keys, KeysFontSize) + 6f;
         var room = screen.Y - 2f * Margin - NameHeight - TaglineHeight - keysHeight - 3f * ButtonGap;
         panel.Scale = MathF.Max(0.1f, MathF.Min(1f, MathF.Min(width / natural.X, room / natural.Y)));
-        var block = NameHeight + TaglineHeight + ButtonGap + natural.Y * panel.Scale;
-        var top = MathF.Max(Margin, (screen.Y - keysHeight - ButtonGap - block) / 2f);
+        var wide = screen.X >= WideScreen;
+        var block = NameHeight + TaglineHeight + ButtonGap + (wide ? 0f : natural.Y * panel.Scale);
+        var top = MathF.Max(Margin, (screen.Y - keysHeight - ButtonGap - block) / (wide ? 6f : 2f));
         Place(_name, top, NameHeight, width);
         Place(_tagline, top + NameHeight, TaglineHeight, width);
-        panel.Rect = new UiRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, top + NameHeight + TaglineHeight + ButtonGap), natural);
+        var below = top + NameHeight + TaglineHeight + ButtonGap;
+        panel.Rect = wide
+            ? new UiRect(Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(WideInset, (below + screen.Y - keysHeight - Margin) / 2f), natural)
+            : new UiRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, below), natural);
         if (_keys is not null)
         {
             _keys.Text = keys;
