@@ -58,7 +58,8 @@ internal sealed class LitShader
         uniform sampler2DShadow shadowMap;
         uniform float shadowStep;
         uniform float shadowBias;
-        // Four filtered taps, each comparing the four texels around it: a soft edge about two texels wide.
+        // Two filtered taps across the diagonal, each comparing the four texels around it: a soft edge about two
+        // texels wide. Four taps looked the same and cost a tenth more of the frame's work in software OpenGL.
         float sunlight()
         {
             vec3 s = fragShadow;
@@ -70,11 +71,8 @@ internal sealed class LitShader
             }
             float d = s.z - shadowBias;
             float o = shadowStep * 0.7;
-            float lit = texture(shadowMap, vec3(s.xy + vec2(-o, -o), d))
-                + texture(shadowMap, vec3(s.xy + vec2(o, -o), d))
-                + texture(shadowMap, vec3(s.xy + vec2(-o, o), d))
-                + texture(shadowMap, vec3(s.xy + vec2(o, o), d));
-            return mix(lit * 0.25, 1.0, outside);
+            float lit = texture(shadowMap, vec3(s.xy + vec2(-o, -o), d)) + texture(shadowMap, vec3(s.xy + vec2(o, o), d));
+            return mix(lit * 0.5, 1.0, outside);
         }
         #endif
         void main()
