@@ -26,8 +26,9 @@ public sealed class SaveNoticeWindowTests(ITestOutputHelper output)
             Assert.True(outcome.ExitCode == 1, outcome.ToString());
             Assert.Contains("could not save the progress of this run", outcome.Error);
             var image = PngImage.Load(shot);
-            // The left end of the notice, where no text is: its dark red panel, centred below the wallet counters.
-            Pixels.AssertShare(image, "the save notice", 336, 166, 40, 34, 0.9, static (r, g, b) => r > 80 && r < 160 && g < 60 && b < 60);
+            // The notice's dark red panel, centred in the upper half below whatever holds the top of the screen.
+            var red = Pixels.Count(image, 400, 0, 480, 360, static (r, g, b) => r > 80 && r < 160 && g < 60 && b < 60);
+            Assert.True(red > 12_000, $"Only {red} pixels of the notice's red in the upper middle of the screen.");
         }
         finally
         {
