@@ -10,7 +10,8 @@ namespace Halvik.Bench.Garbage;
 /// of shapes meet, counted apart), frames allocate nothing unless a fruit changes hands (thrown off its plant,
 /// picked up, collected or paid into a bridge: tweens start, nodes are switched) or a zone of a base sees the avatar
 /// come or go (the upgrade pad saves the game and fades its window in, the tower's hose starts its move), bar the
-/// odd kept list that grows to a size it never had (a few hundred bytes, once). The suite fails (status 1) when the other frames allocate more than that, and names
+/// odd kept list that grows to a size it never had (a few hundred bytes, once). Rebuilding the collider of a dirt
+/// patch being washed is counted apart as well: Jitter's meshes cannot be changed in place. The suite fails (status 1) when the other frames allocate more than that, and names
 /// the types the runtime's allocation samples caught.
 /// </summary>
 public static class AllocationBenchmark
@@ -53,6 +54,7 @@ public static class AllocationBenchmark
         var walletsBefore = collectedBefore;
         var total = 0L;
         var jitterBefore = scene.Physics.JitterAllocatedBytes;
+        var rebuildsBefore = scene.Physics.MeshRebuildAllocatedBytes;
         var allocating = 0;
         var quietButAllocating = 0;
         var quietBytes = 0L;
@@ -61,9 +63,10 @@ public static class AllocationBenchmark
         {
             drive.Apply(scene, level.Player.Node.Position);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var jitter = scene.Physics.JitterAllocatedBytes;
+            var jitter = scene.Physics.JitterAllocatedBytes + scene.Physics.MeshRebuildAllocatedBytes;
             scene.Step(FrameSeconds);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (scene.Physics.JitterAllocatedBytes - jitter);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before
+                - (scene.Physics.JitterAllocatedBytes + scene.Physics.MeshRebuildAllocatedBytes - jitter);
             var wallets = Collected(level);
             var changed = FruitChanged(fruit, states) | wallets != walletsBefore;
             walletsBefore = wallets;
@@ -75,6 +78,7 @@ public static class AllocationBenchmark
                 changed = true;
             }
             zoneEvent = false;
+
             total += bytes;
             if (bytes > 0)
             {
@@ -85,11 +89,12 @@ public static class AllocationBenchmark
         }
         Console.WriteLine($"shipped level, driving, watering and collecting: {Frames} frames, the wallets {Collected(level) - collectedBefore:+0;-0;0} fruit");
         var jitterBytes = scene.Physics.JitterAllocatedBytes - jitterBefore;
-        Console.WriteLine($"  allocated {total} B by the engine and the game, {total / (double)Frames:F1} B/frame on average; {jitterBytes} B by Jitter inside its steps ({jitterBytes / (double)Frames:F1} B/frame)");
+        var rebuildBytes = scene.Physics.MeshRebuildAllocatedBytes - rebuildsBefore;
+        Console.WriteLine($"  allocated {total} B by the engine and the game, {total / (double)Frames:F1} B/frame on average; {jitterBytes} B by Jitter inside its steps ({jitterBytes / (double)Frames:F1} B/frame); {rebuildBytes} B rebuilding the colliders of dirt being washed");
         Console.WriteLine($"  frames that allocated: {allocating}, of which {allocating - quietButAllocating} when a fruit changed hands ({events} such frames) or a zone saw the avatar");
         Console.WriteLine($"  frames in which a zone saw the avatar come or go (no fruit event): {zoneFrames}, {zoneBytes} B in all");
         Console.WriteLine($"  frames without a fruit or zone event that allocated: {quietButAllocating}, {quietBytes} B in all (at most {OneOffGrowthBytes} B of one-off growth expected)");
-        if (total + jitterBytes > 0)
+        if (total + jitterBytes + rebuildBytes > 0)
         {
             Console.WriteLine("  sampled allocations by type:");
             foreach (var (type, samples) in sampler.Top(8))

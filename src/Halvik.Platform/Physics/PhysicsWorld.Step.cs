@@ -29,6 +29,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public long JitterAllocatedBytes { get; private set; }
 
+    /// <summary>
+    /// Bytes allocated rebuilding mesh colliders whose mesh changed (a dirt patch being washed): Jitter's meshes
+    /// cannot be changed in place, so each change builds a new one. Allocation checks count them apart too.
+    /// </summary>
+    public long MeshRebuildAllocatedBytes { get; private set; }
+
     internal void MarkMoved(Collider collider)
     {
         if (!collider.IsPending && collider.IsStaticListed)
@@ -55,7 +61,9 @@ public sealed partial class PhysicsWorld
         {
             if (_meshColliders[i].IsOutdated)
             {
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
                 Rebuild(_meshColliders[i]);
+                MeshRebuildAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             }
         }
         for (var i = 0; i < _movedColliders.Count; i++)

@@ -10,7 +10,8 @@ namespace Halvik.Game.Tests.Scenes;
 /// Steady play allocates nothing: laps of a built two-island level, driving through the upgrade pad, past the water
 /// tower and up to the bridge while the sprinkler waters and the collector picks fruit up. Frames in which fruit
 /// changes hands or a zone sees the avatar come or go start tweens, save the game or switch nodes, so they are left
-/// out; so is what Jitter allocates inside its own steps.
+/// out; so is what Jitter allocates inside its own steps and in rebuilding the collider of dirt being washed
+/// (Jitter's meshes cannot be changed in place).
 /// </summary>
 [Collection(WalletsCollection.Name)]
 public class SteadyPlayAllocationTests
@@ -80,9 +81,10 @@ public class SteadyPlayAllocationTests
                 scene.Input.SetKey(Key.W, to.Y > 0.5f);
                 scene.Input.SetKey(Key.S, to.Y < -0.5f);
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                var jitter = scene.Physics.JitterAllocatedBytes;
+                var jitter = scene.Physics.JitterAllocatedBytes + scene.Physics.MeshRebuildAllocatedBytes;
                 scene.Step(SceneDriver.Frame);
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - before - (scene.Physics.JitterAllocatedBytes - jitter);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before
+                    - (scene.Physics.JitterAllocatedBytes + scene.Physics.MeshRebuildAllocatedBytes - jitter);
                 bytes += watch.TakeEvent() ? 0 : allocated;
             }
         }
@@ -94,6 +96,7 @@ public class SteadyPlayAllocationTests
     {
         private readonly BuiltLevel _level;
         private readonly (bool Collectable, bool Active)[] _fruit;
+
         private int _wallets;
         private bool _zone;
 
@@ -101,6 +104,7 @@ public class SteadyPlayAllocationTests
         {
             _level = level;
             _fruit = new (bool, bool)[level.Islands.Sum(i => i.Fruit.Count)];
+
             TakeEvent();
             var bases = level.Islands.Select(i => i.Base).ToArray();
             foreach (var zone in bases.Select(b => (Interactable<IPlayer>)b.GetBuilding<UpgradeZone>())
