@@ -6,6 +6,7 @@ namespace Halvik.Desktop.Tests.Release;
 /// The Linux release archive as a player gets it: unpacked anywhere, it runs without the .NET SDK headless and in
 /// a window, and carries a launcher with the game's icon.
 /// </summary>
+[Collection(WindowTests.Display)]
 public sealed class ReleaseArchiveTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("halvik-release-");
