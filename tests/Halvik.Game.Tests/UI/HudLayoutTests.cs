@@ -21,9 +21,13 @@ public sealed class HudLayoutTests
     // The smallest text anyone should be asked to read, in screen pixels.
     private const float MinTextPixels = 11f;
 
-    public static TheoryData<int, int> Sizes => new()
+    // Every size with the counters in their usual corner, and a narrow and a wide window with them in the others.
+    public static TheoryData<int, int, string> Sizes => new()
     {
-        { 320, 700 }, { 480, 640 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 },
+        { 320, 700, "top-left" }, { 480, 640, "top-left" }, { 800, 600, "top-left" }, { 1280, 720, "top-left" },
+        { 1920, 1080, "top-left" }, { 3840, 2160, "top-left" },
+        { 320, 700, "top-right" }, { 320, 700, "bottom-left" }, { 320, 700, "bottom-right" },
+        { 1280, 720, "top-right" }, { 1280, 720, "bottom-left" }, { 1280, 720, "bottom-right" },
     };
 
     // Where the board's spot lands, as fractions of the screen: under the gauge, under the counters, the frame
@@ -32,11 +36,13 @@ public sealed class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void No_two_panels_overlap_and_every_text_fits_its_panel(int width, int height)
+    public void No_two_panels_overlap_and_every_text_fits_its_panel(int width, int height, string corner)
     {
         Payment.ForgetHolder();
         var scene = new Scene(new SceneOptions { Preferences = new JournalingStore() });
-        var level = Fixture().Build(scene);
+        var fixture = Fixture();
+        fixture.Root["counters"] = new JsonObject { ["corner"] = corner };
+        var level = fixture.Build(scene);
         scene.Ui.ScreenSize = new Vector2(width, height);
         scene.FindComponent<Debugger>()!.FPSDebug.ShowCounter();
         scene.FindComponent<Debugger>()!.FPSDebug.Log();
@@ -68,7 +74,7 @@ public sealed class HudLayoutTests
                     ? PointAt(scene, fraction * scene.Ui.ScreenSize) - board.Offset
                     : scene.Rendering.ActiveCamera!.Node.Position - 50f * scene.Rendering.ActiveCamera.Node.Forward;
                 scene.StepFrames(1);
-                var where = $"{width}×{height}, window {window}, board at {at}";
+                var where = $"{width}×{height}, counters {corner}, window {window}, board at {at}";
                 if (window == "none")
                 {
                     Assert.True(board.Content.ActiveInHierarchy == at.HasValue, $"The board shows {board.Content.ActiveInHierarchy} ({where}).");
