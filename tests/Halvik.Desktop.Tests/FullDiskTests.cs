@@ -1,25 +1,20 @@
 using Halvik.Desktop.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Halvik.Desktop.Tests;
 
 /// <summary>The real executable on a disk with no room: at start, and when the room runs out during play.</summary>
-public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
+public sealed class FullDiskTests : IDisposable
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("halvik-full-disk-");
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [Fact]
+    [SkippableFact]
     public void A_disk_full_at_start_stops_the_game_with_status_1_in_plain_words_and_keeps_the_last_runs_log()
     {
         using var disk = SmallDisk.TryMount(64, out var why);
-        if (disk is null)
-        {
-            output.WriteLine(why);
-            return;
-        }
+        Skip.If(disk is null, why);
         File.WriteAllText(Path.Combine(disk.Path, "halvik.log"), "the last run\n");
         disk.Fill();
 

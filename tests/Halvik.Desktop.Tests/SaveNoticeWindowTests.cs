@@ -1,21 +1,16 @@
 using Halvik.Desktop.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Halvik.Desktop.Tests;
 
 /// <summary>The notice that progress cannot be saved, in the real window, on a disk that has no room for the save.</summary>
 [Collection(WindowTests.Display)]
-public sealed class SaveNoticeWindowTests(ITestOutputHelper output)
+public sealed class SaveNoticeWindowTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_player_whose_saves_fail_sees_the_notice_below_the_wallets_and_the_run_ends_with_status_1()
     {
         using var disk = SmallDisk.TryMount(64, out var why);
-        if (disk is null)
-        {
-            output.WriteLine(why);
-            return;
-        }
+        Skip.If(disk is null, why);
         // Room for the log and the analytics, one page each, and not for the save besides.
         disk.Fill(leaveKilobytes: 8);
         var shot = Path.Combine(Path.GetTempPath(), $"halvik-{Guid.NewGuid():N}-save-notice.png");

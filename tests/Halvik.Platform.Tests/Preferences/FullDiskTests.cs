@@ -1,21 +1,16 @@
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
-using Xunit.Abstractions;
 
 namespace Halvik.Platform.Tests.Preferences;
 
 /// <summary>The store on a real disk that runs full and gets room again.</summary>
-public sealed class FullDiskTests(ITestOutputHelper output)
+public sealed class FullDiskTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_save_that_finds_the_disk_full_keeps_the_old_file_says_why_and_goes_through_when_the_next_one_is_due_after_room_is_made()
     {
         using var disk = SmallDisk.TryMount(64, out var why);
-        if (disk is null)
-        {
-            output.WriteLine(why);
-            return;
-        }
+        Skip.If(disk is null, why);
         var log = new MemoryLog();
         var store = FilePreferenceStore.Open(disk.Path, log);
         store.SetString("LEVEL", "1");
