@@ -27,6 +27,7 @@ public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializab
     private float _maxRotationSpeed = 10f;
     private float _rotationSpeed;
     private float _speedPercent = 1f;
+    private bool _parked;
 
     public bool CanMove => _controller is { IsEnabled: true };
 
@@ -94,15 +95,37 @@ public abstract class Movement(RigidBody rigidbody) : InGameObject, IInitializab
         SetSpeed(_speedPercent);
     }
 
+    /// <summary>
+    /// With the controls off (before set-up, under the title screen) the body is parked: kinematic and still. When
+    /// they come back on it is given back its dynamic motion, since a kinematic body passes through every wall,
+    /// barrier and building.
+    /// </summary>
     public void OnPhysicsStep()
     {
         if (!CanMove)
         {
-            _rigidbody.IsKinematic = true;
+            Park();
             return;
+        }
+        if (_parked)
+        {
+            _parked = false;
+            _rigidbody.IsKinematic = false;
         }
         Move(Direction);
         OnUpdate();
+    }
+
+    // Only a body this movement made kinematic is made dynamic again; one kinematic from the start stays so.
+    private void Park()
+    {
+        if (_rigidbody.IsKinematic)
+        {
+            return;
+        }
+        _rigidbody.IsKinematic = true;
+        _rigidbody.Velocity = Vector3.Zero;
+        _parked = true;
     }
 
     /// <summary>The concrete kind's work after each step's move.</summary>

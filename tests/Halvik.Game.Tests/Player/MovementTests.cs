@@ -131,7 +131,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void Before_init_or_with_the_controller_off_the_body_is_made_kinematic_and_left_alone()
+    public void Before_init_or_with_the_controller_off_the_body_is_parked_kinematic_and_still_and_drives_again_once_it_is_on()
     {
         var scene = new Scene();
         var node = scene.CreateNode("avatar");
@@ -139,14 +139,37 @@ public class MovementTests
         var movement = node.AddComponent(new HumanoidMovement(body));
         scene.Step(Step);
         Assert.True(body.IsKinematic);
+        Assert.False(movement.CanMove);
 
         var (scene2, movement2, controller) = AvatarRig.Humanoid(AvatarRig.Stat());
         controller.Direction = new Vector2(1, 0);
+        scene2.Step(Step);
         controller.IsEnabled = false;
         scene2.Step(Step);
+        var parked = movement2.Node.Position;
+        scene2.StepFrames(10, Step);
         Assert.True(movement2.Rigidbody.IsKinematic);
-        Assert.Equal(Quaternion.Identity, movement2.Node.Rotation);
-        Assert.False(movement.CanMove);
+        Assert.Equal(Vector3.Zero, movement2.Rigidbody.Velocity);
+        Assert.Equal(parked, movement2.Node.Position);
+
+        // Left kinematic, the body would pass through every wall and barrier from then on.
+        controller.IsEnabled = true;
+        scene2.Step(Step);
+        Assert.False(movement2.Rigidbody.IsKinematic);
+        Assert.Equal(0.12f, movement2.Node.Position.X - parked.X, 0.001f);
+    }
+
+    [Fact]
+    public void A_body_that_was_kinematic_before_the_controls_went_off_stays_kinematic_when_they_come_back()
+    {
+        var (scene, movement, controller) = AvatarRig.Humanoid(AvatarRig.Stat());
+        movement.Rigidbody.IsKinematic = true;
+        controller.IsEnabled = false;
+        scene.Step(Step);
+        controller.IsEnabled = true;
+        scene.Step(Step);
+
+        Assert.True(movement.Rigidbody.IsKinematic);
     }
 
     [Fact]

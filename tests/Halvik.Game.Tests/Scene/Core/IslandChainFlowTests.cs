@@ -3,9 +3,11 @@ using Halvik.Core;
 using Halvik.Game.Tests.Core;
 using Halvik.Platform;
 using Halvik.Platform.Analytics;
+using Halvik.Platform.Hosting;
 using Halvik.Platform.Input;
 using Halvik.Platform.Logging;
 using Halvik.Scenes;
+using Halvik.UI.Title;
 using Halvik.UI.Windows;
 
 namespace Halvik.Game.Tests.Scenes;
@@ -84,6 +86,34 @@ public class IslandChainFlowTests
         Assert.True(fromCentre < 20f * 1.25f, $"Holding {key} the avatar got to {avatar.Position}.");
         Assert.True(avatar.Position.Y > 0f, $"Holding {key} the avatar sank to {avatar.Position}.");
         Assert.True(level.Islands[0].Base.Bridge.Barrier.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, SceneDriver.Frame)]
+    [InlineData(false, GameHost.MaxFrameSeconds)]
+    [InlineData(true, GameHost.MaxFrameSeconds)]
+    public void After_the_title_screen_and_in_the_longest_frames_a_closed_bridge_still_stops_the_avatar(bool title, float frameSeconds)
+    {
+        // Too dear to open while the avatar pushes against it, so the barrier stays closed throughout.
+        var (scene, level) = Start(LevelFixture.Chain(2).Wallets(1, 0), new JournalingStore());
+        var avatar = level.Player.Node;
+        var barrier = level.Islands[0].Base.Bridge.Barrier.Position.Z;
+        if (title)
+        {
+            // As the window starts a game: the title screen over the level for a while, then New game.
+            var screen = TitleScreen.Build(scene, false, new TitleSettings(80, true, false), "Drive", level.Camera, level.Islands[0].Root.Position);
+            screen.Open();
+            scene.StepFrames(60);
+            scene.Tap(Key.Enter);
+            Assert.False(screen.IsOpen);
+        }
+
+        // Eight seconds at the usual rate; long frames take a few steps each and drop the rest, so they run longer.
+        scene.Input.SetKey(Key.W, true);
+        scene.StepFrames(480, frameSeconds);
+
+        Assert.True(avatar.Position.Z < barrier, $"The avatar got past the barrier at z {barrier} to {avatar.Position}.");
+        Assert.True(avatar.Position.Z > barrier - 3f, $"The avatar never reached the barrier at z {barrier}: {avatar.Position}.");
     }
 
     [Theory]
