@@ -40,6 +40,28 @@ public sealed partial class DrivingWindowTests
         Assert.True(knob > 600, $"Only {knob} knob pixels where the drag ended.");
     }
 
+    [Fact]
+    public void After_the_title_screens_new_game_the_vehicle_still_stops_at_a_crate_in_its_way()
+    {
+        var folder = Directory.CreateTempSubdirectory("halvik-drive-");
+        try
+        {
+            // The crate's near face is at z −5 − 0.9 = −5.9; two seconds of W from the spawn would reach z 4.
+            var level = DrivingLevel.WriteTo(folder.FullName, """{ "kind": "crate", "position": [0, 1.2, -5], "scale": 1.5 }""");
+            var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", folder.FullName],
+                DesktopProcess.PastTitle + "sleep 0.5; xdotool keydown w; sleep 2; xdotool keyup w; sleep 0.3; kill -TERM $game");
+            Assert.True(outcome.ExitCode == 0, outcome.ToString());
+            Assert.Contains("Title screen: new game.", outcome.Output);
+            var end = Parse(AvatarLine().Matches(outcome.Output)[^1]);
+
+            Assert.InRange(end.Z, -9f, -5.9f);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static (Vector3 Start, Vector3 End, PngImage Shot) Drive(string input, string[] args, string after)
     {
         var folder = Directory.CreateTempSubdirectory("halvik-drive-");
