@@ -43,6 +43,18 @@ public sealed class RopeTube : Component, IAfterFrameUpdate
     /// <summary>Triangles of a tube over a rope of the given number of segments.</summary>
     public static int TrianglesFor(int segments, int sides) => segments * sides * 2;
 
+    /// <summary>
+    /// The tube's arrays are made with the scene, so the first time a hose moves in play (say on an island just
+    /// opened) allocates nothing.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        if (Node.GetComponent<VerletRope>() is { } rope)
+        {
+            EnsureMesh(rope.Segments + 1);
+        }
+    }
+
     /// <summary>Rebuilds the tube unless nothing it is shaped from changed: a resting, plain rope costs nothing.</summary>
     public void OnAfterFrame()
     {
