@@ -282,6 +282,26 @@ public sealed class DesignerPanelTests : IDisposable
         Assert.StartsWith($"Cleared {name[..10]}", panel.Status);
     }
 
+    [Theory]
+    [InlineData(320, 700)]
+    [InlineData(480, 800)]
+    [InlineData(1280, 720)]
+    public void The_panel_and_every_entry_stay_inside_the_window_however_narrow(int width, int height)
+    {
+        _scene.Ui.ScreenSize = new Vector2(width, height);
+        _panel.Show(true);
+        Frame();
+
+        foreach (var entry in _panel.Entries)
+        {
+            var rect = entry.Button?.ScreenRect ?? entry.Label!.ScreenRect;
+            Assert.True(rect.X >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height,
+                $"\"{entry.Text()}\" at {rect} is outside a {width}\u00d7{height} window");
+        }
+        Click(Entry("Query gizmos"));
+        Assert.Equal("Query gizmos: on", Entry("Query gizmos").Label!.Text);
+    }
+
     [Fact]
     public void The_panel_stays_over_a_window_made_after_it_and_takes_the_pointer_first()
     {

@@ -12,7 +12,7 @@ namespace Halvik.Desktop.Designer.Panel;
 /// starts hidden), Tab and Shift+Tab move between its entries, Enter or Space runs the one in focus (Shift+Enter
 /// steps a value back), and the pointer works too. While it is open those keys are its own, so the game's windows
 /// do not act on them as well. It stands at the window's right edge, below the frame counter, over every other
-/// panel, and scales with the window; a text too long for its row is cut short.
+/// panel, and scales with the window, shrinking to fit a narrow one; a text too long for its row is cut short.
 /// </summary>
 internal sealed class DesignerPanel : Component, IFrameUpdate
 {
@@ -49,6 +49,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
 
     private readonly IReadOnlyList<PanelEntry> _entries;
     private Node? _root;
+    private UiImage? _background;
     private UiLabel? _status;
     private KeyClaim? _keys;
     private int _focus = -1;
@@ -83,6 +84,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         _keys = shown ? Scene.Input.ClaimKeys(OwnKeys) : null;
         if (shown)
         {
+            FitWidth();
             if (_focus < 0)
             {
                 MoveFocus(1);
@@ -126,6 +128,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         {
             return;
         }
+        FitWidth();
         var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
         if (keys.WasKeyPressed(Key.Tab))
         {
@@ -180,6 +183,14 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         Refresh();
     }
 
+    // Its two columns are wider than a portrait window: there the whole panel shrinks to the window's width.
+    private void FitWidth()
+    {
+        var background = _background!;
+        var room = Scene.Ui.ReferenceSize.X - 2f * Margin;
+        background.Scale = MathF.Min(1f, room / background.Rect.Size.X);
+    }
+
     private void SetStatus(string status)
     {
         Status = status;
@@ -223,7 +234,7 @@ internal sealed class DesignerPanel : Component, IFrameUpdate
         var width = columns.Count * ColumnWidth + Padding;
         var height = 2f * Padding + (rows + 2) * RowStep - RowGap;
         var panel = root.CreateChild("Panel");
-        panel.AddComponent(new UiImage
+        _background = panel.AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(1f, 0f), new Vector2(-Margin, Top), new Vector2(width, height)),
             Color = Background,
