@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Halvik.Desktop.Ui;
 using Halvik.Platform.Rendering;
 using Halvik.Platform.UI;
@@ -8,7 +7,7 @@ using Halvik.UI;
 namespace Halvik.Desktop.Hosting;
 
 /// <summary>
-/// Where a frame goes, shown in the bottom left corner while F4 has it on (off at start): the frame split into the scene's step,
+/// Where a frame goes, shown at the bottom left, above the hint, while F4 has it on (off at start): the frame split into the scene's step,
 /// the render collection, submitting the draws and the UI, and presenting (the swap and the wait for the target
 /// rate), with the triangles and draw calls. Figures are averages over half a second, so they can be read.
 /// </summary>
@@ -59,7 +58,8 @@ internal sealed class FrameStats
         }
     }
 
-    public void AddTo(UiDrawList list, Vector2 screen, float scale)
+    /// <summary>Draws the figures at the left, standing on <paramref name="bottom"/> (screen pixels): above the hint.</summary>
+    public void AddTo(UiDrawList list, float bottom, float scale)
     {
         if (!IsShown)
         {
@@ -70,7 +70,7 @@ internal sealed class FrameStats
         var margin = 16f * scale;
         // Bottom left: the corners at the top hold the counters, the frame counter and the designer panel.
         var height = lineHeight * _lines.Length + 20f * scale;
-        var panel = new ScreenRect(margin, screen.Y - height - margin, width, height);
+        var panel = new ScreenRect(margin, MathF.Max(0f, bottom - height), width, height);
         list.Add(new UiDrawCommand(UiShape.Panel, panel, UiPalette.Hud) { CornerRadius = 12f * scale });
         for (var i = 0; i < _lines.Length; i++)
         {

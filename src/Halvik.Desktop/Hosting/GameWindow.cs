@@ -148,7 +148,8 @@ internal sealed class GameWindow
             _ui.Build(scene.Ui);
             var belowTopBand = ((hud?.TopBandBottom ?? Halvik.UI.Hud.Margin) + Halvik.UI.Hud.Gap) * scene.Ui.PixelScale;
             _saveNotice.AddTo(_ui, host.Store.SaveProblem, screen, belowTopBand, scene.Ui.PixelScale);
-            _stats.AddTo(_ui, screen, scene.Ui.PixelScale);
+            var aboveBottomBand = ((hud?.BottomBandTop ?? scene.Ui.ReferenceSize.Y - Halvik.UI.Hud.Margin) - Halvik.UI.Hud.Gap) * scene.Ui.PixelScale;
+            _stats.AddTo(_ui, aboveBottomBand, scene.Ui.PixelScale);
             _controls.AddTo(_ui, screen, host.IsPaused);
             painter.Paint(_ui.Commands);
             var submitted = Stopwatch.GetTimestamp();
