@@ -243,6 +243,10 @@ public sealed class TitleScreenTests
             var panel = _title.Menu.Panel.ScreenRect;
             Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.X + panel.Width <= width && panel.Y + panel.Height <= height,
                 $"The {page} page at {panel} runs off a {width}×{height} window.");
+            var tagline = labels.Single(l => l.Node.Name == "Tagline").ScreenRect;
+            var keysLine = labels.Single(l => l.Node.Name == "Keys").ScreenRect;
+            Assert.True(panel.Y >= tagline.Y + tagline.Height && panel.Y + panel.Height <= keysLine.Y,
+                $"The {page} page at {panel} covers the tagline at {tagline} or the keys at {keysLine}.");
             foreach (var label in labels)
             {
                 var rect = label.ScreenRect;

@@ -172,22 +172,28 @@ public sealed partial class TitleScreen
         // The keys' line breaks in two on a narrow window rather than shrinking out of reach.
         var keys = TextMetrics.Wrap(Keys, KeysFontSize, width);
         var keysHeight = TextMetrics.Height(keys, KeysFontSize) + 6f;
-        var room = screen.Y - 2f * Margin - NameHeight - TaglineHeight - keysHeight - 3f * ButtonGap;
-        panel.Scale = MathF.Max(0.1f, MathF.Min(1f, MathF.Min(width / natural.X, room / natural.Y)));
+        var keysTop = screen.Y - Margin - keysHeight;
+        var heading = NameHeight + TaglineHeight + ButtonGap;
         var wide = screen.X >= WideScreen;
-        var block = NameHeight + TaglineHeight + ButtonGap + (wide ? 0f : natural.Y * panel.Scale);
-        var top = MathF.Max(Margin, (screen.Y - keysHeight - ButtonGap - block) / (wide ? 6f : 2f));
+        // Beside the island the page has the room between the tagline, which stands a sixth of the way down, and
+        // the keys; under the name it has what the name and the keys leave.
+        var wideTop = MathF.Max(Margin, (keysTop + Margin - ButtonGap - heading) / 6f);
+        var room = wide
+            ? keysTop - ButtonGap - wideTop - heading
+            : screen.Y - 2f * Margin - NameHeight - TaglineHeight - keysHeight - 3f * ButtonGap;
+        panel.Scale = MathF.Max(0.1f, MathF.Min(1f, MathF.Min(width / natural.X, room / natural.Y)));
+        var top = wide ? wideTop : MathF.Max(Margin, (keysTop + Margin - ButtonGap - heading - natural.Y * panel.Scale) / 2f);
         Place(_name, top, NameHeight, width);
         Place(_tagline, top + NameHeight, TaglineHeight, width);
         var below = top + NameHeight + TaglineHeight + ButtonGap;
         panel.Rect = wide
-            ? new UiRect(Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(WideInset, (below + screen.Y - keysHeight - Margin) / 2f), natural)
+            ? new UiRect(Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(WideInset, (below + keysTop) / 2f), natural)
             : new UiRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, below), natural);
         if (_keys is not null)
         {
             _keys.Text = keys;
         }
-        Place(_keys, screen.Y - Margin - keysHeight, keysHeight, width);
+        Place(_keys, keysTop, keysHeight, width);
     }
 
     private static void Place(UiLabel? label, float y, float height, float width)
