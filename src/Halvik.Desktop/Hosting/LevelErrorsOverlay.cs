@@ -9,9 +9,10 @@ namespace Halvik.Desktop.Hosting;
 
 /// <summary>
 /// Over the game, while the level file as last saved cannot be used: what is wrong with it (file, line, what),
-/// and that the last good level goes on playing until the file is fixed.
+/// and that the last good level goes on playing until the file is fixed. It stands below the top band of the
+/// screen layout (counters and gauge), shrunk to the width of a narrow window.
 /// </summary>
-internal sealed class LevelErrorsOverlay : Component
+internal sealed class LevelErrorsOverlay : Component, IAfterFrameUpdate
 {
     public const string Heading = "The level file has mistakes; the last good level plays on";
     public const string Footer = "Fix them and save: the level is rebuilt at once.";
@@ -25,11 +26,17 @@ internal sealed class LevelErrorsOverlay : Component
 
     private readonly List<UiLabel> _lines = [];
     private Node? _root;
+    private UiImage? _panel;
+    private UiLabel? _footer;
+    private Hud? _hud;
 
     public bool IsShown => _root?.ActiveSelf ?? false;
 
     /// <summary>The problems as shown, one a line.</summary>
     public IEnumerable<string> Lines => _lines.Select(l => l.Text).Where(t => t.Length > 0);
+
+    /// <summary>Where the panel stands on the screen, in pixels.</summary>
+    public ScreenRect PanelRect => _panel?.ScreenRect ?? default;
 
     public static LevelErrorsOverlay AddTo(Scene scene)
     {
@@ -39,10 +46,11 @@ internal sealed class LevelErrorsOverlay : Component
 
     protected override void OnCreated()
     {
+        _hud = Scene.FindComponent<Hud>();
         _root = Scene.Ui.CreateRoot("Level Errors");
         var height = Row * (MaxLines + 3) + 16f;
         var panel = _root.CreateChild("Panel");
-        panel.AddComponent(new UiImage
+        _panel = panel.AddComponent(new UiImage
         {
             Rect = UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(Width, height)),
             Color = UiPalette.Warning,
@@ -52,7 +60,7 @@ internal sealed class LevelErrorsOverlay : Component
         {
             _lines.Add(Add(panel, "", 8f + Row * (i + 1), TextColor));
         }
-        Add(panel, Footer, 8f + Row * (MaxLines + 1.5f), HeadingColor);
+        _footer = Add(panel, Footer, 8f + Row * (MaxLines + 1.5f), HeadingColor);
         _root.SetActive(false);
     }
 
@@ -67,7 +75,30 @@ internal sealed class LevelErrorsOverlay : Component
             }
             _lines[i].Text = text;
         }
+        // As tall as the lines shown, so one mistake leaves the vehicle in view.
+        var shown = Math.Min(errors.Count, _lines.Count);
+        var panel = _panel!;
+        panel.Rect = panel.Rect with { Size = new Vector2(Width, Row * (shown + 3) + 16f) };
+        _footer!.Rect = _footer.Rect with { Position = new Vector2(14f, 8f + Row * (shown + 1.5f)) };
         _root?.SetActive(true);
+        Fit();
+    }
+
+    // After the screen layout, which it follows.
+    public void OnAfterFrame()
+    {
+        if (IsShown)
+        {
+            Fit();
+        }
+    }
+
+    private void Fit()
+    {
+        var panel = _panel!;
+        var top = (_hud?.TopBandBottom ?? Hud.Margin) + Hud.Gap;
+        panel.Scale = MathF.Min(1f, (Scene.Ui.ReferenceSize.X - 2f * Hud.Margin) / Width);
+        panel.Rect = panel.Rect with { Position = new Vector2(0f, top) };
     }
 
     public void Hide() => _root?.SetActive(false);

@@ -71,6 +71,15 @@ public sealed class LiveReloadTests : IDisposable
         var line = Assert.Single(_world.Live.Errors.Lines);
         Assert.Contains("islands.json:", line);
         Assert.Contains("missing", line);
+        foreach (var screen in new[] { new Vector2(1280, 720), new Vector2(480, 800) })
+        {
+            _world.Scene.Ui.ScreenSize = screen;
+            _world.Step();
+            var panel = _world.Live.Errors.PanelRect;
+            var top = _world.Scene.FindComponent<Halvik.UI.Hud>()!.TopBandBottom * _world.Scene.Ui.PixelScale;
+            Assert.True(panel.X >= 0 && panel.X + panel.Width <= screen.X && panel.Y >= top,
+                $"The mistakes at {panel} run off a {screen.X}×{screen.Y} window or cover the counters and the gauge above {top}.");
+        }
 
         SaveByRename(FixtureLevel.Text.Replace("\"kind\": \"rock\"", "\"kind\": \"boulder\"", StringComparison.Ordinal));
         Assert.True(StepUntil(() => _world.Live.Errors.Lines.Any(l => l.Contains("boulder", StringComparison.Ordinal))),
