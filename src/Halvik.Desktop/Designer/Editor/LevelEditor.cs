@@ -36,6 +36,7 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
     private SceneTextPatch? _text;
     private EditableObject? _dragging;
     private Vector2 _dragLocal;
+    private Vector2? _grabbedAt;
     private bool _dragMoved;
     private float _savedTimeScale = 1f;
     private readonly List<Node> _hiddenUi = [];
@@ -278,15 +279,20 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
             if (picked is not null)
             {
                 _dragLocal = picked.Local;
+                // The thing follows the ground under the pointer from where it was grabbed, rarely its centre,
+                // so a click on its edge picks it without moving it there.
+                _grabbedAt = EditorPicking.Ground(session.Data, origin, direction) is { } grab && grab.Island == picked.Island
+                    ? grab.Local
+                    : null;
             }
         }
-        if (_dragging is { } dragged && input.IsButtonHeld(PointerButton.Primary))
+        if (_dragging is { } dragged && _grabbedAt is { } grabbed && input.IsButtonHeld(PointerButton.Primary))
         {
             var (origin, direction) = Ray(pointer);
             if (EditorPicking.Ground(session.Data, origin, direction) is { } spot && spot.Island == dragged.Island
-                && Vector2.Distance(spot.Local, dragged.Local) > DragThreshold)
+                && (_dragMoved || Vector2.Distance(spot.Local, grabbed) > DragThreshold))
             {
-                _dragLocal = spot.Local;
+                _dragLocal = dragged.Local + spot.Local - grabbed;
                 _dragMoved = true;
             }
         }

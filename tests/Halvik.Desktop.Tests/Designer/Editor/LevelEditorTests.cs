@@ -46,8 +46,11 @@ public sealed class LevelEditorTests : IDisposable
     public void A_click_picks_what_is_under_the_pointer_and_a_click_on_bare_ground_drops_it()
     {
         var tower = Find(EditableKind.WaterTower, 0);
-        _world.Click(tower.World);
+        var text = _world.Session.Document.Text.ToArray();
+        // Off its centre, as a designer clicks: picking moves nothing.
+        _world.Click(tower.World + new Vector3(0.4f, 0f, 0.3f));
         Assert.Equal(EditableKind.WaterTower, _world.Editor.Selected?.Kind);
+        Assert.Equal(text, _world.Session.Document.Text.ToArray());
 
         _world.Click(_world.Session.Data.Islands[0].Position + new Vector3(4, 1.2f, -6));
         Assert.Null(_world.Editor.Selected);
