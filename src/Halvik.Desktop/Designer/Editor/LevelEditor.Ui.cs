@@ -59,6 +59,8 @@ internal sealed partial class LevelEditor
         {
             Rect = UiRect.At(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(PanelWidth, height)),
             Color = UiPalette.Window,
+            // Small corners: the default rounds a tall panel so far that it cuts into the title's first letter.
+            CornerRadius = 10f,
         });
         var y = Padding;
         Label(panel, Title + " (F2 plays)", y, HeadingColor, FontSize);
