@@ -140,6 +140,9 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
     private SceneryGrid FileScenery()
     {
         Scene.FindComponents(_scenery, includeInactive: true);
+        // Sized for all of it (a piece can be near both ends of the sight line), so neither list grows in play.
+        _near.EnsureCapacity(2 * _scenery.Count);
+        _listed.EnsureCapacity(_scenery.Count);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var i = 0; i < _scenery.Count; i++)

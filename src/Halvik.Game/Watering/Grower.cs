@@ -16,6 +16,12 @@ public abstract class Grower : Component, IFrameUpdate
         set;
     }
 
+    /// <summary>
+    /// The most plants one pass can find (for a grower that travels, every plant of the level): its lists are made
+    /// that large with the scene, so a pass that finds more than ever before allocates nothing in play.
+    /// </summary>
+    public int MostPlants { get; init; }
+
     protected virtual bool Enable => false;
 
     protected virtual float Radius => 0f;
@@ -27,6 +33,16 @@ public abstract class Grower : Component, IFrameUpdate
     /// <exception cref="NotImplementedException">Always; nothing changes.</exception>
     public void Upgrade(UpgradeType type, float value) =>
         throw new NotImplementedException($"A grower takes no {type} upgrade this way; upgrades reach the water grower through its upgrade hook.");
+
+    protected override void OnCreated()
+    {
+        if (MostPlants > 0)
+        {
+            _found.EnsureCapacity(MostPlants);
+            _plants.EnsureCapacity(MostPlants);
+            Overlap.Reserve(MostPlants);
+        }
+    }
 
     public void OnFrame() => OnUpdate();
 

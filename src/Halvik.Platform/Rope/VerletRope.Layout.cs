@@ -12,11 +12,8 @@ public sealed partial class VerletRope
     public void Reset()
     {
         var count = _segments + 1;
-        if (_points.Length != count)
-        {
-            _points = new Vector3[count];
-            _previous = new Vector3[count];
-        }
+        EnsurePoints(count);
+        _laidOut = true;
         var from = Start.Position;
         var to = End.Position;
         var down = Gravity.LengthSquared() > 0f ? Vector3.Normalize(Gravity) : -Vector3.UnitY;

@@ -25,6 +25,7 @@ public sealed partial class VerletRope : Component, IPhysicsStepUpdate
     private float? _floorHeight;
     private float _stiffness = 0.85f;
     private int _stillSteps;
+    private bool _laidOut;
 
     /// <summary>Where the rope is fastened; it does not move with the rope.</summary>
     public Node Start
@@ -47,7 +48,7 @@ public sealed partial class VerletRope : Component, IPhysicsStepUpdate
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             _segments = value;
-            _points = [];
+            _laidOut = false;
             _stillSteps = 0;
         }
     }
@@ -60,7 +61,7 @@ public sealed partial class VerletRope : Component, IPhysicsStepUpdate
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             _length = value;
-            _points = [];
+            _laidOut = false;
             _stillSteps = 0;
         }
     }
@@ -238,13 +239,28 @@ public sealed partial class VerletRope : Component, IPhysicsStepUpdate
         return MathF.Sqrt(most);
     }
 
+    /// <summary>
+    /// The points are made with the scene, so a hose first starting on an island just opened allocates nothing;
+    /// they are laid out when the rope starts, with its ends where the level put them.
+    /// </summary>
+    protected override void OnCreated() => EnsurePoints(_segments + 1);
+
     protected override void OnStarted() => EnsureLaidOut();
 
     private void EnsureLaidOut()
     {
-        if (_points.Length != _segments + 1)
+        if (!_laidOut)
         {
             Reset();
+        }
+    }
+
+    private void EnsurePoints(int count)
+    {
+        if (_points.Length != count)
+        {
+            _points = new Vector3[count];
+            _previous = new Vector3[count];
         }
     }
 

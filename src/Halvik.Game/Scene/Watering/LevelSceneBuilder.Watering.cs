@@ -36,6 +36,8 @@ public static partial class LevelSceneBuilder
         var grower = node.AddComponent(new WaterGrower
         {
             Overlap = node.AddComponent(new SphereOverlap { LayerMask = context.Layers.MaskOf("Plant") }),
+            // It drives over every island, so a pass may find any of the level's plants.
+            MostPlants = context.IslandBuilds.Sum(island => island.Plants.Count),
             Stack = tank,
             Movement = avatar.Movement,
             AnchorPosition = looks.HoseAnchor,

@@ -13,6 +13,9 @@ public abstract class Overlap : Component
     /// <summary>Reused by every query, so that only the lists and arrays handed out are new.</summary>
     private readonly List<Collider> _found = [];
 
+    /// <summary>Makes the reused list room for <paramref name="colliders"/>, so a query finding that many allocates nothing.</summary>
+    public void Reserve(int colliders) => _found.EnsureCapacity(colliders);
+
     /// <summary>Whether <see cref="DrawOverlap"/> shows the shape.</summary>
     public bool IsDraw { get; set; }
 
