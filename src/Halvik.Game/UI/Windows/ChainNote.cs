@@ -5,7 +5,7 @@ namespace Halvik.UI.Windows;
 
 /// <summary>
 /// A small note that a finished chain is still finished: it fades in when a later start finds every bridge open,
-/// stays for <see cref="Seconds"/> and fades out, so the finale itself is shown only once.
+/// stays for <see cref="Seconds"/> of play and fades out, so the finale itself is shown only once.
 /// </summary>
 public sealed partial class ChainNote : Window, IFrameUpdate
 {
@@ -32,7 +32,8 @@ public sealed partial class ChainNote : Window, IFrameUpdate
 
     public void OnFrame()
     {
-        if (_left <= 0f)
+        // Behind a screen that has the interface to itself (the title) the note waits, to be seen once play starts.
+        if (_left <= 0f || Scene.Ui.Solo is not null)
         {
             return;
         }

@@ -266,6 +266,30 @@ public class IslandChainFlowTests
         Assert.DoesNotContain(PlayGameState.GameStartedLine, Log(again));
     }
 
+    [Fact]
+    public void A_later_start_of_the_finished_chain_keeps_its_note_for_when_the_title_screen_is_left()
+    {
+        var store = new JournalingStore();
+        var fixture = LevelFixture.Chain(1).Wallets(3, 2);
+        fixture.Root["islands"]![0]!["spawn"] = LevelFixture.Numbers(0, IslandFixture.Height, 12);
+        var (scene, level) = Start(fixture, store);
+        scene.StepFramesUntil(() => level.Flow.IsEveryBridgeOpened, 600);
+
+        var (again, later) = Start(fixture, store);
+        var title = TitleScreen.Build(again, true, new TitleSettings(80, true, false), "Drive", later.Camera, later.Islands[0].Root.Position);
+        title.Open();
+        // Longer on the title screen than the note stays.
+        again.StepFrames(60 * 8);
+        again.Tap(Key.Enter);
+        Assert.False(title.IsOpen);
+        again.StepFrames(30);
+
+        var note = again.FindComponent<ChainNote>(includeInactive: true)!;
+        Assert.True(note.Node.ActiveSelf && note.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f, "The note went by under the title screen.");
+        again.StepFrames(60 * 6);
+        Assert.False(note.Node.ActiveSelf && note.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f);
+    }
+
     private string[] Events => [.. _sink.Records.Select(r => $"{r.Call} {string.Join(" ", r.Pairs.Select(p => $"{p.Key}={p.Value}"))}")];
 
     private (Platform.Scene Scene, BuiltLevel Level) Start(LevelFixture fixture, JournalingStore store)
