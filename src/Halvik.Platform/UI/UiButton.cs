@@ -25,6 +25,8 @@ public sealed class UiButton : UiElement
 
     public void RemoveAllClickListeners() => Clicked = null;
 
+    protected override void OnCreated() => Scene.Ui.MakeRoomForButton();
+
     /// <summary>Raises the click as the pointer would.</summary>
     public void Click() => Clicked?.Invoke();
 }

@@ -66,16 +66,17 @@ public abstract class UiElement : Component
     }
 
     /// <summary>False when any group this element is in is not interactable.</summary>
-    public bool GroupsInteractable => AllGroups(static g => g.Interactable);
+    public bool GroupsInteractable => AllGroups(raycasts: false);
 
     /// <summary>False when any group this element is in lets the pointer through.</summary>
-    public bool GroupsBlockRaycasts => AllGroups(static g => g.BlocksRaycasts);
+    public bool GroupsBlockRaycasts => AllGroups(raycasts: true);
 
-    private bool AllGroups(Func<UiGroup, bool> flag)
+    // A flag rather than a delegate: the first hover over an element would allocate a cached lambda in play.
+    private bool AllGroups(bool raycasts)
     {
         for (Node? node = Node; node is not null; node = node.Parent)
         {
-            if (node.GetComponent<UiGroup>() is { IsRunning: true } group && !flag(group))
+            if (node.GetComponent<UiGroup>() is { IsRunning: true } group && !(raycasts ? group.BlocksRaycasts : group.Interactable))
             {
                 return false;
             }

@@ -61,6 +61,8 @@ public sealed class UiJoystick : UiElement
         Direction = ApplyDeadZone(stick);
     }
 
+    protected override void OnCreated() => Scene.Ui.MakeRoomForJoystick();
+
     protected override void OnDeactivated() => Release();
 
     private Vector2 ApplyDeadZone(Vector2 direction) => direction.Length() < DeadZone ? Vector2.Zero : direction;

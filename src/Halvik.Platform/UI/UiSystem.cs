@@ -21,6 +21,8 @@ public sealed class UiSystem
     private readonly List<UiButton> _buttons = [];
     private readonly List<UiJoystick> _joysticks = [];
     private UiJoystick? _heldJoystick;
+    private int _buttonsMade;
+    private int _joysticksMade;
 
     internal UiSystem(Scene scene) => _scene = scene;
 
@@ -197,6 +199,12 @@ public sealed class UiSystem
         }
         return null;
     }
+
+    // The lists the routing refills every frame have room for every control the scene made, so a window showing
+    // more buttons than were ever shown before allocates nothing.
+    internal void MakeRoomForButton() => _buttons.EnsureCapacity(++_buttonsMade);
+
+    internal void MakeRoomForJoystick() => _joysticks.EnsureCapacity(++_joysticksMade);
 
     // Refilled each frame into kept lists, so routing allocates nothing.
     private void CollectControls()
