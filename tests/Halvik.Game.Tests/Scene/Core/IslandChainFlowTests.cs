@@ -234,8 +234,7 @@ public class IslandChainFlowTests
     public void Paying_the_last_bridge_brings_up_the_finale_once_and_then_nothing_is_written_each_frame_not_even_after_a_restart()
     {
         var store = new JournalingStore();
-        var fixture = LevelFixture.Chain(1).Wallets(3, 2);
-        fixture.Root["islands"]![0]!["spawn"] = LevelFixture.Numbers(0, IslandFixture.Height, 12);
+        var fixture = OneIslandByItsPier();
         var (scene, level) = Start(fixture, store);
         var finale = scene.FindComponent<Finale>(includeInactive: true)!;
         Assert.False(finale.Node.ActiveSelf);
@@ -270,8 +269,7 @@ public class IslandChainFlowTests
     public void A_later_start_of_the_finished_chain_keeps_its_note_for_when_the_title_screen_is_left()
     {
         var store = new JournalingStore();
-        var fixture = LevelFixture.Chain(1).Wallets(3, 2);
-        fixture.Root["islands"]![0]!["spawn"] = LevelFixture.Numbers(0, IslandFixture.Height, 12);
+        var fixture = OneIslandByItsPier();
         var (scene, level) = Start(fixture, store);
         scene.StepFramesUntil(() => level.Flow.IsEveryBridgeOpened, 600);
 
@@ -288,6 +286,14 @@ public class IslandChainFlowTests
         Assert.True(note.Node.ActiveSelf && note.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f, "The note went by under the title screen.");
         again.StepFrames(60 * 6);
         Assert.False(note.Node.ActiveSelf && note.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f);
+    }
+
+    /// <summary>A chain of one island whose avatar starts by the pier with the fruit to pay it.</summary>
+    private static LevelFixture OneIslandByItsPier()
+    {
+        var fixture = LevelFixture.Chain(1).Wallets(3, 2);
+        fixture.Root["islands"]![0]!["spawn"] = LevelFixture.Numbers(0, IslandFixture.Height, 12);
+        return fixture;
     }
 
     private string[] Events => [.. _sink.Records.Select(r => $"{r.Call} {string.Join(" ", r.Pairs.Select(p => $"{p.Key}={p.Value}"))}")];
