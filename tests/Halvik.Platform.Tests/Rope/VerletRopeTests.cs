@@ -123,4 +123,33 @@ public class VerletRopeTests
         Assert.Equal(5, _rope.Points.Length);
         Assert.Equal(_end.Position, _rope.Points[^1]);
     }
+
+    [Fact]
+    public void A_rope_made_with_the_scene_starts_later_where_its_ends_are_then_without_allocating()
+    {
+        VerletRope rope = null!;
+        Node end = null!;
+        // Each window a fresh scene, measured on the frame its rope starts in (the runtime allocates now and then).
+        long StartInPlay()
+        {
+            var scene = new Scene();
+            var start = scene.CreateNode("start");
+            start.Position = new Vector3(0f, 3f, 0f);
+            end = scene.CreateNode("end");
+            var holder = scene.CreateNode("holder");
+            holder.SetActive(false);
+            rope = holder.AddComponent(new VerletRope { Start = start, End = end, Length = 4f, Segments = 12 });
+            scene.Step(0.02f);
+            end.Position = new Vector3(-2f, 0.5f, 1f);
+            holder.SetActive(true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Step(0.02f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0L, Halvik.Testing.Allocations.SteadyState(StartInPlay));
+        Assert.Equal(13, rope.Points.Length);
+        Assert.Equal(end.Position, rope.Points[^1]);
+        Assert.Equal(new Vector3(0f, 3f, 0f), rope.Points[0]);
+    }
 }

@@ -129,4 +129,30 @@ public class UiRoutingTests
         _scene.Ui.ScreenSize = new Vector2(2560, 1440);
         Assert.Equal(new ScreenRect(2340, 20, 200, 100), corner.ScreenRect);
     }
+
+    [Fact]
+    public void The_pointer_first_reaching_a_root_of_many_buttons_allocates_nothing()
+    {
+        // Each window is a fresh scene whose second root is hidden under a solo root until the pointer comes over it.
+        static long FirstPassOverManyButtons()
+        {
+            var scene = new Scene();
+            var title = scene.Ui.CreateRoot("title");
+            var menu = scene.Ui.CreateRoot("menu");
+            for (var i = 0; i < 9; i++)
+            {
+                var button = menu.CreateChild($"button {i}").AddComponent<UiButton>();
+                button.Rect = UiRect.At(Vector2.Zero, new Vector2(10 + 40 * i, 10), new Vector2(30, 30));
+            }
+            scene.Ui.Solo = title;
+            scene.Input.SetPointerPosition(new Vector2(20, 20));
+            scene.Step(0.016f);
+            scene.Ui.Solo = null;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Step(0.016f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0L, Halvik.Testing.Allocations.SteadyState(FirstPassOverManyButtons));
+    }
 }
