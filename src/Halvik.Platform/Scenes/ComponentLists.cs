@@ -10,7 +10,13 @@ internal sealed class ComponentLists
 {
     private readonly List<Component> _pending = [];
     private readonly List<Component> _pendingStarts = [];
-    private readonly Queue<(Node? Node, Component? Component)> _queuedDestroys = new();
+    // Made with the scene, as are the predicates below (a lambda's cached delegate would be made on its first
+    // use), so the first destroy in play allocates nothing.
+    private readonly Queue<(Node? Node, Component? Component)> _queuedDestroys = new(16);
+    private readonly Predicate<Component> _isGone = static c => c.IsDestroyed;
+    private readonly Predicate<(Component Owner, IFrameUpdate Update)> _isGoneFrame = static e => e.Owner.IsDestroyed;
+    private readonly Predicate<(Component Owner, IAfterFrameUpdate Update)> _isGoneAfterFrame = static e => e.Owner.IsDestroyed;
+    private readonly Predicate<(Component Owner, IPhysicsStepUpdate Update)> _isGonePhysicsStep = static e => e.Owner.IsDestroyed;
     private bool _hasDestroyed;
 
     public List<Component> All { get; } = [];
@@ -80,11 +86,11 @@ internal sealed class ComponentLists
         _pendingStarts.Clear();
         if (_hasDestroyed)
         {
-            All.RemoveAll(static c => c.IsDestroyed);
-            Frame.RemoveAll(static e => e.Owner.IsDestroyed);
-            AfterFrame.RemoveAll(static e => e.Owner.IsDestroyed);
-            PhysicsStep.RemoveAll(static e => e.Owner.IsDestroyed);
-            Unstarted.RemoveAll(static c => c.IsDestroyed);
+            All.RemoveAll(_isGone);
+            Frame.RemoveAll(_isGoneFrame);
+            AfterFrame.RemoveAll(_isGoneAfterFrame);
+            PhysicsStep.RemoveAll(_isGonePhysicsStep);
+            Unstarted.RemoveAll(_isGone);
             _hasDestroyed = false;
         }
     }

@@ -169,4 +169,26 @@ public class LifecycleTests
         Assert.Null(_scene.FindComponent<Recorder>());
         Assert.Same(recorder, _scene.FindComponent<Recorder>(includeInactive: true));
     }
+
+    [Fact]
+    public void The_first_node_destroyed_during_play_allocates_nothing()
+    {
+        // Each window a fresh scene, measured on the frame of its first destroy.
+        static long FirstDestroy()
+        {
+            var scene = new Scene();
+            var target = scene.CreateNode("target");
+            target.CreateChild("part").AddComponent(new FrameDestroyer());
+            var destroyer = scene.CreateNode("destroyer").AddComponent(new FrameDestroyer());
+            scene.Step(0.02f);
+            destroyer.Target = target;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Step(0.02f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(target.IsDestroyed);
+            return bytes;
+        }
+
+        Assert.Equal(0L, Halvik.Testing.Allocations.SteadyState(FirstDestroy));
+    }
 }
