@@ -69,7 +69,7 @@ public sealed class FeedbackInPlayTests
             var scale = bush.Model.LocalScale;
             squashed |= MathF.Abs(scale.Y - scale.X) > 0.1f;
             trailed |= trail.LiveCount > 0;
-            bounced |= icon.Scale > 1.2f;
+            bounced |= icon.Scale > 1.15f;
         }
 
         Drive(bush.Node.Position, () => bush.IsComplete && !pops.IsPopping(bush) && _level.Wallets.GetValue(_level.Currencies.Orange) == 1, Look, stopWithin: 1.5f);

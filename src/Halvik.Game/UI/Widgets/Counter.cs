@@ -19,7 +19,7 @@ public sealed class Counter : InGameObject, IInitializable<Sprite>, IFrameUpdate
     public const float PulseGrowth = 0.35f;
 
     /// <summary>How much larger the icon is at the height of its bounce.</summary>
-    public const float IconBounce = 0.4f;
+    public const float IconBounce = 0.25f;
 
     private static readonly Color PulseColor = new(255, 214, 90);
 

@@ -42,7 +42,8 @@ public sealed partial class Bridge
             var top = 6f + i * PriceRowSize.Y;
             var icon = row.CreateChild("Icon").AddComponent(new UiImage
             {
-                Rect = UiRect.At(Vector2.Zero, new Vector2(12f, top + 3f), new Vector2(44f, 44f)),
+                // Pivoted on its middle, so it bounces in place as the price counts down.
+                Rect = new UiRect(Vector2.Zero, new Vector2(0.5f), new Vector2(34f, top + 25f), new Vector2(44f, 44f)),
                 RaycastTarget = false,
             });
             var label = row.CreateChild("Amount").AddComponent(new UiLabel
