@@ -26,9 +26,9 @@ public sealed class TitleWindowTests : IDisposable
         // again within the second it runs: it asks more now, and the store shows whether the old game was wiped.
         File.WriteAllText(level, RestartTests.Level.Replace("\"grape\": 2, \"orange\": 1", "\"grape\": 20, \"orange\": 10"));
 
-        // Continue has the focus; down to New game, Enter, and Enter again on "Yes, start over".
+        // Continue has the focus; down to New game, Enter, then down from "No, go back" to "Yes, start over" and Enter.
         var outcome = DesktopProcess.RunGameWithInput(["--scene", level, "--data-dir", _folder.FullName],
-            "sleep 0.5; xdotool key Down; sleep 0.2; xdotool key Return; sleep 0.3; xdotool key Return; sleep 1; kill -TERM $game");
+            "sleep 0.5; xdotool key Down; sleep 0.2; xdotool key Return; sleep 0.3; xdotool key Down; sleep 0.2; xdotool key Return; sleep 1; kill -TERM $game");
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.Contains("Title screen: new game.", outcome.Output);

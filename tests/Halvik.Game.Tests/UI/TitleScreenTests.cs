@@ -114,14 +114,15 @@ public sealed class TitleScreenTests
         Press(Key.Down);
         Press(Key.Enter);
         Assert.Equal(TitlePage.ConfirmNewGame, _title.Page);
-        Assert.Equal(["Yes, start over", "No, go back"], Labels);
+        Assert.Equal(["No, go back", "Yes, start over"], Labels);
+        Assert.Equal(0, _title.Focus);
         Assert.Empty(_events);
 
         Press(Key.Escape);
         Assert.Equal(TitlePage.Main, _title.Page);
+        // Enter twice over a save goes back: the focus rests on the choice that loses nothing.
         Press(Key.Down);
         Press(Key.Enter);
-        Press(Key.Down);
         Press(Key.Enter);
         Assert.Equal(TitlePage.Main, _title.Page);
         Assert.Empty(_events);
@@ -129,6 +130,7 @@ public sealed class TitleScreenTests
 
         Press(Key.S);
         Press(Key.Enter);
+        Press(Key.S);
         Press(Key.Space);
         Assert.Equal(["new game"], _events);
         Assert.False(_title.IsOpen);

@@ -63,8 +63,9 @@ public sealed partial class TitleScreen
         title.AddEntry(main, "Quit", title.ChooseQuit);
 
         var confirm = title.AddMenu(root, TitlePage.ConfirmNewGame, "Start a new game?\nYour islands, fruit and upgrades will be lost.");
-        title.AddEntry(confirm, "Yes, start over", title.ChooseNewGame);
+        // Going back comes first, so the focus rests on the choice that loses nothing.
         title.AddEntry(confirm, "No, go back", title.Back);
+        title.AddEntry(confirm, "Yes, start over", title.ChooseNewGame);
 
         var page = title.AddMenu(root, TitlePage.Settings, "Settings");
         title.AddEntry(page, "Volume", title.CycleVolume, title.StepVolume);
