@@ -56,7 +56,11 @@ internal static class Program
         // The level file is read while the data folder opens; its build waits for the store. A file that cannot be
         // used is named once the loading below is waited for, as when it was read there.
         var path = LevelLoader.ScenePath(options);
-        var reading = Task.Run(() => LevelSceneReader.Load(path));
+        var reading = Task.Run(() =>
+        {
+            var text = LevelSceneReader.ReadFile(path);
+            return new LevelFileRead(text, LevelSceneReader.Read(text, path));
+        });
         var stop = new StopRequest();
         GameData data;
         try
@@ -77,7 +81,7 @@ internal static class Program
             // is still judged first: a broken one is named before a missing display, and no window ever shows for it.
             var loading = Task.Run(() =>
             {
-                var (scene, level) = LevelLoader.Build(options, data.Log, data.Store, path, reading.GetAwaiter().GetResult());
+                var (scene, level) = LevelLoader.Build(options, data.Log, data.Store, path, reading.GetAwaiter().GetResult().Data);
                 if (!IsLive(options))
                 {
                     DesignerTools.AddTo(scene, level, options);
@@ -88,7 +92,7 @@ internal static class Program
             _ = Task.Run(StartupWarmUp.Run);
             try
             {
-                return data.SaveAtExit(Play(options, data, stop, firstStart, loading));
+                return data.SaveAtExit(Play(options, data, stop, firstStart, reading, loading));
             }
             finally
             {
@@ -99,7 +103,7 @@ internal static class Program
     }
 
     private static int Play(LaunchOptions options, GameData data, StopRequest stop, bool firstStart,
-        Task<(Platform.Scene Scene, BuiltLevel Level)> loading)
+        Task<LevelFileRead> reading, Task<(Platform.Scene Scene, BuiltLevel Level)> loading)
     {
         if (options.Headless)
         {
@@ -147,7 +151,7 @@ internal static class Program
                 var host = CreateHost(scene, data, window.Input, stop, watching);
                 if (IsLive(options))
                 {
-                    live = StartLive(options, data, scene, started);
+                    live = StartLive(options, data, scene, started, reading.Result);
                     host.AddObserver(live);
                 }
                 return (host, started);
@@ -180,10 +184,11 @@ internal static class Program
     private static bool IsLive(LaunchOptions options) => options.Watch || options.Edit;
 
     /// <exception cref="SceneFileException">The level file changed into one that cannot be used since it was loaded.</exception>
-    private static LiveLevel StartLive(LaunchOptions options, GameData data, Platform.Scene scene, BuiltLevel level)
+    private static LiveLevel StartLive(LaunchOptions options, GameData data, Platform.Scene scene, BuiltLevel level, LevelFileRead read)
     {
         var path = LevelLoader.ScenePath(options);
-        var session = new EditorSession(new LevelDocument(path, LevelSceneReader.ReadFile(path))) { IsEditing = options.Edit };
+        // The editor starts from the very text the level was built from, not from a second read of the file.
+        var session = new EditorSession(new LevelDocument(path, read.Text, read.Data)) { IsEditing = options.Edit };
         data.Log.Info(options.Edit ? $"Level editor on {path} (F2 plays)" : $"Watching {path} for saves (F2 edits)");
         return new LiveLevel(options, data.Log, data.Store, path, scene, level, session);
     }

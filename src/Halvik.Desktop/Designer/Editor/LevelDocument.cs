@@ -16,10 +16,16 @@ internal sealed class LevelDocument
 
     /// <exception cref="SceneFileException">The text does not pass the game's checks.</exception>
     public LevelDocument(string path, byte[] text)
+        : this(path, text, LevelSceneReader.Read(text, path))
+    {
+    }
+
+    /// <param name="data">The level as the game's reader has already read it from <paramref name="text"/>.</param>
+    public LevelDocument(string path, byte[] text, LevelSceneData data)
     {
         Path = path;
         Text = text;
-        Data = LevelSceneReader.Read(text, path);
+        Data = data;
         _saved = text;
     }
 
