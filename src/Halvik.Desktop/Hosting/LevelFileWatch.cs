@@ -15,8 +15,6 @@ internal sealed class LevelFileWatch(string path, byte[] current)
     private (DateTime Time, long Length)? _stamp = Stamp(path);
     private double _nextLook;
 
-    public string Path => path;
-
     /// <summary>The file's new bytes when they differ from the last seen, else null.</summary>
     public byte[]? Poll(double seconds)
     {
@@ -47,13 +45,6 @@ internal sealed class LevelFileWatch(string path, byte[] current)
         }
         _last = bytes;
         return bytes;
-    }
-
-    /// <summary>Takes <paramref name="bytes"/> as what the file holds, after the game wrote it itself.</summary>
-    public void Saw(byte[] bytes)
-    {
-        _last = bytes;
-        _stamp = Stamp(path);
     }
 
     private static (DateTime, long)? Stamp(string path)

@@ -7,6 +7,7 @@ namespace Halvik.Desktop.Designer.Editor;
 /// (<see cref="ObjectPath"/>), the field that places it on its island, and where it stands in the world.
 /// </summary>
 /// <param name="ListPath">The list it is an item of (it can be deleted and duplicated), or null for an island's one spawn, pad, tower or bridge.</param>
+/// <param name="Item">Its place in that list, from 0; 0 for the things an island has one of.</param>
 internal sealed record EditableObject(
     EditableKind Kind,
     int Island,
@@ -17,7 +18,8 @@ internal sealed record EditableObject(
     Vector3 World,
     float Radius,
     float Height,
-    string Label)
+    string Label,
+    int Item)
 {
     public string PositionPath => ObjectPath + "." + PositionField;
 

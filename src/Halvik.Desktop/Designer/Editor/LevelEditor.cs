@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Halvik.Gameplay;
 using Halvik.Platform;
@@ -146,10 +145,12 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
     }
 
     /// <summary>Runs a change of the level file and says what came of it.</summary>
-    public void Change(Action<SceneTextPatch> change, string done)
+    /// <returns>Whether the change was made.</returns>
+    public bool Change(Action<SceneTextPatch> change, string done)
     {
         var refusal = session.Document.Apply(change);
         Say(refusal is null ? done : "Not changed: " + refusal);
+        return refusal is null;
     }
 
     public void Pick(EditableObject? picked)
@@ -168,21 +169,11 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
             Say("Not added: point at an island first");
             return;
         }
-        var kind = EditableKindInfo.Of(item.Kind);
-        var before = session.Data.Islands[spot.Island];
-        var index = kind.List switch
+        var island = session.Data.Islands[spot.Island];
+        if (Change(LevelEdits.Add(spot.Island, item.Kind, LevelEdits.NewItem(item, spot.Local, island.Ground.Height)), $"Added a {item.Label} on {island.Name}"))
         {
-            "plants" => before.Plants.Count,
-            "fruit" => before.Fruit.Count,
-            "obstacles" => before.Obstacles.Count,
-            "dirt" => before.Dirt.Count,
-            _ => before.Growers.Count,
-        };
-        Change(LevelEdits.Add(spot.Island, item.Kind, LevelEdits.NewItem(item, spot.Local, before.Ground.Height)), $"Added a {item.Label} on {before.Name}");
-        var added = Objects.FirstOrDefault(o => o.ObjectPath == $"$.islands[{spot.Island}].{kind.List}[{index}]");
-        if (added is not null)
-        {
-            session.Select(added);
+            // What is added stands last of its kind on its island.
+            session.Select(Objects.Last(o => o.Kind == item.Kind && o.Island == spot.Island));
         }
     }
 
@@ -443,7 +434,7 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
     private float CurrentNumber(EditableObject target, string field)
     {
         var island = session.Data.Islands[target.Island];
-        var item = ItemIndex(target);
+        var item = target.Item;
         return (target.Kind, field) switch
         {
             (EditableKind.Plant, "rotation") => island.Plants[item].Rotation,
@@ -464,16 +455,10 @@ internal sealed partial class LevelEditor(EditorSession session, BuiltLevel leve
         var island = session.Data.Islands[target.Island];
         return target.Kind switch
         {
-            EditableKind.Obstacle => island.Obstacles[ItemIndex(target)].Position.Y,
+            EditableKind.Obstacle => island.Obstacles[target.Item].Position.Y,
             EditableKind.Spawn => island.Spawn.Y,
             _ => 0f,
         };
-    }
-
-    private static int ItemIndex(EditableObject target)
-    {
-        var open = target.ObjectPath.LastIndexOf('[');
-        return target.ListPath is null ? 0 : int.Parse(target.ObjectPath.AsSpan(open + 1, target.ObjectPath.Length - open - 2), CultureInfo.InvariantCulture);
     }
 
     private int IndexOf(EditableObject target)
