@@ -47,7 +47,7 @@ public sealed class BareFrame : IDisposable
             _shadowMap!.Begin(list.LightView, list.LightProjection);
             foreach (var batch in list.Batches)
             {
-                if (batch.Pass == DrawList.Body && batch.CastsShadow)
+                if (batch.Pass == DrawList.Caster)
                 {
                     Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _shadowMap.Material, batch.Transforms, batch.Transforms.Length);
                 }

@@ -4,12 +4,15 @@ namespace Halvik.Bench.Bare;
 
 /// <summary>
 /// One frame as the game submitted it, in a file: the view, the light and the sun's shadow view, the sea and the
-/// sky, the meshes, the instanced batches (those that cast shadows marked) and the 2D shapes and texts of the UI. The game's benchmark writes it; the bare program replays it with raylib alone.
+/// sky, the meshes, the instanced batches (bodies, outlines and the casters drawn into the shadow map) and the 2D shapes and texts of the UI. The game's benchmark writes it; the bare program replays it with raylib alone.
 /// </summary>
 public sealed class DrawList
 {
     public const int Body = 0;
     public const int Outline = 1;
+
+    /// <summary>Drawn into the sun's shadow map.</summary>
+    public const int Caster = 2;
 
     public Matrix4x4 View { get; set; }
 
@@ -71,7 +74,7 @@ public sealed class DrawList
     public List<Shape> Shapes { get; } = [];
 
     /// <summary>Instances of one mesh in one colour; transforms in raylib's layout.</summary>
-    public sealed record Batch(int Mesh, int Pass, byte R, byte G, byte B, byte A, bool CastsShadow, Matrix4x4[] Transforms);
+    public sealed record Batch(int Mesh, int Pass, byte R, byte G, byte B, byte A, Matrix4x4[] Transforms);
 
     /// <summary>A UI shape: 0 panel, 1 circle, 2 ring, 3 text.</summary>
     public sealed record Shape(int Kind, Vector4 Rect, byte R, byte G, byte B, byte A, float CornerRadius, float Thickness, string Text, float FontSize);
@@ -129,7 +132,6 @@ public sealed class DrawList
             writer.Write(batch.Mesh);
             writer.Write(batch.Pass);
             writer.Write([batch.R, batch.G, batch.B, batch.A]);
-            writer.Write(batch.CastsShadow);
             writer.Write(batch.Transforms.Length);
             foreach (var m in batch.Transforms)
             {
@@ -204,13 +206,12 @@ public sealed class DrawList
             var mesh = reader.ReadInt32();
             var pass = reader.ReadInt32();
             var rgba = reader.ReadBytes(4);
-            var casts = reader.ReadBoolean();
             var transforms = new Matrix4x4[reader.ReadInt32()];
             for (var t = 0; t < transforms.Length; t++)
             {
                 transforms[t] = ReadMatrix(reader);
             }
-            list.Batches.Add(new Batch(mesh, pass, rgba[0], rgba[1], rgba[2], rgba[3], casts, transforms));
+            list.Batches.Add(new Batch(mesh, pass, rgba[0], rgba[1], rgba[2], rgba[3], transforms));
         }
         for (var i = reader.ReadInt32(); i > 0; i--)
         {

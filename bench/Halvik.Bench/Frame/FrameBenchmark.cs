@@ -25,7 +25,7 @@ public static class FrameBenchmark
     {
         _only = only;
         var shipped = ShippedLevel.Read();
-        Console.WriteLine("level                  build (GC pauses)  1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  zero-scale  grass  draws  steps/frame  process MB");
+        Console.WriteLine("level                  build (GC pauses)  1st frame  B/plant    Scene.Step   collect  renderers  instances  triangles  shadow tris  zero-scale  grass  draws  steps/frame  process MB");
         Case("shipped", shipped, shipped.Islands[0].Plants.Count, shipped with { Islands = [shipped.Islands[0] with { Plants = [] }, .. shipped.Islands.Skip(1)] });
         foreach (var wide in new[] { false, true })
         {
@@ -79,10 +79,10 @@ public static class FrameBenchmark
         steps = scene.Time.PhysicsStepCount - steps;
         var step = Measure.MedianMicroseconds(Samples, () => scene.Step(FrameSeconds)) / 1000.0;
         var collect = Measure.MedianMicroseconds(Samples, () => view.Collect(scene)) / 1000.0;
-        var (instances, triangles, zero, draws) = view.Count();
+        var (instances, triangles, zero, draws, shadow) = view.Count();
         var grass = view.TrianglesOf("Grass Tuft");
         var stepsPerFrame = steps / (double)(frames - 1);
-        Console.WriteLine($"{name,-16} {build,8:F0} ms ({buildPauses,4:F0} ms) {first,7:F1} ms {perPlant,7:F0} {step,10:F3} ms {collect,7:F3} ms {scene.Rendering.Renderers.Count,9} {instances,10} {triangles,10} {100.0 * zero / Math.Max(triangles, 1),9:F0} % {100.0 * grass / Math.Max(triangles, 1),6:F0} % {draws,6} {stepsPerFrame,8:F2} {processMegabytes,9:F0}");
+        Console.WriteLine($"{name,-16} {build,8:F0} ms ({buildPauses,4:F0} ms) {first,7:F1} ms {perPlant,7:F0} {step,10:F3} ms {collect,7:F3} ms {scene.Rendering.Renderers.Count,9} {instances,10} {triangles,10} {shadow,12} {100.0 * zero / Math.Max(triangles, 1),9:F0} % {100.0 * grass / Math.Max(triangles, 1),6:F0} % {draws,6} {stepsPerFrame,8:F2} {processMegabytes,9:F0}");
         GC.KeepAlive(scene);
     }
 

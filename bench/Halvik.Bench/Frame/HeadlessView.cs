@@ -4,7 +4,7 @@ using Halvik.Platform;
 
 namespace Halvik.Bench.Frame;
 
-/// <summary>The window's render collection without a window: the camera's frustum at 1280×720 and the same batches.</summary>
+/// <summary>The window's render collection without a window, shadows on: the camera's frustum at 1280×720, the sun's box and the same batches.</summary>
 internal sealed class HeadlessView
 {
     private const float Aspect = 1280f / 720f;
@@ -23,12 +23,15 @@ internal sealed class HeadlessView
         var eye = camera.Node;
         Matrices = CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees, Aspect,
             camera.NearPlane, camera.FarPlane);
-        Batches.Collect(scene.Rendering, new Frustum(Matrices.ViewProjection), eye.Position, ++_frame);
         LightView = SceneRenderer.FitLight(scene.Rendering, camera, Aspect);
+        Batches.Collect(scene.Rendering, new RenderSight(new Frustum(Matrices.ViewProjection), eye.Position, new Frustum(LightView.ViewProjection)), ++_frame);
     }
 
-    /// <summary>Instances and triangles in the last collection, and the triangles of instances scaled to nothing.</summary>
-    public (int Instances, long Triangles, long ZeroScaleTriangles, int Batches) Count()
+    /// <summary>
+    /// Instances and triangles in the last collection's bodies and outlines, the triangles of instances scaled to
+    /// nothing, and the triangles drawn again into the shadow map.
+    /// </summary>
+    public (int Instances, long Triangles, long ZeroScaleTriangles, int Batches, long ShadowTriangles) Count()
     {
         var instances = 0;
         var triangles = 0L;
@@ -54,7 +57,13 @@ internal sealed class HeadlessView
                 }
             }
         }
-        return (instances, triangles, zero, batches);
+        var shadow = 0L;
+        foreach (var batch in Batches.Casters.Batches)
+        {
+            shadow += (long)batch.Count * batch.Mesh.TriangleCount;
+            batches += batch.Count > 0 ? 1 : 0;
+        }
+        return (instances, triangles, zero, batches, shadow);
     }
 
     /// <summary>Triangles in the last collection of meshes of this name.</summary>

@@ -61,6 +61,10 @@ internal sealed class DrawListRecorder
         }
         Add(list, batches.Bodies, DrawList.Body);
         Add(list, batches.Outlines, DrawList.Outline);
+        if (lightView is not null)
+        {
+            Add(list, batches.Casters, DrawList.Caster);
+        }
         list.Meshes.AddRange(_meshData);
         foreach (var command in ui)
         {
@@ -87,7 +91,7 @@ internal sealed class DrawListRecorder
                 _meshData.Add(((Vector3[])batch.Mesh.Vertices.Clone(), (Vector3[])batch.Mesh.Normals.Clone(), batch.Mesh.Indices.ToArray()));
             }
             var c = batch.Color;
-            list.Batches.Add(new DrawList.Batch(index, pass, c.R, c.G, c.B, c.A, batch.CastsShadow, batch.Transforms[..batch.Count]));
+            list.Batches.Add(new DrawList.Batch(index, pass, c.R, c.G, c.B, c.A, batch.Transforms[..batch.Count]));
         }
     }
 }

@@ -76,23 +76,33 @@ public static class RenderBenchmark
             var ui = new UiDrawList();
             var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
             var recorder = new DrawListRecorder();
-            void GameFrame()
+            var parts = new FrameParts(pairs);
+            void GameFrame(int sample)
             {
+                var start = Stopwatch.GetTimestamp();
                 if (!still)
                 {
                     drive.Apply(scene, level.Player.Node.Position);
                 }
                 scene.Step(FrameSeconds);
+                var stepped = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Draw(scene, Width, Height);
+                var drawn = Stopwatch.GetTimestamp();
                 ui.Build(scene.Ui);
+                var built = Stopwatch.GetTimestamp();
                 painter.Paint(ui.Commands);
                 Raylib.EndDrawing();
+                if (sample >= 0)
+                {
+                    parts.Add(sample, Stopwatch.GetElapsedTime(start, stepped), renderer.CollectSeconds, Stopwatch.GetElapsedTime(stepped, drawn),
+                        Stopwatch.GetElapsedTime(drawn, built), Stopwatch.GetElapsedTime(built));
+                }
             }
             var warm = Stopwatch.StartNew();
             while (warm.ElapsedMilliseconds < 2000)
             {
-                GameFrame();
+                GameFrame(-1);
             }
             using var bare = new BareFrame(recorder.Record(scene, renderer.Batches, renderer.Matrices, renderer.DrewShadows ? renderer.LightView : null, renderer.SeaTime, Aspect, ui.Commands));
             var game = new double[pairs];
@@ -102,7 +112,7 @@ public static class RenderBenchmark
             for (var i = 0; i < pairs; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                GameFrame();
+                GameFrame(i);
                 game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 triangles += renderer.TriangleCount;
                 bare.Replace(recorder.Record(scene, renderer.Batches, renderer.Matrices, renderer.DrewShadows ? renderer.LightView : null, renderer.SeaTime, Aspect, ui.Commands));
@@ -118,6 +128,7 @@ public static class RenderBenchmark
             Console.WriteLine($"  game frame   median {Median(game),7:F2} ms");
             Console.WriteLine($"  bare replay  median {Median(replay),7:F2} ms");
             Console.WriteLine($"  ratio        median {Median(ratios),7:F3}x (pair by pair; {Quantile(ratios, 0.1):F3}-{Quantile(ratios, 0.9):F3} from the 10th to the 90th percentile)");
+            parts.Print();
             return 0;
         }
         finally

@@ -2,4 +2,4 @@ using Halvik.Platform.Rendering;
 
 namespace Halvik.Desktop.Rendering;
 
-internal readonly record struct BatchKey(Mesh Mesh, Color Color, bool CastsShadow);
+internal readonly record struct BatchKey(Mesh Mesh, Color Color);

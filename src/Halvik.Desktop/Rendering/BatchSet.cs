@@ -22,9 +22,9 @@ internal sealed class BatchSet
     }
 
     /// <summary>The batch for a renderer to keep until it lets go of it with <see cref="Release"/>.</summary>
-    public InstanceBatch Acquire(Mesh mesh, Color color, bool castsShadow, long frame)
+    public InstanceBatch Acquire(Mesh mesh, Color color, long frame)
     {
-        var batch = For(mesh, color, castsShadow, frame);
+        var batch = For(mesh, color, frame);
         batch.Holders++;
         return batch;
     }
@@ -36,12 +36,12 @@ internal sealed class BatchSet
     }
 
     /// <summary>The batch for this frame only (particles).</summary>
-    public InstanceBatch For(Mesh mesh, Color color, bool castsShadow, long frame)
+    public InstanceBatch For(Mesh mesh, Color color, long frame)
     {
-        var key = new BatchKey(mesh, color, castsShadow);
+        var key = new BatchKey(mesh, color);
         if (!_byKey.TryGetValue(key, out var batch))
         {
-            batch = new InstanceBatch(mesh, color, castsShadow);
+            batch = new InstanceBatch(mesh, color);
             _byKey.Add(key, batch);
             Batches.Add(batch);
         }
@@ -56,7 +56,7 @@ internal sealed class BatchSet
             var batch = Batches[i];
             if (batch.Holders == 0 && batch.LastUsedFrame < frame)
             {
-                _byKey.Remove(new BatchKey(batch.Mesh, batch.Color, batch.CastsShadow));
+                _byKey.Remove(new BatchKey(batch.Mesh, batch.Color));
                 Batches.RemoveAt(i);
             }
         }

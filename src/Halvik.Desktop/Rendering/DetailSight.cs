@@ -26,14 +26,14 @@ internal static class DetailSight
         return perSquareMetre <= allowed ? 1f : allowed / perSquareMetre;
     }
 
-    /// <summary>Whether the detail of this id is drawn at this share and distance.</summary>
-    public static bool Keeps(int id, float share, float distance) =>
-        distance < FadeEnd && (share >= 1f || Rank(id) < share);
+    /// <summary>Whether a detail of this <see cref="Rank"/> is drawn at this share and distance.</summary>
+    public static bool Keeps(float rank, float share, float distance) =>
+        (share >= 1f || rank < share) && distance < FadeEnd;
 
     /// <summary>How much a detail this far off is scaled down: 1 until the fade starts, 0 at its end.</summary>
     public static float Scale(float distance) =>
         distance <= FadeStart ? 1f : MathF.Max(0f, (FadeEnd - distance) / (FadeEnd - FadeStart));
 
-    // A steady number in [0, 1) per id, spread evenly whatever order ids were handed out in.
-    private static float Rank(int id) => (unchecked((uint)id * 2654435761u) >> 8) / (float)(1 << 24);
+    /// <summary>A steady number in [0, 1) per render id, spread evenly whatever order ids were handed out in.</summary>
+    public static float Rank(int id) => (unchecked((uint)id * 2654435761u) >> 8) / (float)(1 << 24);
 }

@@ -4,16 +4,13 @@ using Halvik.Platform.Rendering;
 namespace Halvik.Desktop.Rendering;
 
 /// <summary>The instances of one mesh in one colour this frame, as transforms in raylib's matrix layout.</summary>
-internal sealed class InstanceBatch(Mesh mesh, Color color, bool castsShadow)
+internal sealed class InstanceBatch(Mesh mesh, Color color)
 {
     private Matrix4x4[] _transforms = new Matrix4x4[16];
 
     public Mesh Mesh { get; } = mesh;
 
     public Color Color { get; } = color;
-
-    /// <summary>Drawn into the sun's shadow map too.</summary>
-    public bool CastsShadow { get; } = castsShadow;
 
     public int Count { get; private set; }
 

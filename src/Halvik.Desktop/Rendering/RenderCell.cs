@@ -1,14 +1,20 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Halvik.Desktop.Rendering;
 
 /// <summary>
-/// One square of the still-scenery grid: the render ids filed in it, a box around all of them, and how many of
-/// them are small details.
+/// One square of the still-scenery grid: the renderers filed in it, with the bounds and flags culling needs kept
+/// side by side (so a frame reads one array, not every renderer), a box around all of them, and how many of them
+/// are small details.
 /// </summary>
 internal sealed class RenderCell(bool unbounded)
 {
-    public List<int> Ids { get; } = [];
+    private readonly List<RenderCellEntry> _entries = [];
+
+    public ReadOnlySpan<RenderCellEntry> Entries => CollectionsMarshal.AsSpan(_entries);
+
+    public int Count => _entries.Count;
 
     /// <summary>The cell for renderers too large for any one cell; it has no box, so each is tested alone.</summary>
     public bool IsUnbounded { get; } = unbounded;
@@ -19,29 +25,29 @@ internal sealed class RenderCell(bool unbounded)
 
     public int Details { get; private set; }
 
-    /// <summary>Files the id and widens the box to the sphere; returns the id's place in the cell.</summary>
-    public int Add(int id, Vector3 center, float radius, bool isDetail)
+    /// <summary>Files the entry and widens the box to its sphere; returns the entry's place in the cell.</summary>
+    public int Add(in RenderCellEntry entry)
     {
-        Details += isDetail ? 1 : 0;
-        Min = Vector3.Min(Min, center - new Vector3(radius));
-        Max = Vector3.Max(Max, center + new Vector3(radius));
-        Ids.Add(id);
-        return Ids.Count - 1;
+        Details += entry.IsDetail ? 1 : 0;
+        Min = Vector3.Min(Min, entry.Center - new Vector3(entry.Radius));
+        Max = Vector3.Max(Max, entry.Center + new Vector3(entry.Radius));
+        _entries.Add(entry);
+        return _entries.Count - 1;
     }
 
-    /// <summary>Takes the id at the place out; returns the id moved into it (or -1). The box only shrinks once the cell is empty.</summary>
-    public int RemoveAt(int index, bool isDetail)
+    /// <summary>Takes the entry at the place out; returns the id moved into it (or -1). The box only shrinks once the cell is empty.</summary>
+    public int RemoveAt(int index)
     {
-        Details -= isDetail ? 1 : 0;
-        var last = Ids.Count - 1;
-        var moved = Ids[last];
-        Ids[index] = moved;
-        Ids.RemoveAt(last);
-        if (Ids.Count == 0)
+        Details -= _entries[index].IsDetail ? 1 : 0;
+        var last = _entries.Count - 1;
+        var moved = _entries[last];
+        _entries[index] = moved;
+        _entries.RemoveAt(last);
+        if (_entries.Count == 0)
         {
             Min = new Vector3(float.MaxValue);
             Max = new Vector3(float.MinValue);
         }
-        return index < last ? moved : -1;
+        return index < last ? moved.Id : -1;
     }
 }

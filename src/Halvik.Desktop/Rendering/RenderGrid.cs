@@ -1,12 +1,11 @@
 using System.Numerics;
-using Halvik.Platform.Rendering;
 
 namespace Halvik.Desktop.Rendering;
 
 /// <summary>
-/// Scenery that keeps still, filed by square cell of the ground plane: the view is tested against a cell's box, and
-/// only cells across the view's edge test their renderers one by one. A level of 100k plants is a few thousand
-/// boxes a frame instead of a hundred thousand spheres.
+/// Scenery that keeps still, filed by square cell of the ground plane: the view and the sun's box are tested
+/// against a cell's box, and only cells across an edge test their renderers one by one. A level of 100k plants is
+/// a few thousand boxes a frame instead of a hundred thousand spheres.
 /// </summary>
 internal sealed class RenderGrid
 {
@@ -22,17 +21,16 @@ internal sealed class RenderGrid
     private readonly List<RenderCell> _cells = [new RenderCell(unbounded: true)];
 
     /// <summary>Files a renderer by its world bounds; renderers wider than a cell go to one list tested alone.</summary>
-    public void Add(ref RendererSlot slot, int id, Vector3 center, float radius, bool isDetail)
+    public void Add(ref RendererSlot slot, int id, Vector3 center, float radius, bool isDetail, bool castsShadow)
     {
         var cell = radius > CellSize ? UnboundedCell : CellFor(center);
         slot.Cell = cell;
-        slot.IsDetail = isDetail;
-        slot.Index = _cells[cell].Add(id, center, radius, isDetail);
+        slot.Index = _cells[cell].Add(new RenderCellEntry(id, center, radius, isDetail, castsShadow, DetailSight.Rank(id)));
     }
 
     public void Remove(ref RendererSlot slot, RendererSlot[] slots)
     {
-        var moved = _cells[slot.Cell].RemoveAt(slot.Index, slot.IsDetail);
+        var moved = _cells[slot.Cell].RemoveAt(slot.Index);
         if (moved >= 0)
         {
             slots[moved].Index = slot.Index;
@@ -41,37 +39,53 @@ internal sealed class RenderGrid
     }
 
     /// <summary>
-    /// Adds the ids of the filed renderers that may be in view, leaving out details beyond
+    /// Adds the filed renderers that may be in view or cast into the sun's box, leaving out details beyond
     /// <see cref="DetailSight.FadeEnd"/> and, in cells where details stand denser than the eye tells apart at
     /// their distance, all but a steady share of them (the same ones every frame).
     /// </summary>
-    public void Cull(in Frustum frustum, Vector3 eye, RendererSlot[] slots, List<int> visible)
+    public void Cull(in RenderSight sight, List<VisibleRenderer> visible)
     {
+        var eye = sight.Eye;
         for (var c = 0; c < _cells.Count; c++)
         {
             var cell = _cells[c];
-            var ids = cell.Ids;
-            if (ids.Count == 0)
+            if (cell.Count == 0)
             {
                 continue;
             }
-            var containment = cell.IsUnbounded ? Containment.Partly : frustum.Classify(cell.Min, cell.Max);
-            if (containment == Containment.Outside)
+            var view = cell.IsUnbounded ? Containment.Partly : sight.ClassifyView(cell.Min, cell.Max);
+            var light = !sight.HasLight ? Containment.Outside : cell.IsUnbounded ? Containment.Partly : sight.ClassifyLight(cell.Min, cell.Max);
+            if (view == Containment.Outside && light == Containment.Outside)
             {
                 continue;
             }
             var share = cell.Details == 0 ? 1f : DetailSight.Share(cell.Details / (CellSize * CellSize), Distance(eye, cell));
-            for (var i = 0; i < ids.Count; i++)
+            foreach (ref readonly var entry in cell.Entries)
             {
-                var id = ids[i];
-                ref readonly var slot = ref slots[id];
-                if (slot.IsDetail && !DetailSight.Keeps(id, share, Vector3.Distance(eye, slot.Owner!.BoundsCenter)))
+                var seen = Seen.None;
+                if (entry.IsDetail)
                 {
-                    continue;
+                    // Details throw no shadow.
+                    if (view != Containment.Outside && DetailSight.Keeps(entry.Rank, share, Vector3.Distance(eye, entry.Center))
+                        && (view == Containment.Inside || sight.InView(entry.Center, entry.Radius)))
+                    {
+                        seen = Seen.Body;
+                    }
                 }
-                if (containment == Containment.Inside || InView(in frustum, slot.Owner!))
+                else
                 {
-                    visible.Add(id);
+                    if (view == Containment.Inside || (view == Containment.Partly && sight.InView(entry.Center, entry.Radius)))
+                    {
+                        seen = Seen.Body;
+                    }
+                    if (entry.CastsShadow && sight.CastsFrom(entry.Center, entry.Radius, light))
+                    {
+                        seen |= Seen.Caster;
+                    }
+                }
+                if (seen != Seen.None)
+                {
+                    visible.Add(new VisibleRenderer(entry.Id, seen));
                 }
             }
         }
@@ -79,9 +93,6 @@ internal sealed class RenderGrid
 
     // From the eye to the nearest point of the cell's box: details nearer the eye are thinned the least.
     private static float Distance(Vector3 eye, RenderCell cell) => Vector3.Distance(eye, Vector3.Clamp(eye, cell.Min, cell.Max));
-
-    public static bool InView(in Frustum frustum, MeshRenderer renderer) =>
-        frustum.MayContain(renderer.BoundsCenter, renderer.BoundsRadius);
 
     private int CellFor(Vector3 center)
     {

@@ -9,6 +9,9 @@ internal struct RendererSlot
 
     public InstanceBatch? Body;
 
+    /// <summary>Its batch in the sun's shadow map, when it casts a shadow.</summary>
+    public InstanceBatch? Caster;
+
     /// <summary>The batch of its outline shell, when it is outlined.</summary>
     public InstanceBatch? Outline;
 
@@ -22,9 +25,6 @@ internal struct RendererSlot
     public int Index;
 
     public long ChangedFrame;
-
-    /// <summary>Whether it was filed as a small detail (its renderer's flag may change before it is taken out).</summary>
-    public bool IsDetail;
 
     public const int Moving = -1;
 }

@@ -5,7 +5,9 @@ namespace Halvik.Desktop.Rendering;
 
 /// <summary>
 /// Sorts what the scene shows into instanced batches: listed renderers by mesh and colour, a shell per outlined
-/// renderer, and a small cube per live particle. Objects wholly outside the view are left out.
+/// renderer, and a small cube per live particle; and the shadow casters in the sun's box by mesh. Objects wholly
+/// outside the view are left out of the bodies, and casters outside the sun's box or too small for their distance
+/// out of the shadow map.
 /// Only renderers that changed are looked at one by one: each keeps its batches from its last change, renderers
 /// that moved lately are tested against the view alone, and those that kept still are filed in a grid of cells.
 /// </summary>
@@ -19,44 +21,66 @@ internal sealed class SceneBatches
 
     public static readonly Color OutlineColor = new(255, 255, 255);
 
+    private static readonly Color CasterColor = new(255, 255, 255);
+
     private readonly MeshBounds _bounds = new();
     private readonly RenderGrid _grid = new();
     private readonly List<int> _moving = [];
-    private readonly List<int> _visible = [];
+    private readonly List<VisibleRenderer> _visible = [];
     private RendererSlot[] _slots = new RendererSlot[256];
 
     public BatchSet Bodies { get; } = new();
+
+    /// <summary>What the sun's shadow map draws, by mesh alone: depth has no colour.</summary>
+    public BatchSet Casters { get; } = new();
 
     public BatchSet Outlines { get; } = new();
 
     public Mesh ParticleMesh { get; } = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("particle");
 
     /// <param name="eye">Where the view is seen from: small details fade and thin out with their distance from it.</param>
-    public void Collect(RenderWorld world, in Frustum frustum, Vector3 eye, long frame)
+    public void Collect(RenderWorld world, in Frustum view, Vector3 eye, long frame) =>
+        Collect(world, new RenderSight(view, eye), frame);
+
+    public void Collect(RenderWorld world, in RenderSight sight, long frame)
     {
         Bodies.Clear();
+        Casters.Clear();
         Outlines.Clear();
         ApplyChanges(world, frame);
         FileStillRenderers(frame);
 
         _visible.Clear();
-        _grid.Cull(in frustum, eye, _slots, _visible);
+        _grid.Cull(in sight, _visible);
+        var eye = sight.Eye;
         for (var i = 0; i < _moving.Count; i++)
         {
             var id = _moving[i];
             var owner = _slots[id].Owner!;
-            if (owner.IsDetail && Vector3.Distance(eye, owner.BoundsCenter) >= DetailSight.FadeEnd)
+            var center = owner.BoundsCenter;
+            var radius = owner.BoundsRadius;
+            if (owner.IsDetail)
             {
+                if (Vector3.Distance(eye, center) < DetailSight.FadeEnd && sight.InView(center, radius))
+                {
+                    _visible.Add(new VisibleRenderer(id, Seen.Body));
+                }
                 continue;
             }
-            if (RenderGrid.InView(in frustum, owner))
+            var seen = sight.InView(center, radius) ? Seen.Body : Seen.None;
+            if (owner.CastsShadow && sight.HasLight && sight.CastsFrom(center, radius, Containment.Partly))
             {
-                _visible.Add(id);
+                seen |= Seen.Caster;
+            }
+            if (seen != Seen.None)
+            {
+                _visible.Add(new VisibleRenderer(id, seen));
             }
         }
         for (var i = 0; i < _visible.Count; i++)
         {
-            Emit(ref _slots[_visible[i]], eye);
+            var visible = _visible[i];
+            Emit(ref _slots[visible.Id], visible.Seen, eye);
         }
 
         CollectParticles(world.Emitters, frame);
@@ -64,6 +88,7 @@ internal sealed class SceneBatches
         {
             var since = frame - KeepUnusedFrames;
             Bodies.DropUnusedSince(since);
+            Casters.DropUnusedSince(since);
             Outlines.DropUnusedSince(since);
             _bounds.DropUnusedSince(since);
         }
@@ -119,14 +144,22 @@ internal sealed class SceneBatches
     {
         var mesh = renderer.Mesh!;
         var color = renderer.DrawColor;
-        var casts = renderer.CastsShadow;
-        if (slot.Body is not { } body || body.Mesh != mesh || body.Color != color || body.CastsShadow != casts)
+        if (slot.Body is not { } body || body.Mesh != mesh || body.Color != color)
         {
             if (slot.Body is not null)
             {
                 Bodies.Release(slot.Body, frame);
             }
-            slot.Body = Bodies.Acquire(mesh, color, casts, frame);
+            slot.Body = Bodies.Acquire(mesh, color, frame);
+        }
+        if (slot.Caster is { } caster && (!renderer.CastsShadow || caster.Mesh != mesh))
+        {
+            Casters.Release(caster, frame);
+            slot.Caster = null;
+        }
+        if (renderer.CastsShadow && slot.Caster is null)
+        {
+            slot.Caster = Casters.Acquire(mesh, CasterColor, frame);
         }
         if (renderer.Outlined)
         {
@@ -137,7 +170,7 @@ internal sealed class SceneBatches
                 {
                     Outlines.Release(slot.Outline, frame);
                 }
-                slot.Outline = Outlines.Acquire(mesh, OutlineColor, false, frame);
+                slot.Outline = Outlines.Acquire(mesh, OutlineColor, frame);
             }
         }
         else if (slot.Outline is not null)
@@ -152,6 +185,10 @@ internal sealed class SceneBatches
         if (slot.Body is not null)
         {
             Bodies.Release(slot.Body, frame);
+        }
+        if (slot.Caster is not null)
+        {
+            Casters.Release(slot.Caster, frame);
         }
         if (slot.Outline is not null)
         {
@@ -188,11 +225,11 @@ internal sealed class SceneBatches
             }
             Unfile(ref slot);
             var owner = slot.Owner!;
-            _grid.Add(ref slot, id, owner.BoundsCenter, owner.BoundsRadius, owner.IsDetail);
+            _grid.Add(ref slot, id, owner.BoundsCenter, owner.BoundsRadius, owner.IsDetail, owner.CastsShadow);
         }
     }
 
-    private static void Emit(ref RendererSlot slot, Vector3 eye)
+    private static void Emit(ref RendererSlot slot, Seen seen, Vector3 eye)
     {
         var renderer = slot.Owner!;
         var world = renderer.Node.WorldMatrix;
@@ -200,6 +237,14 @@ internal sealed class SceneBatches
         {
             // Shrinks toward the node's origin, where a detail stands on the ground.
             world = Matrix4x4.CreateScale(fade) * world;
+        }
+        if ((seen & Seen.Caster) != 0)
+        {
+            slot.Caster!.Add(world);
+        }
+        if ((seen & Seen.Body) == 0)
+        {
+            return;
         }
         slot.Body!.Add(world);
         if (slot.Outline is { } outline)
@@ -224,7 +269,7 @@ internal sealed class SceneBatches
             var colors = Math.Max(1, palette.Length);
             for (var c = 0; c < colors; c++)
             {
-                var batch = Bodies.For(ParticleMesh, palette.Length > 0 ? palette[c] : emitter.Color, false, frame);
+                var batch = Bodies.For(ParticleMesh, palette.Length > 0 ? palette[c] : emitter.Color, frame);
                 for (var p = 0; p < particles.Length; p++)
                 {
                     ref readonly var particle = ref particles[p];

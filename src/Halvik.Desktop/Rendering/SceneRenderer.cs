@@ -15,10 +15,6 @@ namespace Halvik.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>How much wider than the view things are gathered while shadows are on, so that a caster just off
-    /// the screen still throws its shadow onto it.</summary>
-    private const float CasterMarginDegrees = 8f;
-
     // rlgl's cull modes.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -91,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draws in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>How long the last frame's render collection took, in seconds (the rest of <see cref="Draw"/> submits).</summary>
+    /// <summary>How long the last frame's render collection and shadow fit took, in seconds (the rest of <see cref="Draw"/> submits).</summary>
     public double CollectSeconds { get; private set; }
 
     public void Draw(Scene scene, int width, int height)
@@ -121,12 +117,15 @@ internal sealed class SceneRenderer : IDisposable
         Matrices = matrices;
         var shadows = Shadows && _shadowMap is not null;
         DrewShadows = shadows;
-        var gathering = shadows
-            ? CameraMatrices.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfViewDegrees + CasterMarginDegrees,
-                aspect, camera.NearPlane, camera.FarPlane).ViewProjection
-            : matrices.ViewProjection;
         var collecting = Stopwatch.GetTimestamp();
-        _batches.Collect(scene.Rendering, new Frustum(gathering), eye.Position, _frame);
+        if (shadows)
+        {
+            LightView = FitLight(scene.Rendering, camera, aspect);
+        }
+        // Casters come from the sun's whole box: one behind the camera or off the screen still throws its shadow onto it.
+        var sight = new RenderSight(new Frustum(matrices.ViewProjection), eye.Position,
+            shadows ? new Frustum(LightView.ViewProjection) : null);
+        _batches.Collect(scene.Rendering, sight, _frame);
         CollectSeconds = Stopwatch.GetElapsedTime(collecting).TotalSeconds;
         InstanceCount = 0;
         TriangleCount = 0;
@@ -138,7 +137,6 @@ internal sealed class SceneRenderer : IDisposable
         SeaTime = (float)(scene.Time.Time % WavePeriod);
         if (shadows)
         {
-            LightView = FitLight(scene.Rendering, camera, aspect);
             DrawShadowPass(LightView);
         }
 
@@ -239,12 +237,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         var map = _shadowMap!;
         map.Begin(view.View, view.Projection);
-        var batches = _batches.Bodies.Batches;
+        var batches = _batches.Casters.Batches;
         var material = map.Material;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Count == 0 || !batch.CastsShadow)
+            if (batch.Count == 0)
             {
                 continue;
             }

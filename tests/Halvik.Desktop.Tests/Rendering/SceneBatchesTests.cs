@@ -155,6 +155,45 @@ public sealed class SceneBatchesTests
         Assert.Equal(drawn, Drawn());
     }
 
+    /// <summary>
+    /// The shadow map draws what stands in the sun's box, off the screen too, and leaves out what lies outside it
+    /// and what is too small for its distance from the eye; colours share one caster batch per mesh. The same
+    /// whether the renderers just moved or are filed in the grid.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(SceneBatches.StillFrames + 2)]
+    public void Shadow_casters_are_those_in_the_suns_box_large_enough_for_their_distance(int frames)
+    {
+        var sun = Matrix4x4.CreateLookAt(new Vector3(0, 40, 0), Vector3.Zero, Vector3.UnitZ)
+            * Matrix4x4.CreateOrthographicOffCenter(-10, 10, -30, 30, 1, 60);
+        var sight = new RenderSight(View, Eye, new Frustum(sun));
+        var nearBig = Add(_cube, Red, new Vector3(0, 0, 0));
+        var behindTheEye = Add(_cube, Blue, new Vector3(0, 0, -25));
+        var nearSmall = Add(_cube, Red, new Vector3(1, 0, -12));
+        nearSmall.Node.LocalScale = new Vector3(0.1f);
+        var farSmall = Add(_cube, Red, new Vector3(0, 0, 10));
+        farSmall.Node.LocalScale = new Vector3(0.1f);
+        var outsideTheBox = Add(_cube, Red, new Vector3(15, 0, 10));
+        var noShadow = Add(_cone, Red, new Vector3(-2, 0, 0));
+        noShadow.CastsShadow = false;
+
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            _batches.Collect(_scene.Rendering, sight, frame);
+        }
+
+        var caster = Assert.Single(_batches.Casters.Batches, b => b.Count > 0);
+        Assert.Equal(_cube, caster.Mesh);
+        Assert.Equal(
+            new[] { nearBig, behindTheEye, nearSmall }.Select(r => r.Node.Position).Order(ByXyz),
+            caster.Transforms.Take(caster.Count).Select(Translation).Order(ByXyz));
+        var bodies = _batches.Bodies.Batches.SelectMany(b => b.Transforms.Take(b.Count)).Select(Translation);
+        Assert.Equal(
+            new[] { nearBig, nearSmall, farSmall, outsideTheBox, noShadow }.Select(r => r.Node.Position).Order(ByXyz),
+            bodies.Order(ByXyz));
+    }
+
     [Fact]
     public void An_outlined_renderer_also_gets_a_larger_white_shell_around_its_own_centre()
     {
@@ -193,21 +232,29 @@ public sealed class SceneBatchesTests
         {
             Add(i % 2 == 0 ? _cube : _cone, i % 3 == 0 ? Red : Blue, new Vector3(i % 20 - 10, 0, i / 20)).Outlined = i % 7 == 0;
         }
+        var sun = Matrix4x4.CreateLookAt(new Vector3(0, 40, 0), Vector3.Zero, Vector3.UnitZ)
+            * Matrix4x4.CreateOrthographicOffCenter(-30, 30, -30, 30, 1, 60);
+        var sight = new RenderSight(View, Eye, new Frustum(sun));
         // Past the frames after which still renderers are filed in the grid, which fills its cells once.
         var frame = 1;
         for (; frame <= SceneBatches.StillFrames + 2; frame++)
         {
-            _batches.Collect(_scene.Rendering, View, Eye, frame);
+            _batches.Collect(_scene.Rendering, sight, frame);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var end = frame + 10; frame < end; frame++)
         {
-            _batches.Collect(_scene.Rendering, View, Eye, frame);
+            _batches.Collect(_scene.Rendering, sight, frame);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private static readonly Comparer<Vector3> ByXyz = Comparer<Vector3>.Create((a, b) =>
+        (a.X, a.Y, a.Z).CompareTo((b.X, b.Y, b.Z)));
+
+    private static Vector3 Translation(Matrix4x4 raylib) => new(raylib.M14, raylib.M24, raylib.M34);
 
     private InstanceBatch? Batch(Mesh mesh, Color color) =>
         _batches.Bodies.Batches.SingleOrDefault(b => b.Mesh == mesh && b.Color == color && b.Count > 0);

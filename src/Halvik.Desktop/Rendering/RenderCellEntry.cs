@@ -1,0 +1,7 @@
+using System.Numerics;
+
+namespace Halvik.Desktop.Rendering;
+
+/// <summary>A still renderer as its cell keeps it: its render id, world sphere and what kind of thing it is.</summary>
+/// <param name="Rank">For a detail, where it stands in the share drawn of a dense patch (<see cref="DetailSight.Rank"/>).</param>
+internal readonly record struct RenderCellEntry(int Id, Vector3 Center, float Radius, bool IsDetail, bool CastsShadow, float Rank);

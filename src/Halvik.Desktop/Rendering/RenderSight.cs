@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Halvik.Desktop.Rendering;
+
+/// <summary>
+/// What a frame looks for: bodies in the camera's view, and shadow casters in the sun's box (the shadow map's
+/// reach) that are large enough, for their distance from the eye, for their shadow to be told apart.
+/// </summary>
+internal readonly struct RenderSight
+{
+    /// <summary>
+    /// A caster whose sphere is smaller than this share of its distance from the eye (under 8 pixels across at
+    /// 720 lines) is left out of the shadow map: fruit hanging on a bush 20 m off throws a speck inside the
+    /// bush's own shadow, and drawing it only costs its triangles a second time.
+    /// </summary>
+    public const float LeastCasterSize = 0.01f;
+
+    private readonly Frustum _view;
+    private readonly Frustum _light;
+
+    /// <param name="light">The sun's box, or null when no shadows are drawn.</param>
+    public RenderSight(in Frustum view, Vector3 eye, in Frustum? light = null)
+    {
+        _view = view;
+        Eye = eye;
+        HasLight = light.HasValue;
+        _light = light.GetValueOrDefault();
+    }
+
+    public Vector3 Eye { get; }
+
+    public bool HasLight { get; }
+
+    public Containment ClassifyView(Vector3 min, Vector3 max) => _view.Classify(min, max);
+
+    public Containment ClassifyLight(Vector3 min, Vector3 max) => HasLight ? _light.Classify(min, max) : Containment.Outside;
+
+    public bool InView(Vector3 center, float radius) => _view.MayContain(center, radius);
+
+    /// <summary>Whether a caster of this sphere goes into the shadow map, when it lies in the sun's box.</summary>
+    public bool CastsFrom(Vector3 center, float radius, Containment light) =>
+        light != Containment.Outside
+        && radius >= LeastCasterSize * Vector3.Distance(Eye, center)
+        && (light == Containment.Inside || _light.MayContain(center, radius));
+}
