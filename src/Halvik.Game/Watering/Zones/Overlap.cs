@@ -13,8 +13,15 @@ public abstract class Overlap : Component
     /// <summary>Reused by every query, so that only the lists and arrays handed out are new.</summary>
     private readonly List<Collider> _found = [];
 
-    /// <summary>Makes the reused list room for <paramref name="colliders"/>, so a query finding that many allocates nothing.</summary>
-    public void Reserve(int colliders) => _found.EnsureCapacity(colliders);
+    /// <summary>The nodes already taken in the query being collected: a node with several colliders gives one target.</summary>
+    private readonly HashSet<Node> _seen = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Makes the reused lists room for <paramref name="colliders"/>, so a query finding that many allocates nothing.</summary>
+    public void Reserve(int colliders)
+    {
+        _found.EnsureCapacity(colliders);
+        _seen.EnsureCapacity(colliders);
+    }
 
     /// <summary>Whether <see cref="DrawOverlap"/> shows the shape.</summary>
     public bool IsDraw { get; set; }
@@ -120,13 +127,17 @@ public abstract class Overlap : Component
         return null;
     }
 
-    private static void CollectTargets<T>(IReadOnlyList<Collider> colliders, List<T> results) where T : class
+    // Targets are told apart by their nodes (a target is the node or a component on it): a search of the results
+    // for each one made a sprinkler's pass among a thousand plants cost milliseconds.
+    private void CollectTargets<T>(IReadOnlyList<Collider> colliders, List<T> results) where T : class
     {
         results.Clear();
+        _seen.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
-            var target = FindOnNode<T>(colliders[i]);
-            if (target is not null && !results.Contains(target))
+            var collider = colliders[i];
+            var target = FindOnNode<T>(collider);
+            if (target is not null && _seen.Add(collider.Node))
             {
                 results.Add(target);
             }
