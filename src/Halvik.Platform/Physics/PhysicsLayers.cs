@@ -78,6 +78,10 @@ public sealed class PhysicsLayers
     {
         Check(a);
         Check(b);
+        if (CollidesUnchecked(a, b) == collides)
+        {
+            return;
+        }
         if (collides)
         {
             _collides[a] |= 1u << b;
@@ -88,7 +92,11 @@ public sealed class PhysicsLayers
             _collides[a] &= ~(1u << b);
             _collides[b] &= ~(1u << a);
         }
+        Changed?.Invoke();
     }
+
+    /// <summary>Called when the matrix changes, so the world can pair its shapes anew.</summary>
+    internal Action? Changed { get; set; }
 
     internal bool CollidesUnchecked(int a, int b) => (_collides[a] & (1u << b)) != 0;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Halvik.Platform.Physics.Shapes;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -27,11 +29,8 @@ public sealed partial class PhysicsWorld
     {
         _world.SolveMode = SolveMode.Deterministic;
         _world.BroadPhaseFilter = new LayerFilter(Layers);
-        // Pairs of static shapes would be recorded for every plant on the ground and pruned only slowly.
-        _world.DynamicTree.Filter = static (a, b) =>
-            a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB
-            || (shapeA.RigidBody != shapeB.RigidBody
-                && (shapeA.RigidBody?.MotionType != MotionType.Static || shapeB.RigidBody?.MotionType != MotionType.Static));
+        _world.DynamicTree.Filter = KeepsPair;
+        Layers.Changed = RepairPairs;
         RaycastPreFilter = PassesRayMask;
     }
 
@@ -150,22 +149,62 @@ public sealed partial class PhysicsWorld
 
     internal void OnLayerChanged(Collider collider)
     {
-        if (collider.AttachedBody is null)
+        if (IsInJitter(collider))
         {
-            collider.SetGridLayer(_grid);
+            // Its shapes' pairs were kept or dropped by the old layer.
+            Rebuild(collider);
+            return;
         }
-        WakeContacts(collider);
+        collider.SetGridLayer(_grid);
     }
 
     internal void OnTriggerChanged(Collider collider)
     {
-        if (collider.IsStaticListed && IsQueryOnly(collider) != (collider.StaticBody is null))
+        // A static trigger leaves Jitter's world, and one that stops being one joins it; a body's shapes are paired anew.
+        if (IsInJitter(collider) || (collider.IsStaticListed && !IsQueryOnly(collider)))
         {
-            // A static collider that becomes a trigger leaves Jitter's world, and one that stops being one joins it.
             Rebuild(collider);
-            return;
         }
-        WakeContacts(collider);
+    }
+
+    private static bool IsInJitter(Collider collider) => collider.AttachedBody is not null || collider.StaticBody is not null;
+
+    /// <summary>
+    /// Whether Jitter records a pair of shapes whose boxes overlap. Pairs that can never touch are dropped here, not
+    /// each step: fruit passes through fruit, and a thousand pieces thrown into one heap made a million pairs that the
+    /// narrow phase walked every step. Pairs of static shapes would be recorded for every plant on the ground.
+    /// </summary>
+    private bool KeepsPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB)
+        {
+            return true;
+        }
+        if (shapeA.RigidBody == shapeB.RigidBody
+            || (shapeA.RigidBody?.MotionType == MotionType.Static && shapeB.RigidBody?.MotionType == MotionType.Static))
+        {
+            return false;
+        }
+        if (a is not IOwnedShape ownedA || b is not IOwnedShape ownedB)
+        {
+            return true;
+        }
+        var colliderA = ownedA.Owner;
+        var colliderB = ownedB.Owner;
+        return !colliderA.IsTrigger && !colliderB.IsTrigger && Layers.CollidesUnchecked(colliderA.Layer, colliderB.Layer);
+    }
+
+    /// <summary>After the layer matrix changed: Jitter makes its pairs anew when it is given a filter.</summary>
+    private void RepairPairs()
+    {
+        _world.DynamicTree.Filter = KeepsPair;
+        foreach (var body in _world.RigidBodies)
+        {
+            if (body.MotionType != MotionType.Static)
+            {
+                body.SetActivationState(true);
+            }
+        }
     }
 
     private void Attach(Collider collider, RigidBody rigidBody)

@@ -180,6 +180,34 @@ public class BodyBehaviourTests
         Assert.InRange(solid.Node.Position.Y, 0.2f, 0.27f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_sunk_into_a_collider_it_passed_through_is_pushed_out_once_their_layers_collide(bool byMatrix)
+    {
+        var world = new PhysicsFixture();
+        world.Static<BoxCollider>(Vector3.Zero).Size = Vector3.One;
+        world.Physics.Layers.SetCollides(0, 5, false);
+        var ball = world.Ball(new Vector3(0.6f, 0f, 0f));
+        ball.UseGravity = false;
+        var collider = ball.Node.GetComponent<SphereCollider>()!;
+        collider.Layer = 5;
+        world.Seconds(1.5f);
+        Assert.Equal(0.6f, ball.Node.Position.X, 3);
+
+        if (byMatrix)
+        {
+            world.Physics.Layers.SetCollides(0, 5, true);
+        }
+        else
+        {
+            collider.Layer = 0;
+        }
+        world.Seconds(0.5f);
+
+        Assert.True(ball.Node.Position.X > 0.7f, $"still sunk at {ball.Node.Position}");
+    }
+
     [Fact]
     public void A_kinematic_body_hangs_until_it_is_made_dynamic_then_falls_and_lands()
     {
