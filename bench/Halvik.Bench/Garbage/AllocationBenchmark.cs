@@ -29,8 +29,8 @@ public static class AllocationBenchmark
         var data = ShippedLevel.Read();
         var level = LevelSceneBuilder.Build(scene, data);
         var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
-        var fruit = level.Islands.SelectMany(i => i.Fruit).ToArray();
-        var states = new (bool Collectable, bool Active)[fruit.Length];
+        var loose = level.Islands.SelectMany(i => i.LooseFruit).ToArray();
+        var states = new List<(bool Collectable, bool Active)>();
         var zoneEvent = false;
         var zoneFrames = 0;
         var zoneBytes = 0L;
@@ -68,7 +68,7 @@ public static class AllocationBenchmark
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before
                 - (scene.Physics.JitterAllocatedBytes + scene.Physics.MeshRebuildAllocatedBytes - jitter);
             var wallets = Collected(level);
-            var changed = FruitChanged(fruit, states) | wallets != walletsBefore;
+            var changed = FruitChanged(loose, level.ThrownFruit, states) | wallets != walletsBefore;
             walletsBefore = wallets;
             events += changed ? 1 : 0;
             if (zoneEvent && !changed)
@@ -106,12 +106,19 @@ public static class AllocationBenchmark
     }
 
     /// <summary>Whether any fruit was thrown, picked up or collected since the last call.</summary>
-    private static bool FruitChanged(Collectable[] fruit, (bool Collectable, bool Active)[] states)
+    private static bool FruitChanged(Collectable[] loose, IReadOnlyList<Collectable> thrown, List<(bool Collectable, bool Active)> states)
     {
         var changed = false;
-        for (var i = 0; i < fruit.Length; i++)
+        var count = loose.Length + thrown.Count;
+        while (states.Count < count)
         {
-            var state = (fruit[i].CanCollected, fruit[i].Node.ActiveInHierarchy);
+            states.Add(default);
+            changed = true;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var piece = i < loose.Length ? loose[i] : thrown[i - loose.Length];
+            var state = (piece.CanCollected, piece.Node.ActiveInHierarchy);
             changed |= state != states[i];
             states[i] = state;
         }

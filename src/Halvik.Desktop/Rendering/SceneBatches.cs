@@ -232,7 +232,7 @@ internal sealed class SceneBatches
     private static void Emit(ref RendererSlot slot, Seen seen, Vector3 eye)
     {
         var renderer = slot.Owner!;
-        var world = renderer.Node.WorldMatrix;
+        var world = renderer.WorldMatrix;
         if (renderer.IsDetail && DetailSight.Scale(Vector3.Distance(eye, renderer.BoundsCenter)) is var fade and < 1f)
         {
             // Shrinks toward the node's origin, where a detail stands on the ground.

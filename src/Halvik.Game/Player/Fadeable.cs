@@ -4,8 +4,8 @@ using Halvik.Platform.Rendering;
 
 /// <summary>
 /// Scenery that turns see-through while it stands between the camera and the avatar (palms, rocks, trees): it
-/// knows the box its looks fill in the world and fades them together. Fruit on it is left alone, since fruit
-/// leaves its plant.
+/// knows the box its looks fill in the world and fades them together. Fruit on it (hanging on a tree's look, or a
+/// piece lying in it) is left alone, since fruit leaves its plant.
 /// </summary>
 public sealed class Fadeable : Component
 {
@@ -52,7 +52,7 @@ public sealed class Fadeable : Component
                 continue;
             }
             var (localMin, localMax) = LocalBounds(i, renderer.Mesh!);
-            var world = renderer.Node.WorldMatrix;
+            var world = renderer.WorldMatrix;
             for (var corner = 0; corner < 8; corner++)
             {
                 var point = new Vector3(
@@ -86,9 +86,10 @@ public sealed class Fadeable : Component
             return;
         }
         var components = node.Components;
+        var hanging = node.GetComponent<Plant>()?.Model.Fruit;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is MeshRenderer renderer)
+            if (components[i] is MeshRenderer renderer && renderer != hanging)
             {
                 _renderers.Add(renderer);
                 _meshBounds.Add((null!, -1, default, default));

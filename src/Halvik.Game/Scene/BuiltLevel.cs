@@ -22,6 +22,9 @@ public sealed record BuiltLevel
 
     public required Currencies Currencies { get; init; }
 
+    /// <summary>Every piece of fruit thrown off a plant so far, in the order thrown; it grows as play goes on.</summary>
+    public required IReadOnlyList<Collectable> ThrownFruit { get; init; }
+
     public required BuiltWatering Watering { get; init; }
 
     public required Viewport Viewport { get; init; }

@@ -32,6 +32,7 @@ internal sealed class LevelBuildContext
     {
         Scene = scene;
         Data = data;
+        FruitPieces = new FruitPieces(Models.Fruit, Models.Currencies, LevelSceneBuilder.FruitLayer);
     }
 
     public Scene Scene { get; }
@@ -40,8 +41,8 @@ internal sealed class LevelBuildContext
 
     public LevelModels Models { get; } = new();
 
-    /// <summary>Where flying fruit leaves its trail; made with the first piece of fruit.</summary>
-    public FruitTrail? FruitTrail { get; set; }
+    /// <summary>What makes the pieces of fruit, lying about from the start or thrown off plants.</summary>
+    public FruitPieces FruitPieces { get; }
 
     /// <summary>What makes plants pop as they finish growing; made with the first plant.</summary>
     public GrowPops? GrowPops { get; set; }
@@ -90,6 +91,7 @@ internal sealed class LevelBuildContext
         Islands = Islands,
         Wallets = Wallets,
         Currencies = Models.Currencies,
+        ThrownFruit = FruitPieces.Thrown,
         Watering = Watering,
         Viewport = Viewport,
         FirstStart = FirstStart,

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Halvik.Platform.Rendering;
 
 /// <summary>
-/// Draws a mesh with one flat colour at its node's world transform while it runs and is visible. While it runs it
-/// listens to its node's moves, so the render world refreshes its bounds only when something changed.
+/// Draws a mesh with one flat colour at its node's world transform, or at a pose of its own relative to the node,
+/// while it runs and is visible. While it runs it listens to its node's moves, so the render world refreshes its
+/// bounds only when something changed.
 /// </summary>
 public sealed class MeshRenderer : Component, ITransformLink
 {
@@ -15,6 +16,8 @@ public sealed class MeshRenderer : Component, ITransformLink
     private bool _outlined;
     private bool _isDetail;
     private bool _castsShadow = true;
+    private bool _hasLocalTransform;
+    private Matrix4x4 _localTransform = Matrix4x4.Identity;
 
     public Mesh? Mesh
     {
@@ -64,6 +67,23 @@ public sealed class MeshRenderer : Component, ITransformLink
         get => _castsShadow;
         set => Change(ref _castsShadow, value);
     }
+
+    /// <summary>
+    /// The mesh's pose relative to its node (identity: the node's own). Several looks can share one node this way,
+    /// each scaled, turned or moved by itself, without a node apiece.
+    /// </summary>
+    public Matrix4x4 LocalTransform
+    {
+        get => _localTransform;
+        set
+        {
+            _hasLocalTransform = !value.IsIdentity;
+            Change(ref _localTransform, value);
+        }
+    }
+
+    /// <summary>Where the mesh is drawn in the world: its own pose, then its node's.</summary>
+    public Matrix4x4 WorldMatrix => _hasLocalTransform ? _localTransform * Node.WorldMatrix : Node.WorldMatrix;
 
     public bool IsDrawn => IsRunning && Visible && Mesh is not null;
 
@@ -118,10 +138,10 @@ public sealed class MeshRenderer : Component, ITransformLink
 
     protected override void OnDestroyed() => Scene.Rendering.Remove(this);
 
-    /// <summary>Reads the node's world transform and the mesh's bounds; false when it is scaled to nothing.</summary>
+    /// <summary>Reads its world transform and the mesh's bounds; false when it is scaled to nothing.</summary>
     internal bool RefreshBounds(Vector3 localCenter, float localRadius)
     {
-        var m = Node.WorldMatrix;
+        var m = WorldMatrix;
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));

@@ -8,6 +8,9 @@ namespace Halvik.Platform;
 /// </summary>
 internal sealed class ComponentLists
 {
+    // What an emptied list keeps of the capacity it grew to: enough for what starts in play.
+    private const int KeptCapacity = 1024;
+
     private readonly List<Component> _pending = [];
     private readonly List<Component> _pendingStarts = [];
     // Made with the scene, as are the predicates below (a lambda's cached delegate would be made on its first
@@ -111,6 +114,19 @@ internal sealed class ComponentLists
             }
         }
         Unstarted.Clear();
+        KeepSmall(Unstarted);
+    }
+
+    /// <summary>
+    /// Lets go of what an emptied list grew to while a level was built (a level of 100k plants queues every one of
+    /// their components at once), keeping enough for what starts in play so that play does not make it grow.
+    /// </summary>
+    public static void KeepSmall(List<Component> emptied)
+    {
+        if (emptied.Capacity > KeptCapacity)
+        {
+            emptied.Capacity = KeptCapacity;
+        }
     }
 
     private void AddToDispatch(Component component)

@@ -9,7 +9,10 @@ namespace Halvik.Platform;
 /// </summary>
 public sealed class Node
 {
-    private readonly List<Node> _children = [];
+    // Shared by every node without children (most of a level's nodes are leaves); never added to.
+    private static readonly List<Node> NoChildren = [];
+
+    private List<Node> _children = NoChildren;
     private readonly List<Component> _components = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -125,7 +128,7 @@ public sealed class Node
         var rotation = Rotation;
         Parent?._children.Remove(this);
         Parent = parent;
-        parent._children.Add(this);
+        parent.AddChild(this);
         if (keepWorldPose)
         {
             Position = position;
@@ -133,6 +136,15 @@ public sealed class Node
         }
         MarkWorldDirty();
         RefreshActiveInHierarchy();
+    }
+
+    private void AddChild(Node child)
+    {
+        if (_children == NoChildren)
+        {
+            _children = [];
+        }
+        _children.Add(child);
     }
 
     public Node CreateChild(string name)
@@ -242,7 +254,7 @@ public sealed class Node
     internal void AttachTo(Node parent)
     {
         Parent = parent;
-        parent._children.Add(this);
+        parent.AddChild(this);
         ActiveInHierarchy = _activeSelf && parent.ActiveInHierarchy;
         MarkWorldDirty();
     }

@@ -193,6 +193,7 @@ public sealed partial class Scene
             component.RefreshRunning();
         }
         _heldCallbacks.Clear();
+        ComponentLists.KeepSmall(_heldCallbacks);
     }
 
     private void DestroyNow(Node node)

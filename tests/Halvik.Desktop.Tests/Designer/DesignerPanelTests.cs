@@ -167,7 +167,8 @@ public sealed class DesignerPanelTests : IDisposable
         _panel.Show(true);
 
         _panel.Activate(Entry("Drop fruit"));
-        Assert.Empty(bush.Collectables);
+        Assert.Equal(0, bush.HangingCount);
+        Assert.Equal(3, _level.ThrownFruit.Count);
         Assert.Equal("Bush dropped 3 fruit", _panel.Status);
         Assert.False(Entry("Drop fruit").Button!.Interactable);
 

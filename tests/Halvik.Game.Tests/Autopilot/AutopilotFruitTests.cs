@@ -31,7 +31,7 @@ public sealed class AutopilotFruitTests
             island.Fruit("grape", 0, 6).Fruit("orange", -5, 12).Fruit("grape", 8, -4);
         });
         using var world = new BotWorld(fixture);
-        var fruit = world.Level.Islands[0].Fruit;
+        var fruit = world.Level.Islands[0].LooseFruit;
 
         // Picked-up fruit flies in and is switched off.
         var frames = world.RunUntil(() => fruit.All(f => !f.Node.ActiveSelf), 40f);

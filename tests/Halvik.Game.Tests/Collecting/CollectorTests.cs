@@ -1,8 +1,10 @@
 using System.Numerics;
 using Halvik.Game.Tests.Economy;
+using Halvik.Game.Tests.World;
 using Halvik.Platform;
 using Halvik.Platform.Audio;
 using Halvik.Platform.Physics;
+using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Collecting;
 
@@ -131,25 +133,25 @@ public sealed class CollectorTests : IDisposable
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         var bushNode = Scene.CreateNode("bush");
         var bush = bushNode.AddComponent<Bush>();
-        bush.Model = bushNode.CreateChild("grown");
-        bush.DefaultModel = bushNode.CreateChild("seedling");
-        var fruit = FruitFactory.Hanging(bush.Model, new Vector3(0.4f, 1f, 0f), _grapes);
-        bush.Collectables.Add(fruit);
+        bush.Model = PlantLooks.On(bushNode);
+        bush.DefaultModel = PlantLooks.On(bushNode);
+        var pieces = PlantLooks.HangGrapes(bush, 1, _grapes);
         bush.Init(0f);
 
         for (var call = 1; call <= 20; call++)
         {
-            Assert.False(fruit.CanCollected);
+            Assert.Empty(pieces.Thrown);
             bush.Grow();
             Scene.Step(1f / 60f);
         }
+        var fruit = Assert.Single(pieces.Thrown);
         Assert.True(fruit.CanCollected);
-        Assert.True(fruit.Node.Position.Y > 1f, "the fruit is thrown upward");
+        Assert.True(fruit.Node.Position.Y > PlantModels.FruitSpot(PlantKind.Bush, 0, 1).Y, "the fruit is thrown upward");
 
         Frames(150, 1f / 60f);
         var landed = fruit.Node.Position;
         Assert.InRange(landed.Y, 0.1f, 0.3f);
-        Assert.True(landed.X > 0.4f, "the fruit is thrown outward");
+        Assert.True(new Vector2(landed.X, landed.Z).Length() > 0.6f, "the fruit is thrown outward from where it hung");
 
         _collector.Node.LocalPosition = landed + new Vector3(1f, 0f, 0f);
         Frames(23, 1f / 60f);

@@ -38,17 +38,46 @@ public sealed class PlantedIslandTests : IDisposable
         Assert.Contains(plants, p => p is Bush and not Tree);
         Assert.All(plants, p => Assert.Equal(Vector3.Zero, p.Model.LocalScale));
         Assert.All(plants.OfType<Bush>(), b => Assert.Equal(Vector3.One, b.DefaultModel.LocalScale));
-        Assert.All(plants.OfType<Bush>(), b => Assert.NotEmpty(b.Collectables));
+        Assert.All(plants.OfType<Bush>(), b => Assert.True(b.HangingCount > 0));
 
-        var hanging = plants.OfType<Bush>().SelectMany(b => b.Collectables).ToList();
-        Assert.All(hanging, f => Assert.False(f.CanCollected));
-        Assert.All(hanging, f => Assert.False(f.Outline.ActiveSelf));
-        Assert.All(hanging, f => Assert.False(f.Collider!.Enabled));
-        Assert.Contains(hanging, f => f.Resource is Grape);
-        Assert.Contains(hanging, f => f.Resource is Orange);
-        var lying = Island.Fruit.Except(hanging).ToList();
+        // Hanging fruit is only drawn, with the grown look: nothing to pick up or bump into until it is thrown.
+        var bushes = plants.OfType<Bush>().ToList();
+        Assert.All(bushes, b => Assert.Equal(Matrix4x4.CreateScale(0f), b.Model.Fruit!.LocalTransform));
+        Assert.Contains(bushes, b => b.HangingResource is Grape);
+        Assert.Contains(bushes, b => b.HangingResource is Orange);
+        Assert.Empty(_level.ThrownFruit);
+        Assert.DoesNotContain(_scene.Components.OfType<Collectable>(), f => !Island.LooseFruit.Contains(f));
+        var lying = Island.LooseFruit;
         Assert.NotEmpty(lying);
         Assert.All(lying, f => Assert.True(f.CanCollected && f.Outline.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hanging_fruit_is_drawn_where_it_hangs_on_the_grown_look_and_thrown_from_there(bool tree)
+    {
+        var bush = Island.Plants.OfType<Bush>().First(b => b is Tree == tree);
+        bush.Init(1f);
+        var look = bush.Model.Fruit!;
+        var currency = bush.HangingResource is Grape ? CurrencyKind.Grape : CurrencyKind.Orange;
+        Assert.Equal(bush.HangingCount * new FruitModels().TrianglesOf(currency), look.Mesh!.TriangleCount);
+        // The look's mesh holds each piece at its spot on the crown, and is drawn at the grown look's scale.
+        var kind = tree ? PlantKind.Tree : PlantKind.Bush;
+        var drawn = Enumerable.Range(0, bush.HangingCount)
+            .Select(k => Vector3.Transform(PlantModels.FruitSpot(kind, k, bush.HangingCount), look.WorldMatrix)).ToList();
+
+        bush.Drop();
+
+        var thrown = _level.ThrownFruit;
+        Assert.Equal(drawn.Count, thrown.Count);
+        for (var k = 0; k < drawn.Count; k++)
+        {
+            Assert.True(Vector3.Distance(drawn[k], thrown[k].Node.Position) < 1e-4f, $"piece {k} hung at {drawn[k]}, thrown from {thrown[k].Node.Position}");
+            Assert.Equal(bush.Node.Rotation, thrown[k].Node.Rotation);
+            Assert.True(thrown[k].CanCollected && thrown[k].Outline.ActiveSelf);
+        }
+        Assert.False(look.IsDrawn);
     }
 
     [Fact]
@@ -68,16 +97,20 @@ public sealed class PlantedIslandTests : IDisposable
     public void A_bush_watered_call_by_call_throws_its_fruit_which_the_collector_picks_up_from_the_ground()
     {
         var bush = Island.Plants.OfType<Bush>().First(b => b is not Tree);
-        var fruit = bush.Collectables.ToList();
+        var count = bush.HangingCount;
         Frames(1);
 
         for (var call = 1; call <= 20; call++)
         {
-            Assert.All(fruit, f => Assert.False(f.CanCollected));
+            Assert.Empty(_level.ThrownFruit);
             bush.Grow();
             Frames(1);
         }
-        Assert.Empty(bush.Collectables);
+        Assert.Equal(0, bush.HangingCount);
+        Assert.Null(bush.Model.Fruit);
+        var fruit = _level.ThrownFruit.ToList();
+        Assert.Equal(count, fruit.Count);
+        Assert.All(fruit, f => Assert.Same(bush.Node.Parent, f.Node.Parent));
         Frames(120);
         Assert.All(fruit, f => Assert.InRange(f.Node.Position.Y - bush.Node.Position.Y, 0f, 0.6f));
 

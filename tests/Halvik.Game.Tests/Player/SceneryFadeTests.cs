@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvik.Game.Tests.Collecting;
+using Halvik.Game.Tests.World;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
 
@@ -54,11 +55,17 @@ public sealed class SceneryFadeTests
         var (fadeable, look) = Scenery(new Vector3(0f, 0f, -5f));
         var fruit = FruitFactory.Hanging(fadeable.Node, new Vector3(0f, 2f, 0f), new Grape());
         var fruitLook = fruit.Node.AddComponent(new MeshRenderer { Mesh = Box });
+        // A tree's own fruit is drawn on its node, with its grown look.
+        var tree = fadeable.Node.AddComponent(new Tree { Model = PlantLooks.On(fadeable.Node), DefaultModel = PlantLooks.On(fadeable.Node) });
+        PlantLooks.HangGrapes(tree, 3);
+        tree.Init(1f);
 
         _scene.StepFrames(30);
 
         Assert.Equal(SceneryFade.SeeThrough, look.Alpha, 3);
+        Assert.Equal(SceneryFade.SeeThrough, tree.Model.Main.Alpha, 3);
         Assert.Equal(1f, fruitLook.Alpha);
+        Assert.Equal(1f, tree.Model.Fruit!.Alpha);
     }
 
     [Fact]

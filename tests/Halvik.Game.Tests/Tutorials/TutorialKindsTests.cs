@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvik.Game.Tests.Collecting;
 using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Upgrades;
+using Halvik.Game.Tests.World;
 
 namespace Halvik.Game.Tests.Tutorials;
 
@@ -36,8 +37,8 @@ public class TutorialKindsTests
         using var world = new TutorialWorld();
         var tank = world.NewTank(4);
         var bush = world.Scene.CreateNode("bush").AddComponent<Bush>();
-        bush.Model = bush.Node.CreateChild("grown");
-        bush.DefaultModel = bush.Node.CreateChild("seedling");
+        bush.Model = PlantLooks.On(bush.Node);
+        bush.DefaultModel = PlantLooks.On(bush.Node);
         bush.Init(0f);
         var marker = VerticalArrow.Build(bush.Node, 2f);
         var grow = world.Add(new GrowTutorial { Bush = bush, Stack = tank.Stack, VerticalArrow = marker });

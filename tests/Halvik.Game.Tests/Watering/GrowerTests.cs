@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvik.Game.Tests.Player;
+using Halvik.Game.Tests.World;
 using Halvik.Platform;
 using Halvik.Platform.Audio;
 using Halvik.Platform.Physics;
@@ -40,7 +41,7 @@ public class GrowerTests
         var node = _scene.CreateNode("grass");
         node.Position = position;
         node.AddComponent<SphereCollider>().Radius = 0.2f;
-        var grass = node.AddComponent(new Grass { Model = node.CreateChild("model"), Increase = increase });
+        var grass = node.AddComponent(new Grass { Model = PlantLooks.On(node), Increase = increase });
         grass.Init(progress);
         return grass;
     }

@@ -75,6 +75,30 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void A_renderer_with_a_pose_of_its_own_is_drawn_and_bounded_by_it_and_leaves_the_list_when_it_scales_to_nothing()
+    {
+        var node = _scene.CreateNode("plant");
+        node.LocalPosition = new Vector3(3f, 0f, 0f);
+        var plain = node.AddComponent(new MeshRenderer { Mesh = _cube });
+        var posed = node.AddComponent(new MeshRenderer { Mesh = _cube });
+        posed.LocalTransform = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0f, 1f, 0f);
+        World.Refresh();
+
+        Assert.Equal(node.WorldMatrix, plain.WorldMatrix);
+        Assert.Equal(posed.LocalTransform * node.WorldMatrix, posed.WorldMatrix);
+        Assert.Equal(new Vector3(3f, 1f, 0f), posed.BoundsCenter);
+        Assert.Equal(2f * MathF.Sqrt(0.75f), posed.BoundsRadius, 1e-5f);
+
+        posed.LocalTransform = Matrix4x4.CreateScale(0f);
+        Assert.Equal([posed], World.Refresh());
+        Assert.Equal([plain], World.Drawn);
+        posed.LocalTransform = Matrix4x4.Identity;
+        World.Refresh();
+        Assert.Equal(node.WorldMatrix, posed.WorldMatrix);
+        Assert.True(posed.IsListed);
+    }
+
+    [Fact]
     public void A_destroyed_renderer_is_reported_once_and_its_id_goes_to_another_only_after_that()
     {
         var first = Add();

@@ -89,10 +89,10 @@ internal sealed class DesignerCommands
         PanelEntry.Command("Drop fruit", () =>
         {
             var bush = (Bush)NearestPlant!;
-            var count = bush.Collectables.Count;
+            var count = bush.HangingCount;
             bush.Drop();
             return $"{bush.Node.Name} dropped {Count(count, "fruit", "fruit")}";
-        }, () => NearestPlant is Bush { Collectables.Count: > 0 }),
+        }, () => NearestPlant is Bush { HangingCount: > 0 }),
 
         PanelEntry.Heading("Game"),
         PanelEntry.Command(() => _level.Wallets.DebugTransaction is { } t

@@ -56,7 +56,7 @@ internal sealed class IslandTally
 
     /// <summary>Whether a plant is worth watering: it grows, is not fully grown and still carries fruit.</summary>
     public static bool IsThirsty(Plant plant) =>
-        plant.IsRunning && !plant.IsGrowed && plant is Bush { Collectables.Count: > 0 };
+        plant.IsRunning && !plant.IsGrowed && plant is Bush { HangingCount: > 0 };
 
     private static float GroundReach(IslandLevel island)
     {
@@ -82,10 +82,8 @@ internal sealed class IslandTally
             if (IsThirsty(plant))
             {
                 _thirstyCounting++;
-                foreach (var hanging in ((Bush)plant).Collectables)
-                {
-                    _counting.Offer((Money)hanging.Resource, 1);
-                }
+                var bush = (Bush)plant;
+                _counting.Offer(bush.HangingResource!, bush.HangingCount);
             }
         }
         _next = end;

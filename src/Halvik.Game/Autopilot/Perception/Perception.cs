@@ -117,10 +117,8 @@ public sealed class Perception
                 if (IslandTally.IsThirsty(plant))
                 {
                     sight.Thirsty.Add(plant);
-                    foreach (var hanging in ((Bush)plant).Collectables)
-                    {
-                        sight.Purse.Offer((Money)hanging.Resource, 1);
-                    }
+                    var bush = (Bush)plant;
+                    sight.Purse.Offer(bush.HangingResource!, bush.HangingCount);
                 }
             }
             return;

@@ -42,8 +42,7 @@ public static partial class LevelSceneBuilder
         switch (hint.Kind)
         {
             case HintKind.Collect:
-                var loose = LooseFruit(first);
-                return new CollectTutorial { Collectables = [.. hint.Fruit.Select(i => loose[i])] };
+                return new CollectTutorial { Collectables = [.. hint.Fruit.Select(i => first.LooseFruit[i])] };
             case HintKind.Grow:
                 var bush = (Bush)first.Plants[hint.Bush];
                 return new GrowTutorial
@@ -62,19 +61,5 @@ public static partial class LevelSceneBuilder
             default:
                 throw new ArgumentOutOfRangeException(nameof(hint), hint.Kind, "No builder for this kind of hint.");
         }
-    }
-
-    /// <summary>The island's fruit lying about, in file order: all its fruit but what hangs on its plants.</summary>
-    private static List<Collectable> LooseFruit(BuiltIsland island)
-    {
-        var hanging = new HashSet<Collectable>();
-        foreach (var plant in island.Plants)
-        {
-            if (plant is Bush bush)
-            {
-                hanging.UnionWith(bush.Collectables);
-            }
-        }
-        return [.. island.Fruit.Where(fruit => !hanging.Contains(fruit))];
     }
 }

@@ -1,24 +1,45 @@
 using System.Numerics;
-using Halvik.Platform;
 using Halvik.Platform.Audio;
+using Halvik.Platform.Rendering;
+using Halvik.Scenes;
 
 /// <summary>
 /// A plant that swaps its un-grown look for the grown one as it grows, and throws off its fruit on the call
-/// that carries it past full growth. Once complete it ignores watering altogether.
+/// that carries it past full growth. Once complete it ignores watering altogether. Hanging fruit is only drawn,
+/// with the grown look; each piece becomes a real piece of fruit the moment it is thrown.
 /// </summary>
 public class Bush : Plant
 {
-    private readonly List<Collectable> _collectables = [];
+    private Money? _fruitResource;
+    private int _hanging;
 
     /// <summary>The un-grown look, shrinking as the grown model swells.</summary>
-    public Node DefaultModel
+    public PlantLook DefaultModel
     {
         get => field ?? throw new InvalidOperationException($"The plant '{Node.Name}' has no un-grown look.");
         set;
     }
 
-    /// <summary>The fruit still hanging on it; empty once thrown off.</summary>
-    public List<Collectable> Collectables => _collectables;
+    /// <summary>What makes the fruit thrown off; without it, a bush with fruit cannot throw it.</summary>
+    public FruitPieces? Pieces { get; set; }
+
+    /// <summary>How many pieces of fruit still hang on it; 0 once thrown off.</summary>
+    public int HangingCount => _hanging;
+
+    /// <summary>What each piece of the fruit hanging on it is worth.</summary>
+    public Money? HangingResource => _fruitResource;
+
+    /// <summary>Hangs <paramref name="count"/> pieces of fruit worth <paramref name="resource"/> each, drawn by <paramref name="look"/> with the grown model.</summary>
+    public void Hang(Money resource, int count, MeshRenderer look)
+    {
+        _fruitResource = resource;
+        _hanging = count;
+        Model.Fruit = look;
+    }
+
+    /// <summary>Where the k-th piece of hanging fruit is, relative to the bush's node, at the grown model's present scale.</summary>
+    public Vector3 HangingSpot(int k) =>
+        PlantModels.FruitSpot(this is Tree ? PlantKind.Tree : PlantKind.Bush, k, _hanging) * Model.LocalScale;
 
     public override void Grow()
     {
@@ -28,7 +49,7 @@ public class Bush : Plant
         }
         base.Grow();
         SetScale(DefaultModel, 1f - Progress);
-        if (_collectables.Count > 0 && Progress >= 1f)
+        if (_hanging > 0 && Progress >= 1f)
         {
             Drop();
         }
@@ -36,25 +57,36 @@ public class Bush : Plant
 
     /// <summary>
     /// Throws every hanging fruit outward from the bush's centre and upward, once. Called by watering; also a
-    /// design-time command. Thrown fruit leaves the grown look for the node that holds the plant (the island's
-    /// plant container), keeping its pose: the look shrinks to nothing when the island is set up again, and fruit
-    /// lying about must not shrink or move with it.
+    /// design-time command. Thrown fruit goes to the node that holds the plant (the island's plant container),
+    /// where it hung: the look shrinks to nothing when the island is set up again, and fruit lying about must not
+    /// shrink or move with it.
     /// </summary>
     public void Drop()
     {
-        if (_collectables.Count > 0)
+        if (_hanging == 0)
         {
-            Scene.Sounds.Play(SoundCue.FruitPop);
+            return;
         }
-        var center = Node.Position;
-        var container = Node.Parent;
-        for (var i = 0; i < _collectables.Count; i++)
+        var pieces = Pieces ?? throw new InvalidOperationException($"The plant '{Node.Name}' has fruit but nothing to make it with.");
+        Scene.Sounds.Play(SoundCue.FruitPop);
+        var node = Node;
+        var local = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+        var world = node.WorldMatrix;
+        var center = node.Position;
+        var scale = node.LocalScale * Model.LocalScale;
+        var container = node.Parent;
+        for (var k = 0; k < _hanging; k++)
         {
-            var node = _collectables[i].Node;
-            node.SetParent(container);
-            var fruit = node.Position;
-            _collectables[i].AddForce(new Vector3(fruit.X - center.X, 2f, fruit.Z - center.Z));
+            var spot = HangingSpot(k);
+            var at = Vector3.Transform(spot, world);
+            pieces.Throw(container!, _fruitResource!, Vector3.Transform(spot, local), node.LocalRotation, scale,
+                new Vector3(at.X - center.X, 2f, at.Z - center.Z));
         }
-        _collectables.Clear();
+        _hanging = 0;
+        if (Model.Fruit is { } look)
+        {
+            look.Enabled = false;
+            Model.Fruit = null;
+        }
     }
 }

@@ -14,7 +14,7 @@ public abstract class Plant : Component
     private bool _isCollected;
 
     /// <summary>The grown look, scaled uniformly with the progress.</summary>
-    public Node Model
+    public PlantLook Model
     {
         get => field ?? throw new InvalidOperationException($"The plant '{Node.Name}' has no model.");
         set;
@@ -92,5 +92,5 @@ public abstract class Plant : Component
         SetScale(Model, 0f);
     }
 
-    protected static void SetScale(Node model, float progress) => model.LocalScale = new Vector3(progress);
+    protected static void SetScale(PlantLook model, float progress) => model.LocalScale = new Vector3(progress);
 }

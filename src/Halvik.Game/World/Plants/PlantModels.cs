@@ -2,12 +2,11 @@ using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Rendering;
 using Halvik.Scenes;
-using static ModelParts;
 
 /// <summary>
 /// The low-poly looks of plants, each mesh made once per level and shared by every plant (the renderer draws
-/// one batch per mesh and colour). Each look stands on its origin, so scaling its node grows it out of the
-/// ground. A few dozen triangles each: an island carries hundreds of plants.
+/// one batch per mesh and colour). Each look is a renderer on the plant's own node, standing on its origin, so
+/// scaling the look grows it out of the ground. A few dozen triangles each: an island carries hundreds of plants.
 /// </summary>
 public sealed class PlantModels
 {
@@ -30,23 +29,21 @@ public sealed class PlantModels
         .Ball(new Vector3(0.5f, 2.1f, -0.3f), 0.7f)
         .Build("Canopy");
 
-    /// <summary>A tuft of grass; <paramref name="variant"/> (any number, the same for the same plant) picks its shade, size and lean.</summary>
-    public void BuildGrass(Node model, uint variant) =>
-        Detail(Vary(Part(model, "Blades", _tuft, Pick(GrassBlades, variant), Vector3.Zero), variant, 0.2f, 10f));
+    /// <summary>
+    /// The grown look of a tuft of grass on the plant's node; <paramref name="variant"/> (any number, the same for the
+    /// same plant) picks its shade, size and lean.
+    /// </summary>
+    public PlantLook BuildGrass(Node plant, uint variant) =>
+        Varied(Detail(Look(plant, _tuft, Pick(GrassBlades, variant))), variant, 0.2f, 10f);
 
-    public void BuildBush(Node model, uint variant) =>
-        Vary(Part(model, "Leaves", _crown, Pick(BushLeaves, variant), Vector3.Zero), variant, 0.08f, 4f);
+    public PlantLook BuildBush(Node plant, uint variant) =>
+        Varied(Look(plant, _crown, Pick(BushLeaves, variant)), variant, 0.08f, 4f);
 
-    public void BuildTree(Node model, uint variant)
-    {
-        var lean = Lean(variant, 2.5f);
-        Part(model, "Trunk", _trunk, Bark, Vector3.Zero, lean);
-        Part(model, "Canopy", _canopy, Pick(Canopies, variant), Vector3.Zero, lean);
-    }
+    public PlantLook BuildTree(Node plant, uint variant) =>
+        new(Look(plant, _trunk, Bark), Look(plant, _canopy, Pick(Canopies, variant)), Lean(variant, 2.5f));
 
     /// <summary>The un-grown look of a bush or tree.</summary>
-    public void BuildSprout(Node model) =>
-        Detail(Part(model, "Sprout", _sprout, Sprout, Vector3.Zero).GetComponent<MeshRenderer>()!);
+    public PlantLook BuildSprout(Node plant) => new(Detail(Look(plant, _sprout, Sprout)));
 
     /// <summary>A steady number per spot on the ground, for the looks of the plant standing there.</summary>
     public static uint VariantAt(Vector2 position) =>
@@ -74,21 +71,21 @@ public sealed class PlantModels
     /// Small enough to thin out with distance, and too small for its shadow to show: the shadow pass would only
     /// draw its triangles a second time.
     /// </summary>
-    private static void Detail(MeshRenderer renderer)
+    private static MeshRenderer Detail(MeshRenderer renderer)
     {
         renderer.IsDetail = true;
         renderer.CastsShadow = false;
+        return renderer;
     }
+
+    private static MeshRenderer Look(Node plant, Mesh mesh, Color color) =>
+        plant.AddComponent(new MeshRenderer { Mesh = mesh, Color = color });
 
     private static Color Pick(Color[] shades, uint variant) => shades[variant % (uint)shades.Length];
 
-    /// <summary>Sizes the part up or down by up to <paramref name="size"/> and leans it up to <paramref name="degrees"/>.</summary>
-    private static MeshRenderer Vary(Node part, uint variant, float size, float degrees)
-    {
-        part.LocalRotation = Lean(variant, degrees);
-        part.LocalScale = new Vector3(1f + size * (2f * Unit(variant >> 8) - 1f));
-        return part.GetComponent<MeshRenderer>()!;
-    }
+    /// <summary>Sizes the look up or down by up to <paramref name="size"/> and leans it up to <paramref name="degrees"/>.</summary>
+    private static PlantLook Varied(MeshRenderer look, uint variant, float size, float degrees) =>
+        new(look, lean: Lean(variant, degrees), size: 1f + size * (2f * Unit(variant >> 8) - 1f));
 
     private static Quaternion Lean(uint variant, float degrees)
     {

@@ -27,11 +27,11 @@ public sealed class ParkedCollectingTests
         var parked = level.Player.Node.Position;
 
         scene.StepFramesUntil(() => level.Islands[0].Plants[0].IsComplete, 120);
-        var inReach = level.Islands[0].Fruit.Count(f => f.Node.ActiveSelf && Vector3.Distance(f.Node.Position, collector.Position) < 2.5f);
+        var inReach = level.ThrownFruit.Count(f => f.Node.ActiveSelf && Vector3.Distance(f.Node.Position, collector.Position) < 2.5f);
         scene.StepFrames(180);
 
         Assert.Equal(parked, level.Player.Node.Position);
         Assert.True(level.Wallets.GetValue(grapes) >= inReach, $"{level.Wallets.GetValue(grapes)} grapes collected of {inReach} within reach.");
-        Assert.DoesNotContain(level.Islands[0].Fruit, f => f.Node.ActiveSelf && Vector3.Distance(f.Node.Position, collector.Position) < 2.5f);
+        Assert.DoesNotContain(level.ThrownFruit, f => f.Node.ActiveSelf && Vector3.Distance(f.Node.Position, collector.Position) < 2.5f);
     }
 }

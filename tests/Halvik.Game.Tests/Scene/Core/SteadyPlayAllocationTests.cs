@@ -95,7 +95,7 @@ public class SteadyPlayAllocationTests
     private sealed class PlayEvents
     {
         private readonly BuiltLevel _level;
-        private readonly (bool Collectable, bool Active)[] _fruit;
+        private readonly List<(bool Collectable, bool Active)> _fruit = [];
 
         private int _wallets;
         private bool _zone;
@@ -103,7 +103,6 @@ public class SteadyPlayAllocationTests
         public PlayEvents(BuiltLevel level)
         {
             _level = level;
-            _fruit = new (bool, bool)[level.Islands.Sum(i => i.Fruit.Count)];
 
             TakeEvent();
             var bases = level.Islands.Select(i => i.Base).ToArray();
@@ -129,9 +128,14 @@ public class SteadyPlayAllocationTests
         {
             var fruit = false;
             var index = 0;
-            foreach (var piece in _level.Islands.SelectMany(i => i.Fruit))
+            // A piece thrown off a plant joins the list as it is thrown.
+            foreach (var piece in _level.Islands.SelectMany(i => i.LooseFruit).Concat(_level.ThrownFruit))
             {
                 var state = (piece.CanCollected, piece.Node.ActiveInHierarchy);
+                if (index == _fruit.Count)
+                {
+                    _fruit.Add(default);
+                }
                 fruit |= state != _fruit[index];
                 _fruit[index++] = state;
             }

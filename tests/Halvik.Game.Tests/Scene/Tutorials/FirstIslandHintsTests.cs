@@ -67,7 +67,7 @@ public sealed class FirstIslandHintsTests
     {
         var island = _level.Islands[0];
         var bush = (Bush)island.Plants[1];
-        var orange = island.Fruit.Single(f => f.Resource is Orange);
+        var orange = island.LooseFruit.Single(f => f.Resource is Orange);
         Assert.Equal("collect", Shown);
         Assert.Same(orange.Node, Pointed);
 

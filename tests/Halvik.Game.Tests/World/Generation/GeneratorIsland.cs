@@ -69,10 +69,10 @@ internal sealed class GeneratorIsland
         new(name, node =>
         {
             var plant = node.AddComponent<T>();
-            plant.Model = node.CreateChild("Grown");
+            plant.Model = PlantLooks.On(node);
             if (plant is Bush bush)
             {
-                bush.DefaultModel = node.CreateChild("Seedling");
+                bush.DefaultModel = PlantLooks.On(node);
             }
         });
 }

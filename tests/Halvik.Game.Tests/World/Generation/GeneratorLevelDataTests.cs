@@ -152,7 +152,7 @@ public sealed class GeneratorLevelDataTests : IDisposable
         Assert.All(plants, plant =>
         {
             var tree = Assert.IsType<Tree>(plant);
-            Assert.Equal(2, tree.Collectables.Count);
+            Assert.Equal(2, tree.HangingCount);
             Assert.Equal(0.1f, tree.Increase);
             Assert.Equal(new Vector3(1.2f), tree.Node.LocalScale);
             Assert.Equal(IslandFixture.Height, tree.Node.Position.Y, 3);

@@ -93,7 +93,7 @@ public sealed class IslandChain : IDisposable
             var node = container.CreateChild($"Grass {p}");
             node.LocalPosition = new Vector3(p - 10f, 0f, 0f);
             var grass = node.AddComponent<Grass>();
-            grass.Model = node.CreateChild("Grown");
+            grass.Model = PlantLooks.On(node);
             plants.Add(grass);
         }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Halvik.Game.Tests.Collecting;
 using Halvik.Platform;
 using Halvik.Platform.Audio;
+using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.World;
 
@@ -9,20 +9,24 @@ public class BushTests
 {
     private readonly Scene _scene = new();
 
-    private Bush NewBush(string kind, Vector3 position, params Vector3[] fruit)
+    private FruitPieces _pieces = null!;
+
+    private Bush NewBush(string kind, Vector3 position, int fruit = 0)
     {
         var node = _scene.CreateNode(kind);
         node.LocalPosition = position;
         Bush bush = kind == "tree" ? node.AddComponent<Tree>() : node.AddComponent<Bush>();
-        bush.Model = node.CreateChild("grown");
-        bush.DefaultModel = node.CreateChild("seedling");
-        foreach (var at in fruit)
+        bush.Model = PlantLooks.On(node);
+        bush.DefaultModel = PlantLooks.On(node);
+        if (fruit > 0)
         {
-            bush.Collectables.Add(FruitFactory.Hanging(bush.Model, at, new Grape()));
+            _pieces = PlantLooks.HangGrapes(bush, fruit);
         }
         bush.Init(0f);
         return bush;
     }
+
+    private static Vector3 Spot(int k, int count) => PlantModels.FruitSpot(PlantKind.Bush, k, count);
 
     private static void Water(Plant plant, int calls)
     {
@@ -37,15 +41,18 @@ public class BushTests
     [InlineData("tree")]
     public void Fruit_is_thrown_off_on_the_call_that_passes_full_growth_not_on_the_settling_call(string kind)
     {
-        var bush = NewBush(kind, Vector3.Zero, new Vector3(0.5f, 1f, 0f), new Vector3(0f, 1f, -0.5f));
-        var fruit = bush.Collectables.ToArray();
+        var bush = NewBush(kind, Vector3.Zero, fruit: 2);
 
         Water(bush, 19);
-        Assert.All(fruit, f => Assert.False(f.CanCollected));
-        Assert.All(fruit, f => Assert.True(f.Rigidbody.IsKinematic));
+        Assert.Equal(2, bush.HangingCount);
+        Assert.Empty(_pieces.Thrown);
+        Assert.True(bush.Model.Fruit!.IsDrawn);
 
         bush.Grow();
-        Assert.Empty(bush.Collectables);
+        Assert.Equal(0, bush.HangingCount);
+        Assert.Null(bush.Model.Fruit);
+        var fruit = _pieces.Thrown;
+        Assert.Equal(2, fruit.Count);
         Assert.All(fruit, f => Assert.True(f.CanCollected));
         Assert.All(fruit, f => Assert.True(f.Outline.ActiveSelf));
         Assert.All(fruit, f => Assert.False(f.Rigidbody.IsKinematic));
@@ -62,12 +69,13 @@ public class BushTests
     [Fact]
     public void The_throw_pushes_outward_from_the_bush_centre_and_up_with_twice_the_offset()
     {
-        var bush = NewBush("bush", new Vector3(5f, 0f, 5f), new Vector3(1f, 1.5f, 0f));
-        var fruit = bush.Collectables[0];
+        var bush = NewBush("bush", new Vector3(5f, 0f, 5f), fruit: 1);
         Water(bush, 20);
+        var fruit = Assert.Single(_pieces.Thrown);
 
-        // The model has just reached full size, so the fruit sits 1 off the centre: the impulse is (2, 4, 0).
-        var expected = new Vector3(2f, 4f, 0f) / fruit.Rigidbody.Mass;
+        // The model has just reached full size, so the fruit sits where it hangs on the full-grown crown.
+        var spot = Spot(0, 1);
+        var expected = 2f * new Vector3(spot.X, 2f, spot.Z) / fruit.Rigidbody.Mass;
         Assert.True(Vector3.Distance(expected, fruit.Rigidbody.Velocity) < 1e-5f, $"velocity {fruit.Rigidbody.Velocity}");
     }
 
@@ -78,13 +86,13 @@ public class BushTests
         Water(bare, 25);
         Assert.True(bare.IsComplete);
 
-        var grown = NewBush("bush", Vector3.Zero, new Vector3(0.5f, 1f, 0f));
+        var grown = NewBush("bush", Vector3.Zero, fruit: 1);
         grown.DefaultModel.LocalScale = new Vector3(0.8f);
         grown.Init(1f);
 
         Assert.True(grown.IsGrowed);
-        Assert.Single(grown.Collectables);
-        Assert.False(grown.Collectables[0].CanCollected);
+        Assert.Equal(1, grown.HangingCount);
+        Assert.Empty(_pieces.Thrown);
         Assert.Equal(new Vector3(0.8f), grown.DefaultModel.LocalScale);
         Assert.Equal(Vector3.One, grown.Model.LocalScale);
     }
@@ -99,7 +107,7 @@ public class BushTests
         {
             var node = _scene.CreateNode("grass");
             plant = node.AddComponent<Grass>();
-            plant.Model = node.CreateChild("model");
+            plant.Model = PlantLooks.On(node);
             plant.Init(0f);
         }
         else
@@ -121,14 +129,15 @@ public class BushTests
     {
         var container = _scene.CreateNode("plants");
         container.LocalPosition = new Vector3(10f, 0f, 0f);
-        var bush = NewBush("bush", Vector3.Zero, new Vector3(0.5f, 1f, 0f));
+        var bush = NewBush("bush", Vector3.Zero, fruit: 1);
         bush.Node.SetParent(container, keepWorldPose: false);
         bush.Node.LocalScale = new Vector3(2f);
-        var fruit = bush.Collectables[0];
         Water(bush, 20);
+        var fruit = Assert.Single(_pieces.Thrown);
 
-        // Where it hung on the full-grown look: the container's offset plus twice its place on the plant.
-        var before = new Vector3(11f, 2f, 0f);
+        // Where it hung on the full-grown look: the container's offset plus twice its place on the plant, at twice the size.
+        var before = new Vector3(10f, 0f, 0f) + 2f * Spot(0, 1);
+        Assert.True(Vector3.Distance(new Vector3(2f), fruit.Node.LocalScale) < 1e-5f, $"scale {fruit.Node.LocalScale}");
         Assert.Same(container, fruit.Node.Parent);
         Assert.True(Vector3.Distance(before, fruit.Node.Position) < 1e-4f, $"{before} became {fruit.Node.Position}");
         bush.Init(0f);
@@ -141,14 +150,15 @@ public class BushTests
     [Fact]
     public void Drop_as_a_design_command_throws_the_fruit_once()
     {
-        var bush = NewBush("bush", Vector3.Zero, new Vector3(0.5f, 1f, 0f));
-        var fruit = bush.Collectables[0];
+        var bush = NewBush("bush", Vector3.Zero, fruit: 1);
         bush.Init(1f);
 
         bush.Drop();
+        var fruit = Assert.Single(_pieces.Thrown);
         var velocity = fruit.Rigidbody.Velocity;
         bush.Drop();
 
+        Assert.Single(_pieces.Thrown);
         Assert.True(fruit.CanCollected);
         Assert.Equal(velocity, fruit.Rigidbody.Velocity);
     }
@@ -156,7 +166,7 @@ public class BushTests
     [Fact]
     public void The_pop_is_heard_once_when_the_fruit_is_thrown_and_never_from_a_bare_bush()
     {
-        var bush = NewBush("tree", Vector3.Zero, new Vector3(0.5f, 1f, 0f), new Vector3(0f, 1f, 0.5f));
+        var bush = NewBush("tree", Vector3.Zero, fruit: 2);
         var bare = NewBush("bush", new Vector3(5f, 0f, 0f));
 
         Water(bush, 19);

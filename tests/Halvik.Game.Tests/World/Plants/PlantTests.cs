@@ -9,7 +9,7 @@ public class PlantTests
     {
         var node = new Scene().CreateNode("grass");
         var grass = node.AddComponent<Grass>();
-        grass.Model = node.CreateChild("model");
+        grass.Model = PlantLooks.On(node);
         grass.Increase = increase;
         return grass;
     }

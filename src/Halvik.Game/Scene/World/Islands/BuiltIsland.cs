@@ -4,10 +4,12 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// A built island: its root node, the point where the avatar starts on it, the node holding its plants and loose
-/// fruit, its plants in saving order, all its fruit (hanging and loose), its stationary sprinklers, its level
-/// (whose plant list is that same list, and whose base holds the upgrade zone, the water tower and the bridge to
-/// the next island), its plant generator if it has one, and the level data every plant was built from (plants the
-/// generator places later are added), which is what the design tools write back into the level file.
+/// fruit, its plants in saving order, the fruit lying about on it from the start (in the order it is saved in;
+/// fruit still hanging is part of its plant's look, and fruit thrown off is the level's
+/// <see cref="BuiltLevel.ThrownFruit"/>), its stationary sprinklers, its level (whose plant list is that same
+/// list, and whose base holds the upgrade zone, the water tower and the bridge to the next island), its plant
+/// generator if it has one, and the level data every plant was built from (plants the generator places later are
+/// added), which is what the design tools write back into the level file.
 /// </summary>
 public sealed record BuiltIsland(
     string Name,
@@ -15,7 +17,7 @@ public sealed record BuiltIsland(
     Node SpawnPoint,
     Node Container,
     IReadOnlyList<Plant> Plants,
-    IReadOnlyList<Collectable> Fruit,
+    IReadOnlyList<Collectable> LooseFruit,
     IReadOnlyList<BaseGrower> Growers,
     IslandLevel Level,
     GrassGenerator? Generator,

@@ -24,15 +24,15 @@ public static partial class LevelSceneBuilder
 
     /// <summary>
     /// A plant of the data's kind, size, fruit and growth step on the node, wherever the node stands; also what a
-    /// plant generator's template builds. The island remembers what the plant was built from.
+    /// plant generator's template builds. Its looks and its hanging fruit are renderers on that one node. The island
+    /// remembers what the plant was built from.
     /// </summary>
     private static Plant BuildPlantOn(LevelBuildContext context, IslandBuild island, Node node, PlantData data)
     {
         node.LocalScale = new Vector3(data.Scale);
-        var model = node.CreateChild("Grown");
-        model.LocalScale = Vector3.Zero;
         var variant = PlantModels.VariantAt(data.Position);
-        Plant plant = data.Kind == PlantKind.Grass ? BuildGrass(context, node, model, variant) : BuildBush(context, island, node, model, data, variant);
+        Plant plant = data.Kind == PlantKind.Grass ? BuildGrass(context, node, variant) : BuildBush(context, node, data, variant);
+        plant.Model.LocalScale = Vector3.Zero;
         plant.Increase = data.Increase ?? context.Data.PlantKinds.Of(data.Kind).Increase;
         var reach = data.Kind switch { PlantKind.Grass => 0.35f, PlantKind.Bush => 0.6f, _ => 0.8f } * data.Scale;
         node.AddComponent(new SphereCollider { Radius = reach, Center = new Vector3(0, reach, 0), IsTrigger = true, Layer = PlantLayer });
@@ -41,38 +41,27 @@ public static partial class LevelSceneBuilder
         return plant;
     }
 
-    private static Grass BuildGrass(LevelBuildContext context, Node node, Node model, uint variant)
-    {
-        context.Models.Plants.BuildGrass(model, variant);
-        return node.AddComponent(new Grass { Model = model });
-    }
+    private static Grass BuildGrass(LevelBuildContext context, Node node, uint variant) =>
+        node.AddComponent(new Grass { Model = context.Models.Plants.BuildGrass(node, variant) });
 
-    private static Bush BuildBush(LevelBuildContext context, IslandBuild island, Node node, Node model, PlantData data, uint variant)
+    private static Bush BuildBush(LevelBuildContext context, Node node, PlantData data, uint variant)
     {
         var models = context.Models;
-        var seedling = node.CreateChild("Seedling");
-        models.Plants.BuildSprout(seedling);
+        var seedling = models.Plants.BuildSprout(node);
         Bush bush;
         if (data.Kind == PlantKind.Tree)
         {
-            models.Plants.BuildTree(model, variant);
-            bush = new Tree { Model = model, DefaultModel = seedling };
+            bush = new Tree { Model = models.Plants.BuildTree(node, variant), DefaultModel = seedling };
             node.AddComponent(new Fadeable());
         }
         else
         {
-            models.Plants.BuildBush(model, variant);
-            bush = new Bush { Model = model, DefaultModel = seedling };
+            bush = new Bush { Model = models.Plants.BuildBush(node, variant), DefaultModel = seedling };
         }
         if (data.Fruit is { } hanging)
         {
-            for (var k = 0; k < hanging.Count; k++)
-            {
-                var spot = PlantModels.FruitSpot(data.Kind, k, hanging.Count);
-                var piece = BuildFruit(context, model, spot, hanging.Currency, isHanging: true);
-                bush.Collectables.Add(piece);
-                island.Fruit.Add(piece);
-            }
+            bush.Pieces = context.FruitPieces;
+            bush.Hang(models.Currencies.Of(hanging.Currency), hanging.Count, models.Fruit.Hanging(node, data.Kind, hanging.Count, hanging.Currency));
         }
         return node.AddComponent(bush);
     }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Halvik.Platform.Rendering;
+
+/// <summary>
+/// One look of a plant (its grown model or its seedling): up to two renderers on the plant's own node, turned and
+/// sized by the plant's variety, and scaled as one by <see cref="LocalScale"/> as a child node of the plant would
+/// be. The fruit hanging on the grown look is scaled with it, untouched by the variety's lean and size.
+/// </summary>
+public sealed class PlantLook
+{
+    private readonly MeshRenderer _main;
+    private readonly MeshRenderer? _second;
+    private readonly Quaternion _lean;
+    private readonly float _size;
+    private MeshRenderer? _fruit;
+    private Vector3 _scale = Vector3.One;
+
+    /// <param name="lean">How the parts lean, relative to the plant.</param>
+    /// <param name="size">The parts' size relative to the plant's kind.</param>
+    public PlantLook(MeshRenderer main, MeshRenderer? second = null, Quaternion? lean = null, float size = 1f)
+    {
+        _main = main;
+        _second = second;
+        _lean = lean ?? Quaternion.Identity;
+        _size = size;
+        Apply();
+    }
+
+    /// <summary>Its scale on the plant, as the local scale of a child node holding it.</summary>
+    public Vector3 LocalScale
+    {
+        get => _scale;
+        set
+        {
+            _scale = value;
+            Apply();
+        }
+    }
+
+    /// <summary>The renderer of the look's first part.</summary>
+    public MeshRenderer Main => _main;
+
+    /// <summary>The fruit hanging on the look, drawn at its scale; none once thrown off.</summary>
+    public MeshRenderer? Fruit
+    {
+        get => _fruit;
+        set
+        {
+            _fruit = value;
+            Apply();
+        }
+    }
+
+    /// <summary>Whether the renderer draws one of its parts (not its fruit).</summary>
+    public bool Draws(MeshRenderer renderer) => renderer == _main || renderer == _second;
+
+    private void Apply()
+    {
+        var scale = Matrix4x4.CreateScale(_scale);
+        var part = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateFromQuaternion(_lean) * scale;
+        _main.LocalTransform = part;
+        _second?.LocalTransform = part;
+        _fruit?.LocalTransform = scale;
+    }
+}
