@@ -24,12 +24,11 @@ internal sealed class ColliderGrid
 
     private readonly Dictionary<long, GridCell> _cells = [];
     private readonly List<GridEntry> _large = [];
-    private readonly List<GridTarget> _largeTargets = [];
     private readonly Stack<int> _free = new();
-    private Collider?[] _owner = new Collider?[64];
-    private long[] _id = new long[64];
+    // What a hit reads of its item, side by side; kept per item rather than beside every entry of every column it
+    // reaches into, since only the few items a query hits read it.
+    private GridTarget[] _target = new GridTarget[64];
     private int[] _part = new int[64];
-    private bool[] _exact = new bool[64];
     private uint[] _layerBit = new uint[64];
     private int[] _cellX0 = new int[64];
     private int[] _cellZ0 = new int[64];
@@ -44,14 +43,12 @@ internal sealed class ColliderGrid
     public int Add(Collider owner, int part, Vector3 center, float radius, bool exactSphere, uint layerBit)
     {
         var item = _free.Count > 0 ? _free.Pop() : _used++;
-        if (item >= _owner.Length)
+        if (item >= _target.Length)
         {
             Grow();
         }
-        _owner[item] = owner;
-        _id[item] = owner.Id;
+        _target[item] = new GridTarget(owner, owner.Id, exactSphere);
         _part[item] = part;
-        _exact[item] = exactSphere;
         _layerBit[item] = layerBit;
         Place(item, center, radius);
         return item;
@@ -60,7 +57,7 @@ internal sealed class ColliderGrid
     public void Remove(int item)
     {
         Unplace(item);
-        _owner[item] = null;
+        _target[item] = default;
         _free.Push(item);
     }
 
@@ -120,7 +117,7 @@ internal sealed class ColliderGrid
             var entry = _large[i];
             if ((entry.LayerBit & mask) != 0 && query.TouchesSphere(entry.Center, entry.Radius))
             {
-                Confirm(entry.Item, _largeTargets[i], in query, stamp, hits);
+                Confirm(entry.Item, in query, stamp, hits);
             }
         }
     }
@@ -138,7 +135,7 @@ internal sealed class ColliderGrid
         {
             if ((_large[i].LayerBit & mask) != 0)
             {
-                TryRay(_largeTargets[i].Owner, origin, direction, stamp, ref best, ref hit);
+                TryRay(_target[_large[i].Item].Owner, origin, direction, stamp, ref best, ref hit);
             }
         }
         if (_minX > _maxX || !CrossesFilledColumns(origin, direction, out var enter, out var exit))
@@ -166,7 +163,7 @@ internal sealed class ColliderGrid
                     ref readonly var entry = ref entries[i];
                     if ((entry.LayerBit & mask) != 0 && RayReachesSphere(origin, direction, entry.Center, entry.Radius, best))
                     {
-                        TryRay(cell.TargetAt(i).Owner, origin, direction, stamp, ref best, ref hit);
+                        TryRay(_target[entry.Item].Owner, origin, direction, stamp, ref best, ref hit);
                     }
                 }
             }
@@ -242,14 +239,15 @@ internal sealed class ColliderGrid
                 && cell.Z == Math.Max(entry.FirstZ, z0)
                 && query.TouchesSphere(entry.Center, entry.Radius))
             {
-                Confirm(entry.Item, in cell.TargetAt(i), in query, stamp, hits);
+                Confirm(entry.Item, in query, stamp, hits);
             }
         }
     }
 
     /// <summary>The item's bounding sphere touches the query: run the exact test unless the sphere is the shape.</summary>
-    private void Confirm(int item, in GridTarget target, in OverlapQuery query, int stamp, QueryHits hits)
+    private void Confirm(int item, in OverlapQuery query, int stamp, QueryHits hits)
     {
+        ref readonly var target = ref _target[item];
         if (target.IsExact)
         {
             hits.Add(target.Id, target.Owner);
@@ -276,7 +274,6 @@ internal sealed class ColliderGrid
         _cellX1[item] = x1;
         _cellZ1[item] = z1;
         _isLarge[item] = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > MaxCellsPerItem;
-        var target = new GridTarget(_owner[item]!, _id[item], _exact[item]);
         var entry = new GridEntry
         {
             Center = center,
@@ -289,7 +286,6 @@ internal sealed class ColliderGrid
         if (_isLarge[item])
         {
             _large.Add(entry);
-            _largeTargets.Add(target);
             return;
         }
         _minX = Math.Min(_minX, x0);
@@ -306,7 +302,7 @@ internal sealed class ColliderGrid
                     cell = new GridCell(x, z);
                     _cells.Add(key, cell);
                 }
-                cell.Add(in entry, in target);
+                cell.Add(in entry);
             }
         }
     }
@@ -317,7 +313,6 @@ internal sealed class ColliderGrid
         {
             var index = LargeIndex(item);
             _large.RemoveAt(index);
-            _largeTargets.RemoveAt(index);
             return;
         }
         for (var x = _cellX0[item]; x <= _cellX1[item]; x++)
@@ -351,11 +346,9 @@ internal sealed class ColliderGrid
 
     private void Grow()
     {
-        var size = _owner.Length * 2;
-        Array.Resize(ref _owner, size);
-        Array.Resize(ref _id, size);
+        var size = _target.Length * 2;
+        Array.Resize(ref _target, size);
         Array.Resize(ref _part, size);
-        Array.Resize(ref _exact, size);
         Array.Resize(ref _layerBit, size);
         Array.Resize(ref _cellX0, size);
         Array.Resize(ref _cellZ0, size);

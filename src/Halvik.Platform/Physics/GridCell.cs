@@ -1,10 +1,9 @@
 namespace Halvik.Platform.Physics;
 
-/// <summary>One square column of the collider grid: the items whose bounds reach into it, in two parallel arrays.</summary>
+/// <summary>One square column of the collider grid: the items whose bounds reach into it.</summary>
 internal sealed class GridCell(int x, int z)
 {
     private GridEntry[] _entries = new GridEntry[4];
-    private GridTarget[] _targets = new GridTarget[4];
 
     public int X { get; } = x;
 
@@ -14,17 +13,13 @@ internal sealed class GridCell(int x, int z)
 
     public ReadOnlySpan<GridEntry> Entries => _entries.AsSpan(0, Count);
 
-    public ref readonly GridTarget TargetAt(int index) => ref _targets[index];
-
-    public void Add(in GridEntry entry, in GridTarget target)
+    public void Add(in GridEntry entry)
     {
         if (Count == _entries.Length)
         {
             Array.Resize(ref _entries, _entries.Length * 2);
-            Array.Resize(ref _targets, _targets.Length * 2);
         }
-        _entries[Count] = entry;
-        _targets[Count++] = target;
+        _entries[Count++] = entry;
     }
 
     public void Remove(int item)
@@ -36,8 +31,6 @@ internal sealed class GridCell(int x, int z)
         }
         Count--;
         _entries[index] = _entries[Count];
-        _targets[index] = _targets[Count];
-        _targets[Count] = default;
     }
 
     public void SetLayer(int item, uint layerBit)

@@ -12,6 +12,9 @@ public static partial class LevelSceneBuilder
     /// </summary>
     private static void BuildPlants(LevelBuildContext context, IslandBuild island)
     {
+        // Sized once: a dense island's lists would otherwise grow by doubling, leaving garbage and room unused.
+        island.Plants.EnsureCapacity(island.Plants.Count + island.Data.Plants.Count);
+        island.Sources.EnsureCapacity(island.Sources.Count + island.Data.Plants.Count);
         foreach (var data in island.Data.Plants)
         {
             var node = island.Container.CreateChild(data.Kind.ToString());
