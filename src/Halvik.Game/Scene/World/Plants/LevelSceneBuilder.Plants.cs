@@ -17,7 +17,7 @@ public static partial class LevelSceneBuilder
         island.Sources.EnsureCapacity(island.Sources.Count + island.Data.Plants.Count);
         foreach (var data in island.Data.Plants)
         {
-            var node = island.Container.CreateChild(data.Kind.ToString());
+            var node = island.Container.CreateChild(NameOf(data.Kind));
             var ground = island.Shape.TopHeight(data.Position.X, data.Position.Y);
             node.LocalPosition = new Vector3(data.Position.X, ground, data.Position.Y);
             node.LocalRotation = Angles.FromEulerDegrees(0, data.Rotation, 0);
@@ -43,6 +43,14 @@ public static partial class LevelSceneBuilder
         island.Sources[plant] = data;
         return plant;
     }
+
+    // A boxed enum's name would be a garbage object a plant.
+    private static string NameOf(PlantKind kind) => kind switch
+    {
+        PlantKind.Grass => "Grass",
+        PlantKind.Bush => "Bush",
+        _ => "Tree",
+    };
 
     private static Grass BuildGrass(LevelBuildContext context, Node node, uint variant) =>
         node.AddComponent(new Grass { Model = context.Models.Plants.BuildGrass(node, variant) });
