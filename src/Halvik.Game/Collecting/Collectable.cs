@@ -18,6 +18,12 @@ public sealed class Collectable : InGameObject, ICollectable
     /// <summary>The colour of the trail's palette the fruit's specks take.</summary>
     public int TrailColor { get; set; }
 
+    /// <summary>What lays the fruit down once it has come to rest; none leaves it a body at rest.</summary>
+    public FruitRest? Rest { get; set; }
+
+    /// <summary>Watched by <see cref="Rest"/> while it moves.</summary>
+    internal bool IsRestWatched { get; set; }
+
     public RigidBody Rigidbody
     {
         get => field ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no rigid body.");
@@ -52,12 +58,32 @@ public sealed class Collectable : InGameObject, ICollectable
     /// <summary>Throws the fruit off its plant: a free body pushed by twice the direction, outlined and collectable.</summary>
     public void AddForce(Vector3 direction)
     {
-        Collider?.Enabled = true;
+        // The body joins the physics first, so the collider goes straight onto it instead of standing as a static one.
         var body = Rigidbody;
         body.IsKinematic = false;
+        if (Collider is { } collider)
+        {
+            collider.IsTrigger = false;
+            collider.Enabled = true;
+        }
         body.ApplyImpulse(2f * direction);
         Outline.SetActive(true);
         CanCollected = true;
+        Rest?.Watch(this);
+    }
+
+    /// <summary>
+    /// Lays the fruit down where it came to rest: its body leaves the physics step and its collider only answers
+    /// queries (the collector's reach, the bot's look). Nothing that moves could meet it: fruit passes through fruit
+    /// and through the avatar.
+    /// </summary>
+    public void LayDown()
+    {
+        var collider = Collider;
+        collider?.Enabled = false;
+        collider?.IsTrigger = true;
+        StopBody();
+        collider?.Enabled = true;
     }
 
     /// <summary>
@@ -89,12 +115,24 @@ public sealed class Collectable : InGameObject, ICollectable
     /// <summary>On its way to the collector.</summary>
     public bool IsFlying => _flying;
 
+    // The tween alone moves the fruit in flight: as a body it would fall and meet the ground on the way, and cost a
+    // physics step for each of the hundreds in the air at once.
     private void BeginFlight()
     {
         _flying = true;
         Trail?.Follow(this);
-        Rigidbody.IsKinematic = false;
+        Collider?.Enabled = false;
+        StopBody();
         Outline.SetActive(false);
         CanCollected = false;
+    }
+
+    /// <summary>A kinematic body at rest is out of the physics step.</summary>
+    private void StopBody()
+    {
+        var body = Rigidbody;
+        body.IsKinematic = true;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 }

@@ -8,13 +8,17 @@ using Halvik.Scenes;
 /// Makes pieces of fruit that can be picked up: the look and its outline, a body that does not roll (it slides to
 /// rest where it lands) and a collider on the fruit layer. The fruit lying about from the start is made with the
 /// level; fruit hanging on a plant is only part of the plant's look until the plant throws it off, and is made
-/// then. What was thrown is listed, in the order it was thrown. Flying fruit leaves its specks in one trail, made
-/// with the first piece.
+/// then. What was thrown is listed, in the order it was thrown. Flying fruit leaves its specks in one trail, and
+/// fruit on the move is watched until it rests by one <see cref="FruitRest"/>, both made with the first piece.
 /// </summary>
-public sealed class FruitPieces(FruitModels models, Currencies currencies, int layer)
+public sealed class FruitPieces(FruitModels models, Currencies currencies, int layer, float seaLevel = float.NegativeInfinity)
 {
+    /// <summary>How far below the sea's surface fruit that fell off an island is given up.</summary>
+    public const float SinkDepth = 2f;
+
     private readonly List<Collectable> _thrown = [];
     private FruitTrail? _trail;
+    private FruitRest? _rest;
 
     /// <summary>Every piece thrown off a plant so far.</summary>
     public IReadOnlyList<Collectable> Thrown => _thrown;
@@ -46,9 +50,11 @@ public sealed class FruitPieces(FruitModels models, Currencies currencies, int l
         models.Look(outline, currency, outlined: true);
         var body = node.AddComponent(new RigidBody { FreezeRotation = true, Friction = 0.9f, Mass = 1f });
         var collider = node.AddComponent(new SphereCollider { Radius = FruitModels.Radius, Layer = layer });
-        return node.AddComponent(new Collectable
+        var rest = _rest ??= parent.Scene.CreateNode("Fruit Rest").AddComponent(new FruitRest { SinkLevel = seaLevel - SinkDepth });
+        var piece = node.AddComponent(new Collectable
         {
             Trail = _trail ??= BuildTrail(parent.Scene),
+            Rest = rest,
             TrailColor = IndexOf(CurrencyLook.Of(currency)),
             Rigidbody = body,
             Collider = collider,
@@ -56,6 +62,8 @@ public sealed class FruitPieces(FruitModels models, Currencies currencies, int l
             Outline = outline,
             CanCollected = true,
         });
+        rest.Watch(piece);
+        return piece;
     }
 
     // Currencies are the same when their save names are.

@@ -32,7 +32,7 @@ internal sealed class LevelBuildContext
     {
         Scene = scene;
         Data = data;
-        FruitPieces = new FruitPieces(Models.Fruit, Models.Currencies, LevelSceneBuilder.FruitLayer);
+        FruitPieces = new FruitPieces(Models.Fruit, Models.Currencies, LevelSceneBuilder.FruitLayer, data.Water.Level);
     }
 
     public Scene Scene { get; }

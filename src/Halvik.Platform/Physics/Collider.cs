@@ -23,6 +23,10 @@ public abstract class Collider : Component, ITransformLink
         set
         {
             PhysicsLayers.Check(value);
+            if (_layer == value)
+            {
+                return;
+            }
             _layer = value;
             World?.OnLayerChanged(this);
         }
@@ -33,6 +37,10 @@ public abstract class Collider : Component, ITransformLink
         get => _isTrigger;
         set
         {
+            if (_isTrigger == value)
+            {
+                return;
+            }
             _isTrigger = value;
             World?.OnTriggerChanged(this);
         }
