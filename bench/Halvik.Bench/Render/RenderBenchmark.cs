@@ -25,8 +25,9 @@ public static class RenderBenchmark
 
     /// <param name="args">
     /// "first [LAUNCHES] [PROGRAM]" for the launches (PROGRAM: another build of the game to launch, such as the
-    /// release archive's, instead of the solution's own); otherwise "[LEVEL] [PAIRS] [drive|still] [no-shadows]" with a level named as
-    /// by the frame suite, the avatar driving and watering (the default) or standing, shadows on (the default) or off.
+    /// release archive's, instead of the solution's own); otherwise "[LEVEL] [PAIRS] [drive|still] [no-shadows] [FILE.png]" with a level named as
+    /// by the frame suite, the avatar driving and watering (the default) or standing, shadows on (the default) or off,
+    /// and the game's frame after the last pair written to FILE.png.
     /// </param>
     public static int Run(string[] args)
     {
@@ -39,10 +40,13 @@ public static class RenderBenchmark
         {
             return FirstFrames(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
         }
+        var screenshot = args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.OrdinalIgnoreCase));
+        args = [.. args.Where(a => a != screenshot)];
         var level = args.Length > 0 ? args[0] : "shipped";
         var still = args.Length > 2 && args[2] == "still";
         var shadows = !(args.Length > 3 && args[3] == "no-shadows");
-        return Frames(level, StressLevelNamed(level), args.Length > 1 ? int.Parse(args[1]) : 300, still, shadows);
+        return Frames(level, StressLevelNamed(level), args.Length > 1 ? int.Parse(args[1]) : 300, still, shadows,
+            screenshot is null ? null : Path.GetFullPath(screenshot));
     }
 
     public static LevelSceneData StressLevelNamed(string name)
@@ -60,7 +64,8 @@ public static class RenderBenchmark
         return StressLevels.Planted(shipped, thousands * 1000, parts[0] == "wide");
     }
 
-    private static int Frames(string name, LevelSceneData data, int pairs, bool still, bool shadows)
+    /// <param name="screenshot">Where to write the game's last frame as a PNG image, if anywhere.</param>
+    private static int Frames(string name, LevelSceneData data, int pairs, bool still, bool shadows, string? screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -77,7 +82,7 @@ public static class RenderBenchmark
             var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
             var recorder = new DrawListRecorder();
             var parts = new FrameParts(pairs);
-            void GameFrame(int sample)
+            void GameFrame(int sample, bool shoot = false)
             {
                 var start = Stopwatch.GetTimestamp();
                 if (!still)
@@ -92,6 +97,13 @@ public static class RenderBenchmark
                 ui.Build(scene.Ui);
                 var built = Stopwatch.GetTimestamp();
                 painter.Paint(ui.Commands);
+                if (shoot)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    var image = Raylib.LoadImageFromScreen();
+                    Raylib.ExportImage(image, screenshot!);
+                    Raylib.UnloadImage(image);
+                }
                 Raylib.EndDrawing();
                 if (sample >= 0)
                 {
@@ -129,6 +141,11 @@ public static class RenderBenchmark
             Console.WriteLine($"  bare replay  median {Median(replay),7:F2} ms");
             Console.WriteLine($"  ratio        median {Median(ratios),7:F3}x (pair by pair; {Quantile(ratios, 0.1):F3}-{Quantile(ratios, 0.9):F3} from the 10th to the 90th percentile)");
             parts.Print();
+            if (screenshot is not null)
+            {
+                GameFrame(-1, shoot: true);
+                Console.WriteLine($"  the game's next frame written to {screenshot}");
+            }
             return 0;
         }
         finally

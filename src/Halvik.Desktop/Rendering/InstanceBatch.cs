@@ -33,5 +33,15 @@ internal sealed class InstanceBatch(Mesh mesh, Color color)
         _transforms[Count++] = Matrix4x4.Transpose(world);
     }
 
+    /// <summary>Adds a world matrix already in raylib's layout.</summary>
+    public void AddTransposed(in Matrix4x4 transform)
+    {
+        if (Count == _transforms.Length)
+        {
+            Array.Resize(ref _transforms, _transforms.Length * 2);
+        }
+        _transforms[Count++] = transform;
+    }
+
     public void Clear() => Count = 0;
 }

@@ -25,12 +25,13 @@ internal sealed class RenderGrid
     {
         var cell = radius > CellSize ? UnboundedCell : CellFor(center);
         slot.Cell = cell;
+        slot.IsDetail = isDetail;
         slot.Index = _cells[cell].Add(new RenderCellEntry(id, center, radius, isDetail, castsShadow, DetailSight.Rank(id)));
     }
 
     public void Remove(ref RendererSlot slot, RendererSlot[] slots)
     {
-        var moved = _cells[slot.Cell].RemoveAt(slot.Index);
+        var moved = _cells[slot.Cell].RemoveAt(slot.Index, slot.IsDetail);
         if (moved >= 0)
         {
             slots[moved].Index = slot.Index;
@@ -43,7 +44,7 @@ internal sealed class RenderGrid
     /// <see cref="DetailSight.FadeEnd"/> and, in cells where details stand denser than the eye tells apart at
     /// their distance, all but a steady share of them (the same ones every frame).
     /// </summary>
-    public void Cull(in RenderSight sight, List<VisibleRenderer> visible)
+    public void Cull(in RenderSight sight, RendererSlot[] slots, List<VisibleRenderer> visible)
     {
         var eye = sight.Eye;
         for (var c = 0; c < _cells.Count; c++)
@@ -59,33 +60,36 @@ internal sealed class RenderGrid
             {
                 continue;
             }
-            var share = cell.Details == 0 ? 1f : DetailSight.Share(cell.Details / (CellSize * CellSize), Distance(eye, cell));
             foreach (ref readonly var entry in cell.Entries)
             {
-                var seen = Seen.None;
-                if (entry.IsDetail)
+                var seen = view == Containment.Inside || (view == Containment.Partly && sight.InView(entry.Center, entry.Radius))
+                    ? Seen.Body
+                    : Seen.None;
+                if (entry.CastsShadow && sight.CastsFrom(entry.Center, entry.Radius, light))
                 {
-                    // Details throw no shadow.
-                    if (view != Containment.Outside && DetailSight.Keeps(entry.Rank, share, Vector3.Distance(eye, entry.Center))
-                        && (view == Containment.Inside || sight.InView(entry.Center, entry.Radius)))
-                    {
-                        seen = Seen.Body;
-                    }
-                }
-                else
-                {
-                    if (view == Containment.Inside || (view == Containment.Partly && sight.InView(entry.Center, entry.Radius)))
-                    {
-                        seen = Seen.Body;
-                    }
-                    if (entry.CastsShadow && sight.CastsFrom(entry.Center, entry.Radius, light))
-                    {
-                        seen |= Seen.Caster;
-                    }
+                    seen |= Seen.Caster;
                 }
                 if (seen != Seen.None)
                 {
                     visible.Add(new VisibleRenderer(entry.Id, seen));
+                }
+            }
+            // Details throw no shadow.
+            if (cell.Details == 0 || view == Containment.Outside)
+            {
+                continue;
+            }
+            var share = DetailSight.Share(cell.Details / (CellSize * CellSize), Distance(eye, cell));
+            foreach (ref readonly var entry in cell.DetailsByRank(slots))
+            {
+                if (share < 1f && entry.Rank >= share)
+                {
+                    break;
+                }
+                if (DetailSight.Keeps(entry.Rank, share, Vector3.Distance(eye, entry.Center))
+                    && (view == Containment.Inside || sight.InView(entry.Center, entry.Radius)))
+                {
+                    visible.Add(new VisibleRenderer(entry.Id, Seen.Body));
                 }
             }
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvik.Platform.Rendering;
 
 namespace Halvik.Desktop.Rendering;
@@ -6,6 +7,12 @@ namespace Halvik.Desktop.Rendering;
 internal struct RendererSlot
 {
     public MeshRenderer? Owner;
+
+    /// <summary>Its world transform in raylib's layout, as of its last change: a still renderer's is read from here alone.</summary>
+    public Matrix4x4 Transform;
+
+    /// <summary>The centre of its world bounds, as of its last change.</summary>
+    public Vector3 Center;
 
     public InstanceBatch? Body;
 
@@ -25,6 +32,9 @@ internal struct RendererSlot
     public int Index;
 
     public long ChangedFrame;
+
+    /// <summary>Whether it is a small detail, as of its last change (its renderer's flag may change before it is taken out).</summary>
+    public bool IsDetail;
 
     public const int Moving = -1;
 }

@@ -51,7 +51,7 @@ internal sealed class SceneBatches
         FileStillRenderers(frame);
 
         _visible.Clear();
-        _grid.Cull(in sight, _visible);
+        _grid.Cull(in sight, _slots, _visible);
         var eye = sight.Eye;
         for (var i = 0; i < _moving.Count; i++)
         {
@@ -139,9 +139,12 @@ internal sealed class SceneBatches
         }
     }
 
-    /// <summary>Gives the renderer the batches of its present mesh, colour and outline.</summary>
+    /// <summary>Gives the renderer the batches of its present mesh, colour and outline, and keeps its pose.</summary>
     private void Rebind(ref RendererSlot slot, MeshRenderer renderer, long frame)
     {
+        slot.Transform = Matrix4x4.Transpose(renderer.WorldMatrix);
+        slot.Center = renderer.BoundsCenter;
+        slot.IsDetail = renderer.IsDetail;
         var mesh = renderer.Mesh!;
         var color = renderer.DrawColor;
         if (slot.Body is not { } body || body.Mesh != mesh || body.Color != color)
@@ -231,27 +234,27 @@ internal sealed class SceneBatches
 
     private static void Emit(ref RendererSlot slot, Seen seen, Vector3 eye)
     {
-        var renderer = slot.Owner!;
-        var world = renderer.WorldMatrix;
-        if (renderer.IsDetail && DetailSight.Scale(Vector3.Distance(eye, renderer.BoundsCenter)) is var fade and < 1f)
+        if (slot.IsDetail && DetailSight.Scale(Vector3.Distance(eye, slot.Center)) is var fade and < 1f)
         {
-            // Shrinks toward the node's origin, where a detail stands on the ground.
-            world = Matrix4x4.CreateScale(fade) * world;
+            // Shrinks toward the node's origin, where a detail stands on the ground (details throw no shadow).
+            slot.Body!.Add(Matrix4x4.CreateScale(fade) * Matrix4x4.Transpose(slot.Transform));
+            return;
         }
         if ((seen & Seen.Caster) != 0)
         {
-            slot.Caster!.Add(world);
+            slot.Caster!.AddTransposed(slot.Transform);
         }
         if ((seen & Seen.Body) == 0)
         {
             return;
         }
-        slot.Body!.Add(world);
+        slot.Body!.AddTransposed(slot.Transform);
         if (slot.Outline is { } outline)
         {
             // Scaling about the world centre after the transform is the same as scaling about the mesh's own centre before it.
-            var center = renderer.BoundsCenter;
-            outline.Add(world * Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(slot.ShellFactor) * Matrix4x4.CreateTranslation(center));
+            var center = slot.Center;
+            outline.Add(Matrix4x4.Transpose(slot.Transform) * Matrix4x4.CreateTranslation(-center)
+                * Matrix4x4.CreateScale(slot.ShellFactor) * Matrix4x4.CreateTranslation(center));
         }
     }
 

@@ -149,10 +149,24 @@ public sealed class SceneBatchesTests
         Assert.InRange(farDrawn, 1, nearDrawn / 2);
         Assert.Equal(solid.Count, Batch(_cube, Blue)!.Count);
         Assert.DoesNotContain(beyond.Node.Position, drawn);
-        var cones = Batch(_cone, Red)!;
-        var shrunk = cones.Transforms.Take(cones.Count).Single(m => new Vector3(m.M14, m.M24, m.M34) == fading.Node.Position);
+        var fadingBatch = Batch(_cone, Red)!;
+        var shrunk = fadingBatch.Transforms.Take(fadingBatch.Count).Single(m => new Vector3(m.M14, m.M24, m.M34) == fading.Node.Position);
         Assert.InRange(shrunk.M22, 0.3f, 0.7f);
         Assert.Equal(drawn, Drawn());
+
+        // Details taken out of a dense patch and filed again elsewhere, then back: the same share as before.
+        var moved = near.Where(r => drawn.Contains(r.Node.Position)).Take(3).ToList();
+        foreach (var renderer in moved)
+        {
+            renderer.Node.Position += new Vector3(0, 0, 30);
+        }
+        Assert.DoesNotContain(moved[0].Node.Position - new Vector3(0, 0, 30), Drawn());
+        foreach (var renderer in moved)
+        {
+            renderer.Node.Position -= new Vector3(0, 0, 30);
+        }
+        Assert.Equal(drawn, Drawn());
+        Assert.Equal(drawn.Count, Batch(_cone, Red)!.Count);
     }
 
     /// <summary>
