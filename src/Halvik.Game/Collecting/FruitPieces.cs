@@ -16,6 +16,12 @@ public sealed class FruitPieces(FruitModels models, Currencies currencies, int l
     /// <summary>How far below the sea's surface fruit that fell off an island is given up.</summary>
     public const float SinkDepth = 2f;
 
+    /// <summary>
+    /// Seconds a piece that has stopped sliding waits before it is laid down: thousands can land at once, and each
+    /// costs the physics every step until then.
+    /// </summary>
+    public const float RestDelay = 0.25f;
+
     private readonly List<Collectable> _thrown = [];
     private FruitTrail? _trail;
     private FruitRest? _rest;
@@ -48,7 +54,16 @@ public sealed class FruitPieces(FruitModels models, Currencies currencies, int l
         models.Look(node, currency);
         var outline = node.CreateChild("Outline");
         models.Look(outline, currency, outlined: true);
-        var body = node.AddComponent(new RigidBody { FreezeRotation = true, Friction = 0.9f, Mass = 1f });
+        // Plain contacts: a piece thrown off a plant lands at under half its radius a step, which they hold without
+        // sinking, and continuous collision cost most of a frame when a pass threw thousands at once.
+        var body = node.AddComponent(new RigidBody
+        {
+            FreezeRotation = true,
+            Friction = 0.9f,
+            Mass = 1f,
+            SleepDelay = RestDelay,
+            CollisionDetection = CollisionDetection.Discrete,
+        });
         var collider = node.AddComponent(new SphereCollider { Radius = FruitModels.Radius, Layer = layer });
         var rest = _rest ??= parent.Scene.CreateNode("Fruit Rest").AddComponent(new FruitRest { SinkLevel = seaLevel - SinkDepth });
         var piece = node.AddComponent(new Collectable

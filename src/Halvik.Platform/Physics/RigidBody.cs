@@ -32,6 +32,7 @@ public sealed class RigidBody : Component, ITransformLink
     private float _friction = 0.2f;
     private float _restitution;
     private bool _writingPose;
+    private float _sleepDelay = 1f;
     private float _fastStepDistance;
 
     /// <summary>Linear velocity in world units per second. Setting it wakes a sleeping body.</summary>
@@ -166,6 +167,21 @@ public sealed class RigidBody : Component, ITransformLink
 
     public CollisionDetection CollisionDetection { get; set; }
 
+    /// <summary>How long, in seconds, the body must move slowly before it falls asleep (1 by default).</summary>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A body's sleep delay must be zero or a positive finite number of seconds.");
+            }
+            _sleepDelay = value;
+            JitterBody?.DeactivationTime = TimeSpan.FromSeconds(value);
+        }
+    }
+
     /// <summary>Whether the last step used continuous collision (under <see cref="CollisionDetection.Automatic"/>: a small body moving fast).</summary>
     public bool UsesContinuousCollision => JitterBody?.EnableCcd ?? false;
 
@@ -244,6 +260,7 @@ public sealed class RigidBody : Component, ITransformLink
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.Friction = _friction;
         body.Restitution = _restitution;
+        body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
         body.Velocity = _velocity;
         body.AngularVelocity = _freezeRotation ? Vector3.Zero : _angularVelocity;
         ApplyMotionType(body);

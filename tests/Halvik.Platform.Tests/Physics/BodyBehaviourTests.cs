@@ -208,6 +208,21 @@ public class BodyBehaviourTests
         Assert.True(ball.Node.Position.X > 0.7f, $"still sunk at {ball.Node.Position}");
     }
 
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(1f, false)]
+    public void A_body_at_rest_falls_asleep_once_its_sleep_delay_has_passed(float delay, bool asleep)
+    {
+        var world = new PhysicsFixture();
+        world.Ground(PhysicsFixture.Grid(8));
+        var ball = world.Ball(new Vector3(0.3f, 0.25f, 0.3f));
+        ball.SleepDelay = delay;
+
+        world.Seconds(0.6f);
+
+        Assert.Equal(asleep, ball.IsSleeping);
+    }
+
     [Fact]
     public void A_kinematic_body_hangs_until_it_is_made_dynamic_then_falls_and_lands()
     {
