@@ -62,10 +62,35 @@ internal static class Program
             return new LevelFileRead(text, LevelSceneReader.Read(text, path));
         });
         var stop = new StopRequest();
+        // Opening the window is the slowest step of the start, so the data folder opens and the level is built
+        // beside it. Loading the level writes the wallets' first amounts, so a new player is told apart before.
+        var opening = Task.Run(() =>
+        {
+            var opened = GameData.Open(options.DataDir, stop.Request);
+            return (Data: opened, FirstStart: opened.Store.IsEmpty);
+        });
+        // The window stays hidden until the level is there. Its file is still judged first: a broken one is named
+        // before a missing display, and no window ever shows for it.
+        var loading = Task.Run(() =>
+        {
+            var opened = opening.GetAwaiter().GetResult().Data;
+            var (scene, level) = LevelLoader.Build(options, opened.Log, opened.Store, path, reading.GetAwaiter().GetResult().Data);
+            if (!IsLive(options))
+            {
+                DesignerTools.AddTo(scene, level, options);
+            }
+            return (scene, level);
+        });
+        // Not waited for: whatever it has compiled by the first physics step is time that step does not spend.
+        _ = Task.Run(StartupWarmUp.Run);
+        var displayProblem = options.Headless ? null : DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
+        // Closed unseen if the start ends before the game shows it.
+        using var window = options.Headless || displayProblem is not null ? null : NativeWindow.OpenHidden();
         GameData data;
+        bool firstStart;
         try
         {
-            data = GameData.Open(options.DataDir, stop.Request);
+            (data, firstStart) = opening.GetAwaiter().GetResult();
         }
         catch (GameDataException e)
         {
@@ -75,24 +100,9 @@ internal static class Program
         lastResort.LogTo(data.FileLog, Path.Combine(data.Store.Folder, GameData.LogFileName));
         using (data)
         {
-            // Loading the level writes the wallets' first amounts, so a new player is told apart before.
-            var firstStart = data.Store.IsEmpty;
-            // The level is built on another thread while the window opens, hidden until the level is there. Its file
-            // is still judged first: a broken one is named before a missing display, and no window ever shows for it.
-            var loading = Task.Run(() =>
-            {
-                var (scene, level) = LevelLoader.Build(options, data.Log, data.Store, path, reading.GetAwaiter().GetResult().Data);
-                if (!IsLive(options))
-                {
-                    DesignerTools.AddTo(scene, level, options);
-                }
-                return (scene, level);
-            });
-            // Not waited for: whatever it has compiled by the first physics step is time that step does not spend.
-            _ = Task.Run(StartupWarmUp.Run);
             try
             {
-                return data.SaveAtExit(Play(options, data, stop, firstStart, reading, loading));
+                return data.SaveAtExit(Play(options, data, stop, firstStart, window, displayProblem, reading, loading));
             }
             finally
             {
@@ -102,8 +112,10 @@ internal static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, GameData data, StopRequest stop, bool firstStart,
-        Task<LevelFileRead> reading, Task<(Platform.Scene Scene, BuiltLevel Level)> loading)
+    /// <param name="window">The window opened hidden at start; null when the run is headless or there is no display.</param>
+    /// <param name="displayProblem">Why no window can open, when that is so.</param>
+    private static int Play(LaunchOptions options, GameData data, StopRequest stop, bool firstStart, NativeWindow? window,
+        string? displayProblem, Task<LevelFileRead> reading, Task<(Platform.Scene Scene, BuiltLevel Level)> loading)
     {
         if (options.Headless)
         {
@@ -118,28 +130,27 @@ internal static class Program
             var outcome = HeadlessRun.Run(headless, frameSeconds, options.Frames, data.Log);
             return Finish(level, watch, data, outcome);
         }
-        var problem = DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
-        if (problem is not null || stop.IsRequested)
+        if (window is null || stop.IsRequested)
         {
             if (!Loaded(data, loading))
             {
                 return SceneError;
             }
-            if (problem is not null)
+            if (displayProblem is not null)
             {
-                Refuse(data, problem);
+                Refuse(data, displayProblem);
                 return UsageError;
             }
             return 0;
         }
-        var window = new GameWindow(options, data.Log, data.Store.Folder, hasSave: !firstStart);
+        var game = new GameWindow(options, data.Log, data.Store.Folder, hasSave: !firstStart);
         BuiltLevel? started = null;
         ChainWatch? watching = null;
         LiveLevel? live = null;
         int status;
         try
         {
-            status = window.Run(() =>
+            status = game.Run(window, () =>
             {
                 (var scene, started) = loading.GetAwaiter().GetResult();
                 if (firstStart)
@@ -148,7 +159,7 @@ internal static class Program
                     started.FirstStart.Show();
                 }
                 watching = ChainWatch.For(scene, options);
-                var host = CreateHost(scene, data, window.Input, stop, watching);
+                var host = CreateHost(scene, data, game.Input, stop, watching);
                 if (IsLive(options))
                 {
                     live = StartLive(options, data, scene, started, reading.Result);

@@ -50,31 +50,29 @@ internal sealed class GameWindow
     public IInputSource Input { get; }
 
     /// <summary>
-    /// Opens the window, hidden and untitled until <paramref name="start"/> has given the host and its level (what it
-    /// throws ends the run with the window unseen, so a level that cannot be loaded never shows one), then runs until
-    /// the window is closed, the host is told to stop or the frame limit is reached; returns the exit status. A new
-    /// game chosen over a saved one on the title screen asks <paramref name="startOver"/> for the level built afresh.
+    /// Takes over the <paramref name="window"/> opened hidden at start and gives it the player's size; it stays hidden
+    /// and untitled until <paramref name="start"/> has given the host and its level (what it throws ends the run with
+    /// the window unseen, so a level that cannot be loaded never shows one), then runs until the window is closed, the
+    /// host is told to stop or the frame limit is reached; returns the exit status. A new game chosen over a saved one
+    /// on the title screen asks <paramref name="startOver"/> for the level built afresh.
     /// </summary>
-    public int Run(Func<(GameHost Host, BuiltLevel Level)> start, Func<BuiltLevel> startOver)
+    public int Run(NativeWindow window, Func<(GameHost Host, BuiltLevel Level)> start, Func<BuiltLevel> startOver)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: in software OpenGL it costs a third of the frame rate, and the target rate comes first.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(_controls.Settings.WindowWidth, _controls.Settings.WindowHeight, "");
-        if (!Raylib.IsWindowReady())
+        if (!window.IsReady)
         {
             Console.Error.WriteLine("Halvik Islands could not open its window.");
             return 1;
         }
-        Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
-        var icon = GameIcon.Draw(GameIcon.WindowSize);
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
-        _pointerPresses.Hook(_log);
-        // Escape opens the pause menu instead, which has Quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
+            window.Resize(_controls.Settings.WindowWidth, _controls.Settings.WindowHeight);
+            Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
+            var icon = GameIcon.Draw(GameIcon.WindowSize);
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
+            _pointerPresses.Hook(_log);
+            // Escape opens the pause menu instead, which has Quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
             using var renderer = new SceneRenderer(_log);
             if (!renderer.IsReady)
             {
@@ -96,7 +94,7 @@ internal sealed class GameWindow
         finally
         {
             _controls.Finish();
-            Raylib.CloseWindow();
+            window.Dispose();
         }
     }
 
