@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Publishes the game as self-contained, ReadyToRun-compiled builds that run without the .NET SDK, one archive per
+# Publishes the game as self-contained, ReadyToRun-compiled builds that run without the .NET SDK (the Linux one
+# precompiled with the framework as one image, see src/Halvik.Desktop/Halvik.Desktop.csproj), one archive per
 # platform, into dist/:
 #   dist/halvik-islands-linux-x64.tar.gz   (with a .desktop launcher, its icon and install-launcher.sh)
 #   dist/halvik-islands-win-x64.zip
