@@ -8,7 +8,8 @@ namespace Halvik.Bench.Autopilot;
 
 /// <summary>
 /// The bot playing the shipped level and the stress levels headless at 60 fps: once it has been under way for a
-/// while, the median and mean of <c>Scene.Step</c> with the bot driving (a look comes every few frames), and what one of its looks costs (perception and
+/// while, the median, mean and slowest <c>Scene.Step</c> with the bot driving (a look comes every few frames) and how
+/// many frames took more than half a frame, and what one of its looks costs (perception and
 /// planning, timed on a copy of its own that looks at the same scene), shared over the frames between two looks.
 /// </summary>
 public static class AutopilotBenchmark
@@ -18,10 +19,13 @@ public static class AutopilotBenchmark
     private const int Frames = 600;
     private const int Looks = 200;
 
+    /// <summary>Half a 60 fps frame: a step slower than this leaves the renderer too little of the frame.</summary>
+    private const double SlowFrameMs = 8.0;
+
     public static int Run(string[] only)
     {
         var shipped = ShippedLevel.Read();
-        Console.WriteLine("level          Scene.Step median / mean  look (perceive + plan)  look per frame  thirsty seen  fruit seen");
+        Console.WriteLine("level          Scene.Step median / mean / slowest  frames over 8 ms  look (perceive + plan)  look per frame  thirsty seen  fruit seen");
         foreach (var (name, data) in new[]
         {
             ("shipped", shipped),
@@ -65,7 +69,8 @@ public static class AutopilotBenchmark
             looks[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var look = Median(looks);
-        Console.WriteLine($"{name,-14} {Median(steps),7:F3} / {steps.Average(),6:F3} ms  {look,17:F3} ms  {look / Halvik.Autopilot.Autopilot.LookEvery,11:F3} ms  {sight.Thirsty.Count,12}  {sight.Fruit.Count,10}");
+        var over = steps.Count(s => s > SlowFrameMs);
+        Console.WriteLine($"{name,-14} {Median(steps),7:F3} / {steps.Average(),6:F3} / {steps.Max(),7:F2} ms  {over,16}  {look,17:F3} ms  {look / Halvik.Autopilot.Autopilot.LookEvery,11:F3} ms  {sight.Thirsty.Count,12}  {sight.Fruit.Count,10}");
     }
 
     private static double Median(double[] values)
