@@ -21,12 +21,12 @@ internal sealed class RenderGrid
     private readonly List<RenderCell> _cells = [new RenderCell(unbounded: true)];
 
     /// <summary>Files a renderer by its world bounds; renderers wider than a cell go to one list tested alone.</summary>
-    public void Add(ref RendererSlot slot, int id, Vector3 center, float radius, bool isDetail, bool castsShadow)
+    public void Add(ref RendererSlot slot, int id, Vector3 center, float radius, float pieceRadius, bool isDetail, bool castsShadow)
     {
         var cell = radius > CellSize ? UnboundedCell : CellFor(center);
         slot.Cell = cell;
         slot.IsDetail = isDetail;
-        slot.Index = _cells[cell].Add(new RenderCellEntry(id, center, radius, isDetail, castsShadow, DetailSight.Rank(id)));
+        slot.Index = _cells[cell].Add(new RenderCellEntry(id, center, radius, pieceRadius, isDetail, castsShadow, DetailSight.Rank(id)));
     }
 
     public void Remove(ref RendererSlot slot, RendererSlot[] slots)
@@ -65,7 +65,7 @@ internal sealed class RenderGrid
                 var seen = view == Containment.Inside || (view == Containment.Partly && sight.InView(entry.Center, entry.Radius))
                     ? Seen.Body
                     : Seen.None;
-                if (entry.CastsShadow && sight.CastsFrom(entry.Center, entry.Radius, light))
+                if (entry.CastsShadow && sight.CastsFrom(entry.Center, entry.Radius, entry.PieceRadius, light))
                 {
                     seen |= Seen.Caster;
                 }

@@ -9,9 +9,9 @@ namespace Halvik.Desktop.Rendering;
 internal readonly struct RenderSight
 {
     /// <summary>
-    /// A caster whose sphere is smaller than this share of its distance from the eye (under 8 pixels across at
-    /// 720 lines) is left out of the shadow map: fruit hanging on a bush 20 m off throws a speck inside the
-    /// bush's own shadow, and drawing it only costs its triangles a second time.
+    /// A caster whose largest piece is smaller than this share of its distance from the eye (under 8 pixels
+    /// across at 720 lines) is left out of the shadow map: the fruit hanging on a bush 20 m off throws specks at
+    /// the edge of the bush's own shadow, and drawing them only costs their triangles a second time.
     /// </summary>
     public const float LeastCasterSize = 0.01f;
 
@@ -37,9 +37,12 @@ internal readonly struct RenderSight
 
     public bool InView(Vector3 center, float radius) => _view.MayContain(center, radius);
 
-    /// <summary>Whether a caster of this sphere goes into the shadow map, when it lies in the sun's box.</summary>
-    public bool CastsFrom(Vector3 center, float radius, Containment light) =>
+    /// <summary>
+    /// Whether a caster of this sphere, whose largest piece has the radius <paramref name="pieceRadius"/>, goes into
+    /// the shadow map, given how its cell lies in the sun's box.
+    /// </summary>
+    public bool CastsFrom(Vector3 center, float radius, float pieceRadius, Containment light) =>
         light != Containment.Outside
-        && radius >= LeastCasterSize * Vector3.Distance(Eye, center)
+        && pieceRadius >= LeastCasterSize * Vector3.Distance(Eye, center)
         && (light == Containment.Inside || _light.MayContain(center, radius));
 }

@@ -14,6 +14,9 @@ internal struct RendererSlot
     /// <summary>The centre of its world bounds, as of its last change.</summary>
     public Vector3 Center;
 
+    /// <summary>The world radius of its mesh's largest piece, as of its last change (casters only).</summary>
+    public float PieceRadius;
+
     public InstanceBatch? Body;
 
     /// <summary>Its batch in the sun's shadow map, when it casts a shadow.</summary>

@@ -68,7 +68,7 @@ internal sealed class SceneBatches
                 continue;
             }
             var seen = sight.InView(center, radius) ? Seen.Body : Seen.None;
-            if (owner.CastsShadow && sight.HasLight && sight.CastsFrom(center, radius, Containment.Partly))
+            if (owner.CastsShadow && sight.HasLight && sight.CastsFrom(center, radius, _slots[id].PieceRadius, Containment.Partly))
             {
                 seen |= Seen.Caster;
             }
@@ -145,6 +145,7 @@ internal sealed class SceneBatches
         slot.Transform = Matrix4x4.Transpose(renderer.WorldMatrix);
         slot.Center = renderer.BoundsCenter;
         slot.IsDetail = renderer.IsDetail;
+        slot.PieceRadius = renderer.CastsShadow ? renderer.BoundsRadius * _bounds.PieceShare(renderer.Mesh!, frame) : 0f;
         var mesh = renderer.Mesh!;
         var color = renderer.DrawColor;
         if (slot.Body is not { } body || body.Mesh != mesh || body.Color != color)
@@ -228,7 +229,7 @@ internal sealed class SceneBatches
             }
             Unfile(ref slot);
             var owner = slot.Owner!;
-            _grid.Add(ref slot, id, owner.BoundsCenter, owner.BoundsRadius, owner.IsDetail, owner.CastsShadow);
+            _grid.Add(ref slot, id, owner.BoundsCenter, owner.BoundsRadius, slot.PieceRadius, owner.IsDetail, owner.CastsShadow);
         }
     }
 

@@ -171,7 +171,8 @@ public sealed class SceneBatchesTests
 
     /// <summary>
     /// The shadow map draws what stands in the sun's box, off the screen too, and leaves out what lies outside it
-    /// and what is too small for its distance from the eye; colours share one caster batch per mesh. The same
+    /// and what is too small (or made of pieces too small) for its distance from the eye; colours share one caster
+    /// batch per mesh. The same
     /// whether the renderers just moved or are filed in the grid.
     /// </summary>
     [Theory]
@@ -191,20 +192,24 @@ public sealed class SceneBatchesTests
         var outsideTheBox = Add(_cube, Red, new Vector3(15, 0, 10));
         var noShadow = Add(_cone, Red, new Vector3(-2, 0, 0));
         noShadow.CastsShadow = false;
+        // As wide as the ball beside it, but made of small pieces, whose shadows are specks at this distance.
+        var bunch = Add(new MeshBuilder().Ball(new Vector3(-0.9f, 0, 0), 0.15f, 0).Ball(new Vector3(0.9f, 0, 0), 0.15f, 0).Build("bunch"),
+            Blue, new Vector3(-3, 0, 10));
+        var ball = Add(new MeshBuilder().Ball(Vector3.Zero, 1f).Build("ball"), Blue, new Vector3(3, 0, 10));
 
         for (var frame = 1; frame <= frames; frame++)
         {
             _batches.Collect(_scene.Rendering, sight, frame);
         }
 
-        var caster = Assert.Single(_batches.Casters.Batches, b => b.Count > 0);
-        Assert.Equal(_cube, caster.Mesh);
+        var casters = _batches.Casters.Batches.Where(b => b.Count > 0).ToList();
+        Assert.Equal([_cube, ball.Mesh], casters.Select(b => b.Mesh));
         Assert.Equal(
-            new[] { nearBig, behindTheEye, nearSmall }.Select(r => r.Node.Position).Order(ByXyz),
-            caster.Transforms.Take(caster.Count).Select(Translation).Order(ByXyz));
+            new[] { nearBig, behindTheEye, nearSmall, ball }.Select(r => r.Node.Position).Order(ByXyz),
+            casters.SelectMany(b => b.Transforms.Take(b.Count)).Select(Translation).Order(ByXyz));
         var bodies = _batches.Bodies.Batches.SelectMany(b => b.Transforms.Take(b.Count)).Select(Translation);
         Assert.Equal(
-            new[] { nearBig, nearSmall, farSmall, outsideTheBox, noShadow }.Select(r => r.Node.Position).Order(ByXyz),
+            new[] { nearBig, nearSmall, farSmall, outsideTheBox, noShadow, bunch, ball }.Select(r => r.Node.Position).Order(ByXyz),
             bodies.Order(ByXyz));
     }
 
