@@ -23,6 +23,9 @@ public sealed class Fadeable : Component
 
     internal bool IsListed { get; set; }
 
+    /// <summary>Its world box as the scenery fade last measured it (it measures every piece in turn), if it has.</summary>
+    internal (Vector3 Min, Vector3 Max)? Measured { get; set; }
+
     /// <summary>How opaque it is, 1 when it hides nothing; its looks are drawn at the nearest step of this.</summary>
     public float Alpha { get; private set; } = 1f;
 

@@ -60,7 +60,9 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
         for (var i = 0; i < _near.Count; i++)
         {
             var fadeable = _near[i];
-            if (!fadeable.IsListed && fadeable.IsRunning && IsInTheWay(fadeable, from, to))
+            // Pieces not yet in the way are judged by the box last measured, which is kept fresh in turn: most of
+            // them stand beside the line, and reading their looks' boxes afresh would cost more than the rest.
+            if (!fadeable.IsListed && fadeable.IsRunning && fadeable.Measured is (var min, var max) && IsInTheWay(min, max, from, to))
             {
                 fadeable.IsListed = true;
                 _listed.Add(fadeable);
@@ -91,12 +93,11 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
         }
     }
 
-    private bool IsInTheWay(Fadeable fadeable, Vector3 camera, Vector3 target)
+    private bool IsInTheWay(Fadeable fadeable, Vector3 camera, Vector3 target) =>
+        fadeable.TryGetBounds(out var min, out var max) && IsInTheWay(min, max, camera, target);
+
+    private bool IsInTheWay(Vector3 min, Vector3 max, Vector3 camera, Vector3 target)
     {
-        if (!fadeable.TryGetBounds(out var min, out var max))
-        {
-            return false;
-        }
         var margin = new Vector3(Margin);
         return SegmentMeetsBox(camera, target, min - margin, max + margin)
             || Vector3.DistanceSquared(camera, Vector3.Clamp(camera, min, max)) < NearCamera * NearCamera;
@@ -177,8 +178,10 @@ public sealed class SceneryFade : Component, IAfterFrameUpdate
     {
         if (!fadeable.TryGetBounds(out var min, out var max))
         {
+            fadeable.Measured = null;
             return;
         }
+        fadeable.Measured = (min, max);
         var position = fadeable.Node.Position;
         var across = MathF.Max(MathF.Abs(min.X - position.X), MathF.Abs(max.X - position.X));
         var along = MathF.Max(MathF.Abs(min.Z - position.Z), MathF.Abs(max.Z - position.Z));
