@@ -56,16 +56,15 @@ public sealed class Fadeable : Component
             }
             var (localMin, localMax) = LocalBounds(i, renderer.Mesh!);
             var world = renderer.WorldMatrix;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? localMin.X : localMax.X,
-                    (corner & 2) == 0 ? localMin.Y : localMax.Y,
-                    (corner & 4) == 0 ? localMin.Z : localMax.Z);
-                var p = Vector3.Transform(point, world);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            // The box around the transformed box, from its centre and half size: the same as its eight corners'.
+            var half = 0.5f * (localMax - localMin);
+            var center = Vector3.Transform(0.5f * (localMin + localMax), world);
+            var reach = new Vector3(
+                MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+                MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+                MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+            min = Vector3.Min(min, center - reach);
+            max = Vector3.Max(max, center + reach);
             any = true;
         }
         return any;
