@@ -30,13 +30,13 @@ public sealed class FruitRest : Component, IFrameUpdate
         for (var i = _moving.Count - 1; i >= 0; i--)
         {
             var piece = _moving[i];
-            var loose = piece.CanCollected && piece.Node.ActiveInHierarchy;
-            if (loose && !piece.Rigidbody.IsSleeping && piece.Node.Position.Y >= SinkLevel)
+            // Fruit on an island that is switched off waits until the island is on again.
+            if (piece.CanCollected)
             {
-                continue;
-            }
-            if (loose)
-            {
+                if (!piece.Node.ActiveInHierarchy || (!piece.Rigidbody.IsSleeping && piece.Node.Position.Y >= SinkLevel))
+                {
+                    continue;
+                }
                 piece.LayDown();
             }
             piece.IsRestWatched = false;

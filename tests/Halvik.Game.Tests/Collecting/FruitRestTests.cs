@@ -1,0 +1,71 @@
+using System.Numerics;
+using Halvik.Platform;
+using Halvik.Platform.Physics;
+
+namespace Halvik.Game.Tests.Collecting;
+
+public class FruitRestTests
+{
+    private readonly Scene _scene = new();
+    private readonly Grape _grapes = new();
+    private readonly FruitRest _rest;
+    private readonly Node _island;
+
+    public FruitRestTests()
+    {
+        _rest = _scene.CreateNode("rest").AddComponent(new FruitRest { SinkLevel = -5f });
+        _island = _scene.CreateNode("island");
+        var floor = _island.CreateChild("floor");
+        floor.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+    }
+
+    private Collectable Thrown(Vector3 position)
+    {
+        var fruit = FruitFactory.Hanging(_island, position, _grapes);
+        fruit.Rest = _rest;
+        fruit.AddForce(Vector3.Zero);
+        return fruit;
+    }
+
+    [Fact]
+    public void Fruit_that_stops_is_laid_down_where_it_lies_and_still_found_but_fruit_switched_off_waits()
+    {
+        var fruit = Thrown(new Vector3(1f, 1f, 2f));
+        _island.SetActive(false);
+        _scene.StepFrames(90);
+        Assert.Equal(1, _rest.Moving);
+        Assert.False(fruit.Rigidbody.IsKinematic);
+
+        _island.SetActive(true);
+        _scene.StepFrames(120);
+
+        Assert.Equal(0, _rest.Moving);
+        Assert.True(fruit.Rigidbody.IsKinematic && fruit.Collider!.IsTrigger && fruit.CanCollected);
+        Assert.InRange(fruit.Node.Position.Y, 0.17f, 0.21f);
+        var lies = fruit.Node.Position;
+        _scene.StepFrames(60);
+        Assert.Equal(lies, fruit.Node.Position);
+        var found = new List<Collider>();
+        _scene.Physics.OverlapSphere(lies, 0.5f, LayerMask.Everything, found);
+        Assert.Contains(fruit.Collider, found);
+    }
+
+    [Fact]
+    public void Fruit_that_falls_off_into_the_sea_is_laid_down_below_it_and_picked_up_fruit_is_let_go()
+    {
+        var sinking = Thrown(new Vector3(30f, 1f, 0f));
+        var picked = Thrown(new Vector3(0f, 1f, 0f));
+        picked.OnPickUp(_scene.CreateNode("collector"), null);
+
+        _scene.StepFrames(120);
+
+        Assert.Equal(0, _rest.Moving);
+        Assert.True(sinking.Rigidbody.IsKinematic && sinking.Node.Position.Y < -5f);
+        var sunk = sinking.Node.Position;
+        _scene.StepFrames(30);
+        Assert.Equal(sunk, sinking.Node.Position);
+        Assert.False(picked.Collider!.IsTrigger);
+        Assert.False(picked.Node.ActiveSelf);
+    }
+}
