@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvik.Game.Tests.Core;
 using Halvik.Platform;
 using Halvik.Scenes;
@@ -21,6 +22,11 @@ public sealed class PickedAndWashedAcrossRunsTests
         .Fruit("grape", 14, 8)
         .Dirt(0, -3, size: 2, rewardStep: 4)
         .Dirt(-12, 10, size: 2, rewardStep: 4));
+
+    // A grape bush by the spawn, with a grape lying beside it.
+    private static readonly LevelFixture Garden = new LevelFixture().Island("Garden", island => island
+        .Plant("bush", 0, -6, "grape", 3)
+        .Fruit("grape", 10, 10));
 
     private readonly JournalingStore _store = new();
 
@@ -70,11 +76,37 @@ public sealed class PickedAndWashedAcrossRunsTests
         Assert.Equal("AAEAAAD/////AQAAAAAAAAAPAQAAAAIAAAAIAAAAAAAAAAAL", _store.GetString("Fruit_0"));
     }
 
-    private (Platform.Scene Scene, BuiltLevel Level) Start()
+    [Fact]
+    public void A_bush_grown_in_one_run_starts_the_next_grown_with_its_fruit_drawn_hanging_and_the_thrown_fruit_gone()
+    {
+        var (first, level) = Start(Garden);
+        var bush = (Bush)level.Islands[0].Plants[0];
+        first.StepFramesUntil(() =>
+        {
+            bush.Grow();
+            return bush.IsComplete;
+        }, 30);
+        Assert.Equal(3, level.ThrownFruit.Count);
+        level.Flow.SaveData();
+
+        var (_, restarted) = Start(Garden);
+
+        // Grown when set up, it is never watered again: its fruit hangs on it as the level placed it, for good.
+        var again = (Bush)restarted.Islands[0].Plants[0];
+        Assert.True(again.IsGrowed);
+        Assert.Equal(3, again.HangingCount);
+        Assert.Equal(Matrix4x4.Identity, again.Model.Fruit!.LocalTransform);
+        Assert.True(again.Model.Fruit.IsDrawn);
+        Assert.Empty(restarted.ThrownFruit);
+        Assert.True(Assert.Single(restarted.Islands[0].LooseFruit).IsActiveSelf);
+        Assert.Equal("AAEAAAD/////AQAAAAAAAAAPAQAAAAEAAAAIAAAAAAs=", _store.GetString("Fruit_0"));
+    }
+
+    private (Platform.Scene Scene, BuiltLevel Level) Start(LevelFixture? fixture = null)
     {
         Payment.ForgetHolder();
         var scene = new Platform.Scene(new SceneOptions { Preferences = _store });
-        var level = Yard.Build(scene);
+        var level = (fixture ?? Yard).Build(scene);
         scene.StepFrames(1);
         return (scene, level);
     }
