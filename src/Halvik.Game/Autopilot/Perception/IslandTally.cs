@@ -13,11 +13,17 @@ internal sealed class IslandTally
     /// <summary>Plants counted per look.</summary>
     public const int Slice = 2048;
 
+    /// <summary>Plants worth watering kept from a pass, the first it meets.</summary>
+    public const int MetKept = 64;
+
+    private readonly List<Plant> _met = new(2 * MetKept);
+
     private Purse _counting = new();
     private Purse _counted = new();
     private IslandLevel? _island;
     private int _next;
     private int _thirstyCounting;
+    private int _metCounting;
     private float _reachCounting;
     private float _groundReach;
 
@@ -30,6 +36,12 @@ internal sealed class IslandTally
     /// <summary>Fruit hanging on plants worth watering, by currency, at the last whole pass.</summary>
     public Purse Hanging => _counted;
 
+    /// <summary>
+    /// Plants that were worth watering when counted, from the last whole pass and the one under way (a few of
+    /// each), somewhere to head for when none stands near; each may have been watered since.
+    /// </summary>
+    public IReadOnlyList<Plant> Met => _met;
+
     /// <summary>Counts the next slice of the island's plants; a new island starts a new count, taken whole.</summary>
     public void Count(IslandLevel island)
     {
@@ -38,6 +50,7 @@ internal sealed class IslandTally
         {
             _island = island;
             _next = 0;
+            _met.Clear();
             _groundReach = GroundReach(island);
             Restart();
             while (_next < plants.Count)
@@ -81,6 +94,11 @@ internal sealed class IslandTally
             _reachCounting = MathF.Max(_reachCounting, new Vector2(offset.X, offset.Z).Length());
             if (IsThirsty(plant))
             {
+                if (_metCounting < MetKept)
+                {
+                    _met.Add(plant);
+                    _metCounting++;
+                }
                 _thirstyCounting++;
                 var bush = (Bush)plant;
                 _counting.Offer(bush.HangingResource!, bush.HangingCount);
@@ -93,6 +111,8 @@ internal sealed class IslandTally
     {
         Thirsty = _thirstyCounting;
         Reach = _reachCounting;
+        // The pass just finished becomes the older one; what the pass before it met is let go.
+        _met.RemoveRange(0, _met.Count - _metCounting);
         (_counted, _counting) = (_counting, _counted);
         _next = 0;
         Restart();
@@ -102,6 +122,7 @@ internal sealed class IslandTally
     {
         _counting.Clear();
         _thirstyCounting = 0;
+        _metCounting = 0;
         _reachCounting = _groundReach;
     }
 }

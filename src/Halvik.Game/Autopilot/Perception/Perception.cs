@@ -25,6 +25,12 @@ public sealed class Perception
     /// <summary>How far beyond the plants thrown fruit may come to lie.</summary>
     private const float FruitMargin = 12f;
 
+    /// <summary>
+    /// The most plants a ring may be expected to hold (four times the last, the area growing so) before the bot
+    /// stops widening its rings and takes the plants worth watering that its count last met instead.
+    /// </summary>
+    private const int RingPlants = 4096;
+
     private readonly List<Collectable> _fruit = [];
     private readonly List<Plant> _plants = [];
     private readonly List<Collider> _underfoot = [];
@@ -130,7 +136,9 @@ public sealed class Perception
             return;
         }
         // Rings around the avatar, each twice as wide, until one holds a plant worth watering or takes in the
-        // whole island: the nearest such plant is then among those seen, and the planner wants no more.
+        // whole island: the nearest such plant is then among those seen, and the planner wants no more. Where a
+        // dense field has been watered all round, the next ring would hold tens of thousands of plants: the bot
+        // then heads for one its count met on the way, if one is still worth watering, rather than read them all.
         var physics = scene.Physics;
         var mask = physics.Layers.MaskOf("Plant");
         var whole = Planar(sight.Position - island.Node.Position) + _tally.Reach + NearReach;
@@ -144,11 +152,23 @@ public sealed class Perception
                     sight.Thirsty.Add(plant);
                 }
             }
-            if (reach >= whole)
+            if (reach >= whole || (sight.Thirsty.Count == 0 && 4 * _near.Count > RingPlants && TakeMet(sight)))
             {
                 break;
             }
         }
+    }
+
+    private bool TakeMet(Sight sight)
+    {
+        foreach (var plant in _tally.Met)
+        {
+            if (IslandTally.IsThirsty(plant))
+            {
+                sight.Thirsty.Add(plant);
+            }
+        }
+        return sight.Thirsty.Count > 0;
     }
 
     private void LookAtFruit(Scene scene, IslandLevel? island, Sight sight)
