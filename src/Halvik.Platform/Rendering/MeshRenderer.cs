@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Halvik.Platform.Rendering;
 
 /// <summary>
-/// Draws a mesh with one flat colour at its node's world transform, or at a pose of its own relative to the node,
+/// Draws a mesh with one flat colour at its node's world transform, or at a pose of its own on the node,
 /// while it runs and is visible. While it runs it listens to its node's moves, so the render world refreshes its
 /// bounds only when something changed.
 /// </summary>
@@ -16,8 +16,10 @@ public sealed class MeshRenderer : Component, ITransformLink
     private bool _outlined;
     private bool _isDetail;
     private bool _castsShadow = true;
-    private bool _hasLocalTransform;
-    private Matrix4x4 _localTransform = Matrix4x4.Identity;
+    private bool _isPosed;
+    private float _localSize = 1f;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     public Mesh? Mesh
     {
@@ -68,22 +70,38 @@ public sealed class MeshRenderer : Component, ITransformLink
         set => Change(ref _castsShadow, value);
     }
 
-    /// <summary>
-    /// The mesh's pose relative to its node (identity: the node's own). Several looks can share one node this way,
-    /// each scaled, turned or moved by itself, without a node apiece.
-    /// </summary>
-    public Matrix4x4 LocalTransform
+    // A pose of its own on its node, as a look standing on a child node would have: sized and turned as the part,
+    // then scaled as the child node holding it. Several looks share one node this way, each posed by itself, without
+    // a node apiece.
+
+    /// <summary>The mesh's size on its node, before it is turned (1: its own).</summary>
+    public float LocalSize
     {
-        get => _localTransform;
-        set
-        {
-            _hasLocalTransform = !value.IsIdentity;
-            Change(ref _localTransform, value);
-        }
+        get => _localSize;
+        set => Pose(ref _localSize, value);
+    }
+
+    /// <summary>How the mesh is turned on its node, about its origin.</summary>
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => Pose(ref _localRotation, value);
+    }
+
+    /// <summary>
+    /// A scale along the node's own axes, after the mesh is sized and turned: what a child node holding the mesh
+    /// would be scaled by (0 hides it as a scale of 0 would).
+    /// </summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => Pose(ref _localScale, value);
     }
 
     /// <summary>Where the mesh is drawn in the world: its own pose, then its node's.</summary>
-    public Matrix4x4 WorldMatrix => _hasLocalTransform ? _localTransform * Node.WorldMatrix : Node.WorldMatrix;
+    public Matrix4x4 WorldMatrix => _isPosed
+        ? Matrix4x4.CreateScale(_localSize) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateScale(_localScale) * Node.WorldMatrix
+        : Node.WorldMatrix;
 
     public bool IsDrawn => IsRunning && Visible && Mesh is not null;
 
@@ -148,6 +166,12 @@ public sealed class MeshRenderer : Component, ITransformLink
         BoundsCenter = Vector3.Transform(localCenter, m);
         BoundsRadius = localRadius * scale;
         return scale > 0f;
+    }
+
+    private void Pose<T>(ref T field, T value)
+    {
+        Change(ref field, value);
+        _isPosed = _localSize != 1f || !_localRotation.IsIdentity || _localScale != Vector3.One;
     }
 
     // A change that shows has the render world look at this renderer again; setting the same value costs nothing.

@@ -42,7 +42,7 @@ public sealed class PlantedIslandTests : IDisposable
 
         // Hanging fruit is only drawn, with the grown look: nothing to pick up or bump into until it is thrown.
         var bushes = plants.OfType<Bush>().ToList();
-        Assert.All(bushes, b => Assert.Equal(Matrix4x4.CreateScale(0f), b.Model.Fruit!.LocalTransform));
+        Assert.All(bushes, b => Assert.Equal(Vector3.Zero, b.Model.Fruit!.LocalScale));
         Assert.Contains(bushes, b => b.HangingResource is Grape);
         Assert.Contains(bushes, b => b.HangingResource is Orange);
         Assert.Empty(_level.ThrownFruit);

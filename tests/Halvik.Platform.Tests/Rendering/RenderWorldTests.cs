@@ -81,21 +81,42 @@ public class RenderWorldTests
         node.LocalPosition = new Vector3(3f, 0f, 0f);
         var plain = node.AddComponent(new MeshRenderer { Mesh = _cube });
         var posed = node.AddComponent(new MeshRenderer { Mesh = _cube });
-        posed.LocalTransform = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0f, 1f, 0f);
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        posed.LocalSize = 2f;
+        posed.LocalRotation = lean;
+        posed.LocalScale = new Vector3(1f, 1.5f, 1f);
         World.Refresh();
 
+        // As the part would stand on a child node: sized and turned, then scaled along the node's axes.
+        var child = node.CreateChild("look");
+        child.LocalScale = new Vector3(1f, 1.5f, 1f);
+        var part = child.CreateChild("part");
+        part.LocalScale = new Vector3(2f);
+        part.LocalRotation = lean;
         Assert.Equal(node.WorldMatrix, plain.WorldMatrix);
-        Assert.Equal(posed.LocalTransform * node.WorldMatrix, posed.WorldMatrix);
-        Assert.Equal(new Vector3(3f, 1f, 0f), posed.BoundsCenter);
-        Assert.Equal(2f * MathF.Sqrt(0.75f), posed.BoundsRadius, 1e-5f);
+        AssertNear(part.WorldMatrix, posed.WorldMatrix);
+        Assert.Equal(new Vector3(3f, 0f, 0f), posed.BoundsCenter);
 
-        posed.LocalTransform = Matrix4x4.CreateScale(0f);
+        posed.LocalScale = Vector3.Zero;
         Assert.Equal([posed], World.Refresh());
         Assert.Equal([plain], World.Drawn);
-        posed.LocalTransform = Matrix4x4.Identity;
+        posed.LocalSize = 1f;
+        posed.LocalRotation = Quaternion.Identity;
+        posed.LocalScale = Vector3.One;
         World.Refresh();
         Assert.Equal(node.WorldMatrix, posed.WorldMatrix);
         Assert.True(posed.IsListed);
+    }
+
+    private static void AssertNear(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                Assert.Equal(expected[row, column], actual[row, column], 1e-5f);
+            }
+        }
     }
 
     [Fact]

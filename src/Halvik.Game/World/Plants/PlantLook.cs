@@ -10,10 +10,7 @@ public sealed class PlantLook
 {
     private readonly MeshRenderer _main;
     private readonly MeshRenderer? _second;
-    private readonly Quaternion _lean;
-    private readonly float _size;
     private MeshRenderer? _fruit;
-    private Vector3 _scale = Vector3.One;
 
     /// <param name="lean">How the parts lean, relative to the plant.</param>
     /// <param name="size">The parts' size relative to the plant's kind.</param>
@@ -21,19 +18,25 @@ public sealed class PlantLook
     {
         _main = main;
         _second = second;
-        _lean = lean ?? Quaternion.Identity;
-        _size = size;
-        Apply();
+        // The variety's pose stays with the parts; only the scale is the look's.
+        main.LocalRotation = lean ?? Quaternion.Identity;
+        main.LocalSize = size;
+        if (second is not null)
+        {
+            second.LocalRotation = main.LocalRotation;
+            second.LocalSize = size;
+        }
     }
 
     /// <summary>Its scale on the plant, as the local scale of a child node holding it.</summary>
     public Vector3 LocalScale
     {
-        get => _scale;
+        get => _main.LocalScale;
         set
         {
-            _scale = value;
-            Apply();
+            _main.LocalScale = value;
+            _second?.LocalScale = value;
+            _fruit?.LocalScale = value;
         }
     }
 
@@ -47,19 +50,10 @@ public sealed class PlantLook
         set
         {
             _fruit = value;
-            Apply();
+            _fruit?.LocalScale = _main.LocalScale;
         }
     }
 
     /// <summary>Whether the renderer draws one of its parts (not its fruit).</summary>
     public bool Draws(MeshRenderer renderer) => renderer == _main || renderer == _second;
-
-    private void Apply()
-    {
-        var scale = Matrix4x4.CreateScale(_scale);
-        var part = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateFromQuaternion(_lean) * scale;
-        _main.LocalTransform = part;
-        _second?.LocalTransform = part;
-        _fruit?.LocalTransform = scale;
-    }
 }

@@ -95,7 +95,7 @@ public sealed class PickedAndWashedAcrossRunsTests
         var again = (Bush)restarted.Islands[0].Plants[0];
         Assert.True(again.IsGrowed);
         Assert.Equal(3, again.HangingCount);
-        Assert.Equal(Matrix4x4.Identity, again.Model.Fruit!.LocalTransform);
+        Assert.Equal(Vector3.One, again.Model.Fruit!.LocalScale);
         Assert.True(again.Model.Fruit.IsDrawn);
         Assert.Empty(restarted.ThrownFruit);
         Assert.True(Assert.Single(restarted.Islands[0].LooseFruit).IsActiveSelf);
