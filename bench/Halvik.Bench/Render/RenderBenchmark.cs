@@ -22,6 +22,7 @@ public static class RenderBenchmark
     private const int Height = 720;
     private const float FrameSeconds = 1f / 60f;
     private const float Aspect = (float)Width / Height;
+    private const int WarmUpFrames = 120;
 
     /// <param name="args">
     /// "first [LAUNCHES] [PROGRAM]" for the launches (PROGRAM: another build of the game to launch, such as the
@@ -111,8 +112,9 @@ public static class RenderBenchmark
                         Stopwatch.GetElapsedTime(drawn, built), Stopwatch.GetElapsedTime(built));
                 }
             }
+            // A set number of frames when a picture is asked for, so that the same level shows the same moment.
             var warm = Stopwatch.StartNew();
-            while (warm.ElapsedMilliseconds < 2000)
+            for (var frame = 0; screenshot is null ? warm.ElapsedMilliseconds < 2000 : frame < WarmUpFrames; frame++)
             {
                 GameFrame(-1);
             }
