@@ -15,6 +15,9 @@ internal readonly struct RenderSight
     /// </summary>
     public const float LeastCasterSize = 0.01f;
 
+    /// <summary>Within this distance of the eye (the avatar and what stands round it) every caster in the box is drawn, however fine.</summary>
+    public const float FullShadowDistance = 20f;
+
     private readonly Frustum _view;
     private readonly Frustum _light;
 
@@ -43,6 +46,7 @@ internal readonly struct RenderSight
     /// </summary>
     public bool CastsFrom(Vector3 center, float radius, float pieceRadius, Containment light) =>
         light != Containment.Outside
-        && pieceRadius >= LeastCasterSize * Vector3.Distance(Eye, center)
+        && (pieceRadius >= LeastCasterSize * Vector3.Distance(Eye, center)
+            || Vector3.DistanceSquared(Eye, center) < FullShadowDistance * FullShadowDistance)
         && (light == Containment.Inside || _light.MayContain(center, radius));
 }

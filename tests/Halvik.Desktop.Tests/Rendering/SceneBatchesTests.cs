@@ -171,7 +171,7 @@ public sealed class SceneBatchesTests
 
     /// <summary>
     /// The shadow map draws what stands in the sun's box, off the screen too, and leaves out what lies outside it
-    /// and what is too small (or made of pieces too small) for its distance from the eye; colours share one caster
+    /// and what is too small (or made of pieces too small) for its distance from the eye, unless near it; colours share one caster
     /// batch per mesh. The same
     /// whether the renderers just moved or are filed in the grid.
     /// </summary>
@@ -185,8 +185,9 @@ public sealed class SceneBatchesTests
         var sight = new RenderSight(View, Eye, new Frustum(sun));
         var nearBig = Add(_cube, Red, new Vector3(0, 0, 0));
         var behindTheEye = Add(_cube, Blue, new Vector3(0, 0, -25));
+        // Fine, but near the eye, where everything round the avatar keeps its shadow.
         var nearSmall = Add(_cube, Red, new Vector3(1, 0, -12));
-        nearSmall.Node.LocalScale = new Vector3(0.1f);
+        nearSmall.Node.LocalScale = new Vector3(0.02f);
         var farSmall = Add(_cube, Red, new Vector3(0, 0, 10));
         farSmall.Node.LocalScale = new Vector3(0.1f);
         var outsideTheBox = Add(_cube, Red, new Vector3(15, 0, 10));
