@@ -6,9 +6,10 @@ namespace Halvik.Desktop.Audio;
 
 /// <summary>
 /// Plays the scene's sound cues through raylib's audio: one-shots as sounds, held sounds as looping streams. The
-/// effects are made by <see cref="SoundSynth"/> when the player opens. Without an audio device (a machine with no sound card, CI) or with <c>--mute</c> it plays nothing
-/// and the game runs silently; the log says so once. A player who switches the sound on in a muted run opens the
-/// device then.
+/// device opens and the effects are made by <see cref="SoundSynth"/> on another thread while the window draws its
+/// first frame; a cue that comes before they are ready waits for them, so none is lost. Without an audio device (a
+/// machine with no sound card, CI) or with <c>--mute</c> it plays nothing and the game runs silently; the log says so
+/// once. A player who switches the sound on in a muted run opens the device then.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class SoundPlayer : IDisposable
 
     private Sound[] _sounds;
     private LoopStream?[] _loops;
+    private Task<(Sound[] Sounds, LoopStream?[] Loops)>? _opening;
     private readonly ILog _log;
     private readonly int[] _starts = new int[Cues.Length];
     private readonly bool[] _heldNow = new bool[Cues.Length];
@@ -30,8 +32,8 @@ internal sealed class SoundPlayer : IDisposable
         _log = log;
     }
 
-    /// <summary>True when no sound can be heard in this run, whatever the settings say.</summary>
-    public bool IsSilent => _sounds.Length == 0;
+    /// <summary>True when no sound can be heard in this run, whatever the settings say, or not yet.</summary>
+    private bool IsSilent => _sounds.Length == 0;
 
     /// <summary>The player's volume from 0 to 100; it scales every effect.</summary>
     public int Volume
@@ -90,8 +92,30 @@ internal sealed class SoundPlayer : IDisposable
             log.Info("Sound is off for this run (--mute).");
             return new SoundPlayer([], [], log) { _muted = true, _enabled = false };
         }
-        var (sounds, loops) = OpenDevice(log);
-        return new SoundPlayer(sounds, loops, log);
+        return new SoundPlayer([], [], log) { _opening = Task.Run(() => OpenDevice(log)) };
+    }
+
+    /// <summary>
+    /// Takes the device opened on the other thread once it is ready, or at once with <paramref name="wait"/>;
+    /// false while it is still opening.
+    /// </summary>
+    private bool Opened(bool wait)
+    {
+        if (_opening is not { } opening)
+        {
+            return true;
+        }
+        if (!wait && !opening.IsCompleted)
+        {
+            return false;
+        }
+        _opening = null;
+        (_sounds, _loops) = opening.GetAwaiter().GetResult();
+        if (!IsSilent && _volume >= 0)
+        {
+            Raylib.SetMasterVolume(Gain(_volume));
+        }
+        return true;
     }
 
     private static (Sound[] Sounds, LoopStream?[] Loops) OpenDevice(ILog log)
@@ -126,7 +150,7 @@ internal sealed class SoundPlayer : IDisposable
     /// </summary>
     public void Play(IReadOnlyList<SoundCue> cues)
     {
-        if (IsSilent)
+        if (!Opened(wait: cues.Count > 0) || IsSilent)
         {
             return;
         }
@@ -174,6 +198,7 @@ internal sealed class SoundPlayer : IDisposable
     /// <summary>Says in the log what was played, then lets the audio device go.</summary>
     public void Dispose()
     {
+        Opened(wait: true);
         if (IsSilent)
         {
             return;
