@@ -84,8 +84,13 @@ internal static class Program
         // Not waited for: whatever it has compiled by the first physics step is time that step does not spend.
         _ = Task.Run(StartupWarmUp.Run);
         var displayProblem = options.Headless ? null : DisplayCheck.Problem(System.Environment.GetEnvironmentVariable);
+        var windowed = !options.Headless && displayProblem is null;
+        if (windowed)
+        {
+            GameWindow.PrepareAhead();
+        }
         // Closed unseen if the start ends before the game shows it.
-        using var window = options.Headless || displayProblem is not null ? null : NativeWindow.OpenHidden();
+        using var window = windowed ? NativeWindow.OpenHidden() : null;
         GameData data;
         bool firstStart;
         try

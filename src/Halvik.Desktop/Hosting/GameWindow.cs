@@ -46,6 +46,16 @@ internal sealed class GameWindow
         Input = new DeviceInput(_presses, _pointerPresses);
     }
 
+    /// <summary>
+    /// Starts, on other threads, what the window needs that takes time but no window: the UI font's glyphs and where
+    /// the pointer's button callback goes.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        UiFont.LoadAhead();
+        PointerPresses.FindHookAhead();
+    }
+
     /// <summary>The window's keyboard, mouse and gamepad, for the host to feed the scene with.</summary>
     public IInputSource Input { get; }
 

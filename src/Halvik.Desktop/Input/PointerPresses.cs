@@ -21,8 +21,14 @@ internal sealed unsafe class PointerPresses
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
     private static nint _hookedWindow;
 
+    // Reading raylib's symbol table takes a few milliseconds, so it can be done while the window opens.
+    private static Task<nint>? _setCallback;
+
     private readonly bool[] _pressed = new bool[Buttons];
     private bool _hooked;
+
+    /// <summary>Starts looking for where the callback goes, on another thread, before the window is open.</summary>
+    public static void FindHookAhead() => _setCallback ??= Task.Run(() => (nint)FindSetCallback());
 
     /// <summary>Puts the counting callback in front of raylib's, once the window is open; logs when it cannot.</summary>
     public void Hook(ILog log)
@@ -35,7 +41,7 @@ internal sealed unsafe class PointerPresses
             return;
         }
         var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
-            delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)FindSetCallback();
+            delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)FindHook();
         if (window == 0 || set is null)
         {
             log.Info("Mouse clicks are read once a frame here, so a click shorter than a frame may be missed.");
@@ -70,6 +76,12 @@ internal sealed unsafe class PointerPresses
         {
             _raylibCallback(window, button, action, mods);
         }
+    }
+
+    private static nint FindHook()
+    {
+        FindHookAhead();
+        return _setCallback!.GetAwaiter().GetResult();
     }
 
     /// <summary>

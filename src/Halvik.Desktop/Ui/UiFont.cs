@@ -10,7 +10,8 @@ namespace Halvik.Desktop.Ui;
 /// The UI's typeface, loaded from the TTF shipped beside the executable. Without it, raylib's own small font is
 /// used and the log says so. Text goes to raylib through one reused UTF-8 buffer, so drawing allocates nothing.
 /// The atlas holds only the glyphs the texts need: plain Latin letters, digits and the punctuation the game's own
-/// texts use at first, and any other character the first time a text shows it.
+/// texts use at first, and any other character the first time a text shows it. The first glyphs can be rasterised on
+/// another thread while the window opens (<see cref="LoadAhead"/>); only their upload waits for the window.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
@@ -25,28 +26,31 @@ internal sealed class UiFont : IDisposable
     // Room around each glyph in the atlas, as raylib leaves it, so that filtering never bleeds into a neighbour.
     private const int GlyphPadding = 4;
 
+    private static Task<RasterisedGlyphs?>? _ahead;
+
     private readonly byte[]? _file;
     private readonly List<int> _codepoints = [];
     private readonly HashSet<int> _loaded = [];
     private byte[] _utf8 = new byte[256];
 
+    /// <summary>Starts reading the TTF and rasterising the first glyphs on another thread; the font made next takes them.</summary>
+    public static void LoadAhead() => _ahead ??= Task.Run(RasteriseFirst);
+
     public UiFont(ILog log)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, RelativePath);
-        if (File.Exists(path))
+        // Taken once: the font owns the glyphs from here on.
+        var first = (_ahead ?? Task.Run(RasteriseFirst)).GetAwaiter().GetResult();
+        _ahead = null;
+        if (first is not null)
         {
-            _file = File.ReadAllBytes(path);
-            for (var c = 0x20; c <= 0x7E; c++)
-            {
-                _codepoints.Add(c);
-            }
-            _codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x261A]);
+            _file = first.File;
+            _codepoints.AddRange(first.Codepoints);
             _loaded.UnionWith(_codepoints);
-            Font = LoadAtlas();
+            Font = Upload(first);
         }
         if (Font.Texture.Id == 0)
         {
-            log.Warning($"Could not load the UI font '{path}'; using raylib's built-in font instead.");
+            log.Warning($"Could not load the UI font '{Path.Combine(AppContext.BaseDirectory, RelativePath)}'; using raylib's built-in font instead.");
             Font = Raylib.GetFontDefault();
         }
         else
@@ -139,7 +143,7 @@ internal sealed class UiFont : IDisposable
         {
             return;
         }
-        var atlas = LoadAtlas();
+        var atlas = Rasterise(_file!, _codepoints.ToArray()) is { } glyphs ? Upload(glyphs) : default;
         if (atlas.Texture.Id == 0)
         {
             return;
@@ -150,37 +154,59 @@ internal sealed class UiFont : IDisposable
         Font = atlas;
     }
 
+    // The file's bytes and the codepoints drawn from the start: plain Latin letters, digits and the game's punctuation.
+    private static RasterisedGlyphs? RasteriseFirst()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, RelativePath);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var codepoints = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            codepoints.Add(c);
+        }
+        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x261A]);
+        return Rasterise(File.ReadAllBytes(path), codepoints.ToArray());
+    }
+
     /// <summary>
     /// Rasterises the glyphs and packs them, and makes the mipmaps on the CPU: software OpenGL spends about 0.1 s
-    /// setting up its first mipmap generation, which would hold up the first frame.
+    /// setting up its first mipmap generation, which would hold up the first frame. Needs no window.
     /// </summary>
-    private unsafe Font LoadAtlas()
+    private static unsafe RasterisedGlyphs? Rasterise(byte[] file, int[] codepoints)
     {
-        var codepoints = _codepoints.ToArray();
         GlyphInfo* glyphs;
-        fixed (byte* file = _file)
+        fixed (byte* bytes = file)
         fixed (int* points = codepoints)
         {
-            glyphs = Raylib.LoadFontData(file, _file!.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(bytes, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
         }
         if (glyphs == null)
         {
-            return default;
+            return null;
         }
         Rectangle* recs;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
         Raylib.ImageMipmaps(&image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        return new RasterisedGlyphs(file, codepoints, image, (nint)glyphs, (nint)recs);
+    }
+
+    /// <summary>Makes the atlas a texture; needs the window.</summary>
+    private static unsafe Font Upload(RasterisedGlyphs glyphs)
+    {
+        var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        Raylib.UnloadImage(glyphs.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font
         {
             BaseSize = BaseSize,
-            GlyphCount = codepoints.Length,
+            GlyphCount = glyphs.Codepoints.Length,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = (Rectangle*)glyphs.Recs,
+            Glyphs = (GlyphInfo*)glyphs.Infos,
         };
     }
 
