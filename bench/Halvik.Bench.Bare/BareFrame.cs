@@ -6,7 +6,9 @@ namespace Halvik.Bench.Bare;
 
 /// <summary>
 /// Draws a recorded frame with raylib alone: the same shaders, meshes, batches and passes (the casters into the
-/// sun's shadow map, the sky, the bodies, the sea, the see-through bodies and the outlines), and the UI's shapes.
+/// sun's shadow map, the sky, the bodies, the sea, the see-through bodies and the outlines), and the UI's shapes, its
+/// texts in the game's typeface when one is given (rasterised and mipmapped as the game does it, since that is part of
+/// drawing the same frame), otherwise in raylib's own font.
 /// </summary>
 public sealed class BareFrame : IDisposable
 {
@@ -19,12 +21,15 @@ public sealed class BareFrame : IDisposable
     private readonly SeaRenderer _sea = new();
     private readonly SkyRenderer _sky = new();
     private readonly List<Mesh> _meshes = [];
+    private readonly Font? _font;
     private DrawList _list;
     private Material _material;
 
-    public BareFrame(DrawList list)
+    /// <param name="fontPath">The game's TTF for the UI's texts, or null for raylib's own font.</param>
+    public BareFrame(DrawList list, string? fontPath = null)
     {
         _list = list;
+        _font = fontPath is null ? null : LoadFont(fontPath);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _plain.Shader;
         Upload(list);
@@ -105,7 +110,7 @@ public sealed class BareFrame : IDisposable
         }
         foreach (var shape in list.Shapes)
         {
-            DrawShape(shape);
+            DrawShape(shape, _font);
         }
     }
 
@@ -121,6 +126,38 @@ public sealed class BareFrame : IDisposable
         _material.Shader = _plain.Shader;
         Raylib.UnloadShader(_shadowed.Shader);
         Raylib.UnloadMaterial(_material);
+        if (_font is { } font)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    // The glyphs the game's UI font holds from the start, at its size, with mipmaps made on the CPU and trilinear filtering.
+    private static unsafe Font LoadFont(string path)
+    {
+        const int size = 64;
+        const int padding = 4;
+        var codepoints = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            codepoints.Add(c);
+        }
+        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x261A]);
+        var points = codepoints.ToArray();
+        var file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = file)
+        fixed (int* codes = points)
+        {
+            glyphs = Raylib.LoadFontData(bytes, file.Length, size, codes, points.Length, FontType.Default);
+        }
+        Rectangle* recs;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, size, padding, 0);
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font { BaseSize = size, GlyphCount = points.Length, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     private void Upload(DrawList list)
@@ -165,7 +202,7 @@ public sealed class BareFrame : IDisposable
         }
     }
 
-    private static void DrawShape(DrawList.Shape shape)
+    private static void DrawShape(DrawList.Shape shape, Font? font)
     {
         var color = new Color(shape.R, shape.G, shape.B, shape.A);
         var rect = shape.Rect;
@@ -184,7 +221,15 @@ public sealed class BareFrame : IDisposable
                 Raylib.DrawRing(center, MathF.Max(0f, radius - shape.Thickness), radius, 0f, 360f, 32, color);
                 break;
             default:
-                Raylib.DrawText(shape.Text, (int)rect.X, (int)(rect.Y + (rect.W - shape.FontSize) / 2f), (int)shape.FontSize, color);
+                var at = new Vector2(rect.X, rect.Y + (rect.W - shape.FontSize) / 2f);
+                if (font is { } typeface)
+                {
+                    Raylib.DrawTextEx(typeface, shape.Text, at, shape.FontSize, 0f, color);
+                }
+                else
+                {
+                    Raylib.DrawText(shape.Text, (int)at.X, (int)at.Y, (int)shape.FontSize, color);
+                }
                 break;
         }
     }
