@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
 
 /// <summary>
 /// A piece of fruit worth one unit of a resource. It hangs on its plant until it is thrown off; then it shows
@@ -42,8 +43,8 @@ public sealed class Collectable : InGameObject, ICollectable
         set;
     }
 
-    /// <summary>The highlight shown while the fruit can be picked up.</summary>
-    public Node Outline
+    /// <summary>The highlight shown while the fruit can be picked up: its outlined look, on the fruit's own node.</summary>
+    public MeshRenderer Outline
     {
         get => field ?? throw new InvalidOperationException($"The fruit '{Node.Name}' has no outline.");
         set;
@@ -67,7 +68,7 @@ public sealed class Collectable : InGameObject, ICollectable
             collider.Enabled = true;
         }
         body.ApplyImpulse(2f * direction);
-        Outline.SetActive(true);
+        Outline.Visible = true;
         CanCollected = true;
         Rest?.Watch(this);
     }
@@ -123,7 +124,7 @@ public sealed class Collectable : InGameObject, ICollectable
         Trail?.Follow(this);
         Collider?.Enabled = false;
         StopBody();
-        Outline.SetActive(false);
+        Outline.Visible = false;
         CanCollected = false;
     }
 

@@ -52,8 +52,7 @@ public sealed class FruitPieces(FruitModels models, Currencies currencies, int l
         node.LocalRotation = rotation;
         node.LocalScale = scale;
         models.Look(node, currency);
-        var outline = node.CreateChild("Outline");
-        models.Look(outline, currency, outlined: true);
+        var outline = models.Look(node, currency, outlined: true);
         // Plain contacts: a piece thrown off a plant lands at under half its radius a step, which they hold without
         // sinking, and continuous collision cost most of a frame when a pass threw thousands at once.
         var body = node.AddComponent(new RigidBody

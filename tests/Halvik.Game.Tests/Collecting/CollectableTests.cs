@@ -37,7 +37,7 @@ public class CollectableTests
 
         Assert.False(fruit.Rigidbody.IsKinematic);
         Assert.Equal(new Vector3(2, 4, 0) / fruit.Rigidbody.Mass, fruit.Rigidbody.Velocity);
-        Assert.True(fruit.Outline.ActiveSelf);
+        Assert.True(fruit.Outline.Visible);
         Assert.True(fruit.CanCollected);
     }
 
@@ -54,7 +54,7 @@ public class CollectableTests
         target.Position = new Vector3(50, 0, 50);
         _scene.Step(0.1f);
         Assert.False(fruit.CanCollected);
-        Assert.False(fruit.Outline.ActiveSelf);
+        Assert.False(fruit.Outline.Visible);
         fruit.OnPickUp(target, _ => payments += 100);
         _scene.Step(0.1f);
         _scene.Step(0.1f);

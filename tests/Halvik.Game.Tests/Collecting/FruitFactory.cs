@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
 
 namespace Halvik.Game.Tests.Collecting;
 
@@ -16,8 +17,7 @@ public static class FruitFactory
         var collider = node.AddComponent<SphereCollider>();
         collider.Radius = 0.2f;
         collider.Enabled = false;
-        var outline = node.CreateChild("outline");
-        outline.SetActive(false);
+        var outline = node.AddComponent(new MeshRenderer { Outlined = true, Visible = false });
         var fruit = node.AddComponent<Collectable>();
         fruit.Rigidbody = body;
         fruit.Resource = resource;

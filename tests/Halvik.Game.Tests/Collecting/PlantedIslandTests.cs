@@ -49,7 +49,7 @@ public sealed class PlantedIslandTests : IDisposable
         Assert.DoesNotContain(_scene.Components.OfType<Collectable>(), f => !Island.LooseFruit.Contains(f));
         var lying = Island.LooseFruit;
         Assert.NotEmpty(lying);
-        Assert.All(lying, f => Assert.True(f.CanCollected && f.Outline.ActiveSelf));
+        Assert.All(lying, f => Assert.True(f.CanCollected && f.Outline.Visible));
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public sealed class PlantedIslandTests : IDisposable
         {
             Assert.True(Vector3.Distance(drawn[k], thrown[k].Node.Position) < 1e-4f, $"piece {k} hung at {drawn[k]}, thrown from {thrown[k].Node.Position}");
             Assert.Equal(bush.Node.Rotation, thrown[k].Node.Rotation);
-            Assert.True(thrown[k].CanCollected && thrown[k].Outline.ActiveSelf);
+            Assert.True(thrown[k].CanCollected && thrown[k].Outline.Visible);
         }
         Assert.False(look.IsDrawn);
     }

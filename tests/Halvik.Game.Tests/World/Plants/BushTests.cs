@@ -54,7 +54,7 @@ public class BushTests
         var fruit = _pieces.Thrown;
         Assert.Equal(2, fruit.Count);
         Assert.All(fruit, f => Assert.True(f.CanCollected));
-        Assert.All(fruit, f => Assert.True(f.Outline.ActiveSelf));
+        Assert.All(fruit, f => Assert.True(f.Outline.Visible));
         Assert.All(fruit, f => Assert.False(f.Rigidbody.IsKinematic));
         Assert.Equal(1f - 1.0000001f, bush.DefaultModel.LocalScale.X);
         Assert.True(bush.DefaultModel.LocalScale.X < 0f);
