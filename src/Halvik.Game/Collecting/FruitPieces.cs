@@ -11,7 +11,7 @@ using Halvik.Scenes;
 /// then. What was thrown is listed, in the order it was thrown. Flying fruit leaves its specks in one trail, and
 /// fruit on the move is watched until it rests by one <see cref="FruitRest"/>, both made with the first piece.
 /// </summary>
-public sealed class FruitPieces(FruitModels models, Currencies currencies, int layer, float seaLevel = float.NegativeInfinity)
+public sealed class FruitPieces(FruitModels models, Currencies currencies, int layer, float seaLevel = float.NegativeInfinity, int? groundLayer = null)
 {
     /// <summary>How far below the sea's surface fruit that fell off an island is given up.</summary>
     public const float SinkDepth = 2f;
@@ -64,7 +64,11 @@ public sealed class FruitPieces(FruitModels models, Currencies currencies, int l
             CollisionDetection = CollisionDetection.Discrete,
         });
         var collider = node.AddComponent(new SphereCollider { Radius = FruitModels.Radius, Layer = layer });
-        var rest = _rest ??= parent.Scene.CreateNode("Fruit Rest").AddComponent(new FruitRest { SinkLevel = seaLevel - SinkDepth });
+        var rest = _rest ??= parent.Scene.CreateNode("Fruit Rest").AddComponent(new FruitRest
+        {
+            SinkLevel = seaLevel - SinkDepth,
+            Ground = groundLayer is { } ground ? LayerMask.Of(ground) : LayerMask.Nothing,
+        });
         var piece = node.AddComponent(new Collectable
         {
             Trail = _trail ??= BuildTrail(parent.Scene),

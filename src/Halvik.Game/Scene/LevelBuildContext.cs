@@ -32,7 +32,7 @@ internal sealed class LevelBuildContext
     {
         Scene = scene;
         Data = data;
-        FruitPieces = new FruitPieces(Models.Fruit, Models.Currencies, LevelSceneBuilder.FruitLayer, data.Water.Level);
+        FruitPieces = new FruitPieces(Models.Fruit, Models.Currencies, LevelSceneBuilder.FruitLayer, data.Water.Level, LevelSceneBuilder.GroundLayer);
     }
 
     public Scene Scene { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvik.Platform;
 using Halvik.Platform.Physics;
+using Halvik.Platform.Rendering;
 
 namespace Halvik.Game.Tests.Collecting;
 
@@ -67,5 +68,28 @@ public class FruitRestTests
         Assert.Equal(sunk, sinking.Node.Position);
         Assert.False(picked.Collider!.IsTrigger);
         Assert.False(picked.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Fruit_that_came_to_rest_sunk_into_the_ground_is_lifted_onto_it_and_fruit_resting_on_it_is_not_moved()
+    {
+        var ground = _scene.CreateNode("ground");
+        ground.Position = new Vector3(0f, 2f, 0f);
+        var face = new MeshBuilder().Quad(new(-5f, 0f, -5f), new(-5f, 0f, 5f), new(5f, 0f, 5f), new(5f, 0f, -5f)).Build("ground");
+        ground.AddComponent(new MeshCollider { Mesh = face, Layer = 3 });
+        _rest.Ground = LayerMask.Of(3);
+        var sunk = Thrown(new Vector3(1f, 2.05f, 1f));
+        sunk.Rigidbody.UseGravity = false;
+        var resting = Thrown(new Vector3(-1f, 2.3f, -1f));
+
+        _scene.StepFrames(150);
+
+        Assert.Equal(0, _rest.Moving);
+        Assert.InRange(sunk.Node.Position.Y, 2.18f, 2.2f);
+        Assert.Equal((1f, 1f), (sunk.Node.Position.X, sunk.Node.Position.Z));
+        var found = new List<Collider>();
+        _scene.Physics.OverlapSphere(sunk.Node.Position, 0.1f, LayerMask.Everything, found);
+        Assert.Contains(sunk.Collider!, found);
+        Assert.InRange(resting.Node.Position.Y, 2.17f, 2.21f);
     }
 }
