@@ -78,6 +78,21 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A vertical cone without its base, for a look that stands on the ground: its base faces the ground and is never
+    /// seen, so it would only cost triangles.
+    /// </summary>
+    public MeshBuilder Spike(Vector3 baseCenter, float radius, float height, int sides)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sides, 3);
+        var apex = baseCenter + new Vector3(0, height, 0);
+        for (var i = 0; i < sides; i++)
+        {
+            Triangle(baseCenter + Ring(radius, i, sides), apex, baseCenter + Ring(radius, i + 1, sides));
+        }
+        return this;
+    }
+
     /// <summary>A vertical truncated cone with closed ends.</summary>
     public MeshBuilder Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides)
     {

@@ -5,13 +5,14 @@ namespace Halvik.Platform.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "prism", "cone", "frustum", "ball", "slanted beam", "upright beam" };
+    public static TheoryData<string> Shapes => new() { "box", "prism", "cone", "spike", "frustum", "ball", "slanted beam", "upright beam" };
 
     private static Mesh Build(string shape) => shape switch
     {
         "box" => new MeshBuilder().Box(Vector3.Zero, new Vector3(2, 1, 3)).Build(shape),
         "prism" => new MeshBuilder().Prism(new Vector3(0, -0.5f, 0), 1f, 1f, 6).Build(shape),
         "cone" => new MeshBuilder().Cone(new Vector3(0, -0.5f, 0), 1f, 1f, 5).Build(shape),
+        "spike" => new MeshBuilder().Spike(new Vector3(0, -0.5f, 0), 1f, 1f, 5).Build(shape),
         "frustum" => new MeshBuilder().Frustum(new Vector3(0, -0.5f, 0), 1f, 0.4f, 1f, 7).Build(shape),
         "slanted beam" => new MeshBuilder().Beam(new Vector3(-0.6f, -1f, 0.3f), new Vector3(0.6f, 1f, -0.3f), 0.4f).Build(shape),
         "upright beam" => new MeshBuilder().Beam(new Vector3(0, 1f, 0), new Vector3(0, -1f, 0), 0.3f).Build(shape),
@@ -20,7 +21,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_face_of_a_closed_shape_points_away_from_its_centre(string shape)
+    public void Every_face_of_a_shape_points_away_from_its_centre(string shape)
     {
         var mesh = Build(shape);
         for (var i = 0; i < mesh.Vertices.Length; i += 3)

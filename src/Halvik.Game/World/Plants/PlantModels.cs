@@ -22,7 +22,7 @@ public sealed class PlantModels
         .Ball(new Vector3(0f, 0.5f, 0f), 0.5f)
         .Ball(new Vector3(0.28f, 0.36f, 0.14f), 0.34f)
         .Build("Bush Crown");
-    private readonly Mesh _sprout = new MeshBuilder().Cone(Vector3.Zero, 0.22f, 0.4f, 5).Build("Sprout");
+    private readonly Mesh _sprout = new MeshBuilder().Spike(Vector3.Zero, 0.22f, 0.4f, 5).Build("Sprout");
     private readonly Mesh _trunk = new MeshBuilder().Frustum(Vector3.Zero, 0.22f, 0.14f, 2f, 5).Build("Trunk");
     private readonly Mesh _canopy = new MeshBuilder()
         .Ball(new Vector3(0f, 2.5f, 0f), 1.05f)
