@@ -13,6 +13,12 @@ public sealed class FruitRest : Component, IFrameUpdate
     // How far a resting contact sits inside the surface, as the physics leaves it.
     private const float RestingSink = 0.01f;
 
+    /// <summary>
+    /// Pieces laid down in one frame at the most: a heap that comes to rest at once is laid down over a few frames
+    /// (the rest wait asleep, which costs little), so that no frame pays for hundreds.
+    /// </summary>
+    public const int MostPerFrame = 48;
+
     private readonly List<Collectable> _moving = [];
 
     /// <summary>Fruit below this height has sunk out of sight and reach.</summary>
@@ -36,16 +42,19 @@ public sealed class FruitRest : Component, IFrameUpdate
 
     public void OnFrame()
     {
+        var laid = 0;
         for (var i = _moving.Count - 1; i >= 0; i--)
         {
             var piece = _moving[i];
             // Fruit on an island that is switched off waits until the island is on again.
             if (piece.CanCollected)
             {
-                if (!piece.Node.ActiveInHierarchy || (!piece.Rigidbody.IsSleeping && piece.Node.Position.Y >= SinkLevel))
+                if (laid == MostPerFrame || !piece.Node.ActiveInHierarchy
+                    || (!piece.Rigidbody.IsSleeping && piece.Node.Position.Y >= SinkLevel))
                 {
                     continue;
                 }
+                laid++;
                 LiftOntoGround(piece);
                 piece.LayDown();
             }

@@ -92,4 +92,25 @@ public class FruitRestTests
         Assert.Contains(sunk.Collider!, found);
         Assert.InRange(resting.Node.Position.Y, 2.17f, 2.21f);
     }
+
+    [Fact]
+    public void A_heap_that_comes_to_rest_at_once_is_laid_down_over_a_few_frames()
+    {
+        var heap = new List<Collectable>();
+        for (var i = 0; i < 2 * FruitRest.MostPerFrame + 5; i++)
+        {
+            var fruit = FruitFactory.Hanging(_island, new Vector3(-8f + i % 10 * 1.5f, 0.2f, -8f + i / 10 * 1.5f), _grapes);
+            fruit.AddForce(Vector3.Zero);
+            heap.Add(fruit);
+        }
+        _scene.StepFramesUntil(() => heap.TrueForAll(f => f.Rigidbody.IsSleeping), 300);
+        heap.ForEach(_rest.Watch);
+
+        _scene.StepFrames(1);
+        Assert.Equal(heap.Count - FruitRest.MostPerFrame, _rest.Moving);
+        _scene.StepFrames(2);
+
+        Assert.Equal(0, _rest.Moving);
+        Assert.All(heap, f => Assert.True(f.Rigidbody.IsKinematic && f.Collider!.IsTrigger));
+    }
 }
