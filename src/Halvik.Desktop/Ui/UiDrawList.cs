@@ -35,7 +35,7 @@ internal sealed class UiDrawList
             return;
         }
         var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Length; i++)
         {
             if (components[i] is UiElement { IsRunning: true } element)
             {

@@ -89,7 +89,7 @@ public sealed class Fadeable : Component
         }
         var components = node.Components;
         var hanging = node.GetComponent<Plant>()?.Model.Fruit;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Length; i++)
         {
             if (components[i] is MeshRenderer renderer && renderer != hanging)
             {

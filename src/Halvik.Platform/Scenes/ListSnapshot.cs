@@ -20,6 +20,13 @@ internal readonly ref struct ListSnapshot<T> : IDisposable where T : class
         }
     }
 
+    public ListSnapshot(ReadOnlySpan<T> items)
+    {
+        Count = items.Length;
+        _items = Count == 0 ? [] : ArrayPool<T>.Shared.Rent(Count);
+        items.CopyTo(_items);
+    }
+
     public int Count { get; }
 
     public T this[int index] => _items[index];

@@ -13,12 +13,19 @@ public sealed class Node
     private static readonly List<Node> NoChildren = [];
 
     private List<Node> _children = NoChildren;
-    private readonly List<Component> _components = [];
+    // Sized to what the node holds (a level's nodes keep the few components they were built with), so no list
+    // object and no spare room a node.
+    private Component[] _components = [];
+    private int _componentCount;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
-    private Quaternion _worldRotation = Quaternion.Identity;
+    // The world transform is affine, so its last column (0, 0, 0, 1) is not kept: its rows are the world axes
+    // and the position.
+    private Vector3 _worldX = Vector3.UnitX;
+    private Vector3 _worldY = Vector3.UnitY;
+    private Vector3 _worldZ = Vector3.UnitZ;
+    private Vector3 _worldTranslation;
     private bool _worldDirty = true;
     private bool _activeSelf = true;
 
@@ -36,7 +43,7 @@ public sealed class Node
 
     public IReadOnlyList<Node> Children => _children;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlySpan<Component> Components => _components.AsSpan(0, _componentCount);
 
     /// <summary>True once the scene has destroyed the node.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -69,12 +76,20 @@ public sealed class Node
 
     public Matrix4x4 WorldMatrix
     {
-        get { RefreshWorld(); return _worldMatrix; }
+        get
+        {
+            RefreshWorld();
+            return new Matrix4x4(
+                _worldX.X, _worldX.Y, _worldX.Z, 0f,
+                _worldY.X, _worldY.Y, _worldY.Z, 0f,
+                _worldZ.X, _worldZ.Y, _worldZ.Z, 0f,
+                _worldTranslation.X, _worldTranslation.Y, _worldTranslation.Z, 1f);
+        }
     }
 
     public Vector3 Position
     {
-        get { RefreshWorld(); return _worldMatrix.Translation; }
+        get { RefreshWorld(); return _worldTranslation; }
         set
         {
             if (Parent is null)
@@ -91,7 +106,8 @@ public sealed class Node
 
     public Quaternion Rotation
     {
-        get { RefreshWorld(); return _worldRotation; }
+        // Worked out when asked rather than kept: few nodes are asked, and a level holds many.
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -163,14 +179,19 @@ public sealed class Node
             throw new InvalidOperationException($"Cannot add a component to the destroyed node '{Name}'.");
         }
         component.Attach(this);
-        _components.Add(component);
+        if (_componentCount == _components.Length)
+        {
+            // One more slot at a time while a node holds a few, as most do; doubling beyond.
+            Array.Resize(ref _components, _componentCount < 8 ? _componentCount + 1 : _componentCount * 2);
+        }
+        _components[_componentCount++] = component;
         Scene.Register(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in Components)
         {
             if (component is T match && !component.IsDestroyed)
             {
@@ -212,7 +233,7 @@ public sealed class Node
         {
             return;
         }
-        foreach (var component in _components)
+        foreach (var component in Components)
         {
             if (component is T match && !component.IsDestroyed)
             {
@@ -265,7 +286,17 @@ public sealed class Node
         Parent = null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        var index = Array.IndexOf(_components, component, 0, _componentCount);
+        if (index < 0)
+        {
+            return;
+        }
+        _componentCount--;
+        Array.Copy(_components, index + 1, _components, index, _componentCount - index);
+        _components[_componentCount] = null!;
+    }
 
     private void RefreshActiveInHierarchy()
     {
@@ -276,7 +307,7 @@ public sealed class Node
         }
         ActiveInHierarchy = active;
         // Snapshot: a callback may add components or children while we walk.
-        using (var components = new ListSnapshot<Component>(_components))
+        using (var components = new ListSnapshot<Component>(Components))
         {
             for (var i = 0; i < components.Count; i++)
             {
@@ -333,16 +364,11 @@ public sealed class Node
         var local = Matrix4x4.CreateScale(_localScale)
             * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(_localPosition);
-        if (Parent is null)
-        {
-            _worldMatrix = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _worldMatrix = local * Parent.WorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
-        }
+        var world = Parent is null ? local : local * Parent.WorldMatrix;
+        _worldX = new Vector3(world.M11, world.M12, world.M13);
+        _worldY = new Vector3(world.M21, world.M22, world.M23);
+        _worldZ = new Vector3(world.M31, world.M32, world.M33);
+        _worldTranslation = world.Translation;
         _worldDirty = false;
     }
 }

@@ -227,7 +227,7 @@ public sealed class UiSystem
             return;
         }
         var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Length; i++)
         {
             switch (components[i])
             {

@@ -36,6 +36,43 @@ public class NodeTests
         AssertNear(new Vector3(5, 5, 5), child.Position);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void A_node_keeps_its_components_in_order_as_they_are_added_and_destroyed(int count)
+    {
+        var journal = new List<string>();
+        var node = _scene.CreateNode("holder");
+        var added = Enumerable.Range(0, count).Select(i => node.AddComponent(new Recorder($"r{i}", journal))).ToList();
+
+        _scene.Destroy(added[0]);
+        _scene.Destroy(added[count / 2]);
+        var last = node.AddComponent(new Recorder("last", journal));
+
+        var expected = added.Where((_, i) => i != 0 && i != count / 2).Append(last).ToArray();
+        Assert.Equal(expected, node.Components.ToArray());
+        Assert.Same(expected[0], node.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void A_world_rotation_composes_the_ancestors_and_follows_their_turns()
+    {
+        var root = _scene.CreateNode("root");
+        root.LocalRotation = Angles.FromEulerDegrees(0, 90, 0);
+        var middle = root.CreateChild("middle");
+        middle.LocalRotation = Angles.FromEulerDegrees(90, 0, 0);
+        var leaf = middle.CreateChild("leaf");
+
+        var expected = Quaternion.Normalize(root.LocalRotation * middle.LocalRotation);
+        Assert.Equal(expected, leaf.Rotation);
+
+        root.LocalRotation = Quaternion.Identity;
+        Assert.Equal(middle.LocalRotation, leaf.Rotation);
+        leaf.Rotation = Angles.FromEulerDegrees(0, 0, 45);
+        AssertNear(Vector3.Transform(Vector3.UnitZ, Angles.FromEulerDegrees(0, 0, 45)), leaf.Forward);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_and_rejects_cycles()
     {
