@@ -30,7 +30,7 @@ public static class AllocationBenchmark
         var level = LevelSceneBuilder.Build(scene, data);
         var drive = new DriveScript(scene, level.Islands[0].Root.Position, data.Islands[0].Ground.Radius);
         var loose = level.Islands.SelectMany(i => i.LooseFruit).ToArray();
-        var states = new List<(bool Collectable, bool Active)>();
+        var states = new List<(bool Collectable, bool Active, bool Still)>();
         var zoneEvent = false;
         var zoneFrames = 0;
         var zoneBytes = 0L;
@@ -105,8 +105,11 @@ public static class AllocationBenchmark
         return quietBytes <= OneOffGrowthBytes ? 0 : 1;
     }
 
-    /// <summary>Whether any fruit was thrown, picked up or collected since the last call.</summary>
-    private static bool FruitChanged(Collectable[] loose, IReadOnlyList<Collectable> thrown, List<(bool Collectable, bool Active)> states)
+    /// <summary>
+    /// Whether any fruit was thrown, laid down where it came to rest, picked up or collected since the last call. A
+    /// piece laid down files its collider among the queries' cells, whose lists grow where fruit first piles up.
+    /// </summary>
+    private static bool FruitChanged(Collectable[] loose, IReadOnlyList<Collectable> thrown, List<(bool Collectable, bool Active, bool Still)> states)
     {
         var changed = false;
         var count = loose.Length + thrown.Count;
@@ -118,7 +121,7 @@ public static class AllocationBenchmark
         for (var i = 0; i < count; i++)
         {
             var piece = i < loose.Length ? loose[i] : thrown[i - loose.Length];
-            var state = (piece.CanCollected, piece.Node.ActiveInHierarchy);
+            var state = (piece.CanCollected, piece.Node.ActiveInHierarchy, piece.Rigidbody.IsKinematic);
             changed |= state != states[i];
             states[i] = state;
         }

@@ -95,7 +95,7 @@ public class SteadyPlayAllocationTests
     private sealed class PlayEvents
     {
         private readonly BuiltLevel _level;
-        private readonly List<(bool Collectable, bool Active)> _fruit = [];
+        private readonly List<(bool Collectable, bool Active, bool Still)> _fruit = [];
 
         private int _wallets;
         private bool _zone;
@@ -131,7 +131,7 @@ public class SteadyPlayAllocationTests
             // A piece thrown off a plant joins the list as it is thrown.
             foreach (var piece in _level.Islands.SelectMany(i => i.LooseFruit).Concat(_level.ThrownFruit))
             {
-                var state = (piece.CanCollected, piece.Node.ActiveInHierarchy);
+                var state = (piece.CanCollected, piece.Node.ActiveInHierarchy, piece.Rigidbody.IsKinematic);
                 if (index == _fruit.Count)
                 {
                     _fruit.Add(default);
