@@ -9,14 +9,13 @@ namespace Halvik.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component, ITransformLink
 {
+    // Its switches in one byte: a dense island holds a renderer or two a plant.
+    private const byte Shown = 1, Outline = 2, Detail = 4, Shadow = 8, Posed = 16, RefreshQueued = 32;
+
     private Mesh? _mesh;
     private Color _color = Color.White;
     private float _alpha = 1f;
-    private bool _visible = true;
-    private bool _outlined;
-    private bool _isDetail;
-    private bool _castsShadow = true;
-    private bool _isPosed;
+    private byte _flags = Shown | Shadow;
     private float _localSize = 1f;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -42,15 +41,15 @@ public sealed class MeshRenderer : Component, ITransformLink
 
     public bool Visible
     {
-        get => _visible;
-        set => Change(ref _visible, value);
+        get => Has(Shown);
+        set => Change(Shown, value);
     }
 
     /// <summary>Drawn with an outline, for things the player can act on.</summary>
     public bool Outlined
     {
-        get => _outlined;
-        set => Change(ref _outlined, value);
+        get => Has(Outline);
+        set => Change(Outline, value);
     }
 
     /// <summary>
@@ -59,15 +58,15 @@ public sealed class MeshRenderer : Component, ITransformLink
     /// </summary>
     public bool IsDetail
     {
-        get => _isDetail;
-        set => Change(ref _isDetail, value);
+        get => Has(Detail);
+        set => Change(Detail, value);
     }
 
     /// <summary>Whether it casts a shadow in the sunlight; ground, water and flat marks lying on it do not.</summary>
     public bool CastsShadow
     {
-        get => _castsShadow;
-        set => Change(ref _castsShadow, value);
+        get => Has(Shadow);
+        set => Change(Shadow, value);
     }
 
     // A pose of its own on its node, as a look standing on a child node would have: sized and turned as the part,
@@ -99,7 +98,7 @@ public sealed class MeshRenderer : Component, ITransformLink
     }
 
     /// <summary>Where the mesh is drawn in the world: its own pose, then its node's.</summary>
-    public Matrix4x4 WorldMatrix => _isPosed
+    public Matrix4x4 WorldMatrix => Has(Posed)
         ? Matrix4x4.CreateScale(_localSize) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateScale(_localScale) * Node.WorldMatrix
         : Node.WorldMatrix;
 
@@ -130,7 +129,11 @@ public sealed class MeshRenderer : Component, ITransformLink
 
     internal MeshUse? Use { get; set; }
 
-    internal bool IsRefreshQueued { get; set; }
+    internal bool IsRefreshQueued
+    {
+        get => Has(RefreshQueued);
+        set => _flags = With(RefreshQueued, value);
+    }
 
     ITransformLink? ITransformLink.NextLink { get; set; }
 
@@ -171,7 +174,20 @@ public sealed class MeshRenderer : Component, ITransformLink
     private void Pose<T>(ref T field, T value)
     {
         Change(ref field, value);
-        _isPosed = _localSize != 1f || !_localRotation.IsIdentity || _localScale != Vector3.One;
+        _flags = With(Posed, _localSize != 1f || !_localRotation.IsIdentity || _localScale != Vector3.One);
+    }
+
+    private bool Has(byte flag) => (_flags & flag) != 0;
+
+    private byte With(byte flag, bool on) => (byte)(on ? _flags | flag : _flags & ~flag);
+
+    private void Change(byte flag, bool on)
+    {
+        if (Has(flag) != on)
+        {
+            _flags = With(flag, on);
+            QueueRefresh();
+        }
     }
 
     // A change that shows has the render world look at this renderer again; setting the same value costs nothing.

@@ -20,8 +20,11 @@ namespace Halvik.Platform;
 /// </summary>
 public abstract class Component
 {
+    // Its flags in one byte: a level holds hundreds of thousands of components.
+    private const byte Enabling = 1, Running = 2, Created = 4, Started = 8, Destroyed = 16, Held = 32, Queued = 64;
+
     private Node? _node;
-    private bool _enabled = true;
+    private byte _flags = Enabling;
 
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
 
@@ -29,31 +32,55 @@ public abstract class Component
 
     public bool Enabled
     {
-        get => _enabled;
+        get => Has(Enabling);
         set
         {
-            if (_enabled == value)
+            if (Has(Enabling) == value)
             {
                 return;
             }
-            _enabled = value;
+            Set(Enabling, value);
             RefreshRunning();
         }
     }
 
     /// <summary>Enabled, on an active node, created and not destroyed.</summary>
-    public bool IsRunning { get; private set; }
+    public bool IsRunning
+    {
+        get => Has(Running);
+        private set => Set(Running, value);
+    }
 
-    public bool IsCreated { get; private set; }
+    public bool IsCreated
+    {
+        get => Has(Created);
+        private set => Set(Created, value);
+    }
 
-    public bool IsStarted { get; internal set; }
+    public bool IsStarted
+    {
+        get => Has(Started);
+        internal set => Set(Started, value);
+    }
 
-    public bool IsDestroyed { get; private set; }
+    public bool IsDestroyed
+    {
+        get => Has(Destroyed);
+        private set => Set(Destroyed, value);
+    }
 
-    internal bool CallbacksHeld { get; set; }
+    internal bool CallbacksHeld
+    {
+        get => Has(Held);
+        set => Set(Held, value);
+    }
 
     /// <summary>Waiting in the scene's list of components to start.</summary>
-    internal bool IsQueuedToStart { get; set; }
+    internal bool IsQueuedToStart
+    {
+        get => Has(Queued);
+        set => Set(Queued, value);
+    }
 
     internal int RoutineCount { get; set; }
 
@@ -99,7 +126,7 @@ public abstract class Component
         {
             return;
         }
-        var shouldRun = _enabled && Node.ActiveInHierarchy;
+        var shouldRun = Has(Enabling) && Node.ActiveInHierarchy;
         if (shouldRun == IsRunning)
         {
             return;
@@ -130,6 +157,10 @@ public abstract class Component
             OnDeactivated();
         }
     }
+
+    private bool Has(byte flag) => (_flags & flag) != 0;
+
+    private void Set(byte flag, bool on) => _flags = (byte)(on ? _flags | flag : _flags & ~flag);
 
     internal void DeliverStarted()
     {
