@@ -55,9 +55,7 @@ internal sealed class IslandDesign
         var plants = new List<PlantData>(Level.Plants.Count);
         foreach (var plant in Level.Plants)
         {
-            var source = Built.PlantSources.TryGetValue(plant, out var data)
-                ? data
-                : throw new InvalidOperationException($"The plant '{plant.Node.Name}' on '{Name}' was not built from level data.");
+            var source = plant.Source ?? throw new InvalidOperationException($"The plant '{plant.Node.Name}' on '{Name}' was not built from level data.");
             var position = plant.Node.Position - origin;
             plants.Add(source with { Position = new Vector2(position.X, position.Z), Rotation = Yaw(plant.Node.Rotation) });
         }

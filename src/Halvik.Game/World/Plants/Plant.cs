@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvik.Platform;
+using Halvik.Scenes;
 
 /// <summary>
 /// Grows from a seedling (0) to full size (1) one watering call at a time, scaling its model with its progress.
@@ -22,6 +23,9 @@ public abstract class Plant : Component
 
     /// <summary>What makes it pop when a watering call carries it to full growth; none, and it does not pop.</summary>
     public GrowPops? Pops { get; set; }
+
+    /// <summary>The level data it was built from, which the design tools write back; null for a plant made otherwise.</summary>
+    public PlantData? Source { get; internal set; }
 
     /// <summary>Progress added by one watering call.</summary>
     public float Increase { get; set; } = DefaultIncrease;

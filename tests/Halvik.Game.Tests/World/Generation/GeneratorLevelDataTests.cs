@@ -157,7 +157,7 @@ public sealed class GeneratorLevelDataTests : IDisposable
             Assert.Equal(new Vector3(1.2f), tree.Node.LocalScale);
             Assert.Equal(IslandFixture.Height, tree.Node.Position.Y, 3);
             Assert.Same(island.Container, tree.Node.Parent);
-            Assert.Equal(PlantKind.Tree, island.PlantSources[tree].Kind);
+            Assert.Equal(PlantKind.Tree, tree.Source?.Kind);
         });
     }
 

@@ -5,8 +5,7 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// An island while it is being built: its data, its root, its generated ground, its level (which holds the
-/// plants in saving order), the stationary sprinklers built on it so far, the data each plant was
-/// built from (generated plants too), and its plant generator if it has one.
+/// plants in saving order), the stationary sprinklers built on it so far, and its plant generator if it has one.
 /// </summary>
 internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape, IslandLevel level)
 {
@@ -22,8 +21,6 @@ internal sealed class IslandBuild(IslandData data, Node root, IslandShape shape,
     public Node Container => Level.Container;
 
     public List<Plant> Plants => Level.Plants;
-
-    public Dictionary<Plant, PlantData> Sources { get; } = [];
 
     public List<BaseGrower> Growers { get; } = [];
 

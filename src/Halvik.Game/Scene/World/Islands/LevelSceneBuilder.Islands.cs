@@ -18,7 +18,7 @@ public static partial class LevelSceneBuilder
             var island = BuildIsland(context, data);
             context.IslandBuilds.Add(island);
             context.Islands.Add(new BuiltIsland(data.Name, island.Root, island.Level.SpawnPoint, island.Container, island.Plants,
-                island.Level.LooseFruit, island.Growers, island.Level, island.Generator, island.Sources));
+                island.Level.LooseFruit, island.Growers, island.Level, island.Generator));
         }
     }
 

@@ -14,7 +14,6 @@ public static partial class LevelSceneBuilder
     {
         // Sized once: a dense island's lists would otherwise grow by doubling, leaving garbage and room unused.
         island.Plants.EnsureCapacity(island.Plants.Count + island.Data.Plants.Count);
-        island.Sources.EnsureCapacity(island.Sources.Count + island.Data.Plants.Count);
         foreach (var data in island.Data.Plants)
         {
             var node = island.Container.CreateChild(NameOf(data.Kind));
@@ -27,8 +26,8 @@ public static partial class LevelSceneBuilder
 
     /// <summary>
     /// A plant of the data's kind, size, fruit and growth step on the node, wherever the node stands; also what a
-    /// plant generator's template builds. Its looks and its hanging fruit are renderers on that one node. The island
-    /// remembers what the plant was built from.
+    /// plant generator's template builds. Its looks and its hanging fruit are renderers on that one node. The plant
+    /// remembers what it was built from.
     /// </summary>
     private static Plant BuildPlantOn(LevelBuildContext context, IslandBuild island, Node node, PlantData data)
     {
@@ -40,7 +39,7 @@ public static partial class LevelSceneBuilder
         var reach = data.Kind switch { PlantKind.Grass => 0.35f, PlantKind.Bush => 0.6f, _ => 0.8f } * data.Scale;
         node.AddComponent(new SphereCollider { Radius = reach, Center = new Vector3(0, reach, 0), IsTrigger = true, Layer = PlantLayer });
         plant.Pops = context.GrowPops ??= context.Scene.CreateNode("Grow Pops").AddComponent(new GrowPops());
-        island.Sources[plant] = data;
+        plant.Source = data;
         return plant;
     }
 
