@@ -54,7 +54,7 @@ public sealed class BareFrame : IDisposable
             {
                 if (batch.Pass == DrawList.Caster)
                 {
-                    Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _shadowMap.Material, batch.Transforms, batch.Transforms.Length);
+                    Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _shadowMap.Material, batch.Transforms, batch.Count);
                 }
             }
             _shadowMap.End();
@@ -198,7 +198,7 @@ public sealed class BareFrame : IDisposable
                 continue;
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(batch.R, batch.G, batch.B, batch.A);
-            Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _material, batch.Transforms, batch.Transforms.Length);
+            Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _material, batch.Transforms, batch.Count);
         }
     }
 

@@ -73,8 +73,8 @@ public sealed class DrawList
 
     public List<Shape> Shapes { get; } = [];
 
-    /// <summary>Instances of one mesh in one colour; transforms in raylib's layout.</summary>
-    public sealed record Batch(int Mesh, int Pass, byte R, byte G, byte B, byte A, Matrix4x4[] Transforms);
+    /// <summary>Instances of one mesh in one colour: the first <paramref name="Count"/> transforms, in raylib's layout.</summary>
+    public sealed record Batch(int Mesh, int Pass, byte R, byte G, byte B, byte A, Matrix4x4[] Transforms, int Count);
 
     /// <summary>A UI shape: 0 panel, 1 circle, 2 ring, 3 text.</summary>
     public sealed record Shape(int Kind, Vector4 Rect, byte R, byte G, byte B, byte A, float CornerRadius, float Thickness, string Text, float FontSize);
@@ -132,10 +132,10 @@ public sealed class DrawList
             writer.Write(batch.Mesh);
             writer.Write(batch.Pass);
             writer.Write([batch.R, batch.G, batch.B, batch.A]);
-            writer.Write(batch.Transforms.Length);
-            foreach (var m in batch.Transforms)
+            writer.Write(batch.Count);
+            for (var i = 0; i < batch.Count; i++)
             {
-                Write(writer, m);
+                Write(writer, batch.Transforms[i]);
             }
         }
         writer.Write(Shapes.Count);
@@ -211,7 +211,7 @@ public sealed class DrawList
             {
                 transforms[t] = ReadMatrix(reader);
             }
-            list.Batches.Add(new Batch(mesh, pass, rgba[0], rgba[1], rgba[2], rgba[3], transforms));
+            list.Batches.Add(new Batch(mesh, pass, rgba[0], rgba[1], rgba[2], rgba[3], transforms, transforms.Length));
         }
         for (var i = reader.ReadInt32(); i > 0; i--)
         {

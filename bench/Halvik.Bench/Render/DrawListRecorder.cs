@@ -8,11 +8,17 @@ using EngineMesh = Halvik.Platform.Rendering.Mesh;
 
 namespace Halvik.Bench.Render;
 
-/// <summary>Copies what a frame submitted into a <see cref="DrawList"/>; meshes keep their numbers from frame to frame.</summary>
+/// <summary>
+/// Copies what a frame submitted into a <see cref="DrawList"/>; meshes keep their numbers from frame to frame, and
+/// the transforms are copied into arrays kept from one recording to the next, so recording between measured frames
+/// makes little garbage for the collector to clear in the middle of one. A list is valid until the next recording.
+/// </summary>
 internal sealed class DrawListRecorder
 {
     private readonly Dictionary<EngineMesh, int> _meshes = [];
     private readonly List<(Vector3[] Vertices, Vector3[] Normals, int[] Indices)> _meshData = [];
+    private readonly List<Matrix4x4[]> _transforms = [];
+    private int _used;
 
     private SeaSurface? _sea;
     private byte[] _shore = [];
@@ -23,6 +29,7 @@ internal sealed class DrawListRecorder
         float aspect, List<UiDrawCommand> ui)
     {
         var camera = scene.Rendering.ActiveCamera ?? throw new InvalidOperationException("The level has no camera.");
+        _used = 0;
         var light = scene.Rendering.Light;
         var list = new DrawList
         {
@@ -91,7 +98,24 @@ internal sealed class DrawListRecorder
                 _meshData.Add(((Vector3[])batch.Mesh.Vertices.Clone(), (Vector3[])batch.Mesh.Normals.Clone(), batch.Mesh.Indices.ToArray()));
             }
             var c = batch.Color;
-            list.Batches.Add(new DrawList.Batch(index, pass, c.R, c.G, c.B, c.A, batch.Transforms[..batch.Count]));
+            list.Batches.Add(new DrawList.Batch(index, pass, c.R, c.G, c.B, c.A, CopyOf(batch), batch.Count));
         }
+    }
+
+    private Matrix4x4[] CopyOf(InstanceBatch batch)
+    {
+        if (_used == _transforms.Count)
+        {
+            _transforms.Add([]);
+        }
+        var copy = _transforms[_used];
+        if (copy.Length < batch.Count)
+        {
+            copy = new Matrix4x4[Math.Max(batch.Count, 2 * copy.Length)];
+            _transforms[_used] = copy;
+        }
+        _used++;
+        Array.Copy(batch.Transforms, copy, batch.Count);
+        return copy;
     }
 }
