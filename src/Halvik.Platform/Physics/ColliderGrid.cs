@@ -22,6 +22,9 @@ internal sealed class ColliderGrid
     // Keeps column numbers far from integer overflow, whatever the coordinates.
     private const float CoordinateLimit = 1e8f;
 
+    // What an item is, in its _form: filed in the list of large items; a sphere that needs no test beyond its bounds.
+    private const byte Large = 1, Exact = 2;
+
     private readonly Dictionary<long, GridCell> _cells = [];
     private readonly List<GridEntry> _large = [];
     private readonly Stack<int> _free = new();
@@ -34,7 +37,7 @@ internal sealed class ColliderGrid
     private int[] _cellZ0 = new int[64];
     private int[] _cellX1 = new int[64];
     private int[] _cellZ1 = new int[64];
-    private bool[] _isLarge = new bool[64];
+    private byte[] _form = new byte[64];
     private int _used;
 
     // The columns any item ever reached into, so that a ray without an end knows where to stop.
@@ -43,13 +46,18 @@ internal sealed class ColliderGrid
     public int Add(Collider owner, int part, Vector3 center, float radius, bool exactSphere, uint layerBit)
     {
         var item = _free.Count > 0 ? _free.Pop() : _used++;
+        if (item >= GridEntry.ItemLimit)
+        {
+            throw new InvalidOperationException($"The collider grid holds at most {GridEntry.ItemLimit} items.");
+        }
         if (item >= _target.Length)
         {
             Grow();
         }
-        _target[item] = new GridTarget(owner, owner.Id, exactSphere);
+        _target[item] = new GridTarget(owner, owner.Id);
         _part[item] = part;
         _layerBit[item] = layerBit;
+        _form[item] = exactSphere ? Exact : (byte)0;
         Place(item, center, radius);
         return item;
     }
@@ -64,7 +72,7 @@ internal sealed class ColliderGrid
     public void SetLayer(int item, uint layerBit)
     {
         _layerBit[item] = layerBit;
-        if (_isLarge[item])
+        if (IsLarge(item))
         {
             var index = LargeIndex(item);
             var entry = _large[index];
@@ -234,9 +242,11 @@ internal sealed class ColliderGrid
         for (var i = 0; i < entries.Length; i++)
         {
             ref readonly var entry = ref entries[i];
+            // An item in several columns counts in the first of them the query reads: in the query's first column
+            // whatever it reaches, elsewhere only where it begins.
             if ((entry.LayerBit & mask) != 0
-                && cell.X == Math.Max(entry.FirstX, x0)
-                && cell.Z == Math.Max(entry.FirstZ, z0)
+                && (cell.X == x0 || entry.IsFirstX)
+                && (cell.Z == z0 || entry.IsFirstZ)
                 && query.TouchesSphere(entry.Center, entry.Radius))
             {
                 Confirm(entry.Item, in query, stamp, hits);
@@ -248,7 +258,7 @@ internal sealed class ColliderGrid
     private void Confirm(int item, in OverlapQuery query, int stamp, QueryHits hits)
     {
         ref readonly var target = ref _target[item];
-        if (target.IsExact)
+        if ((_form[item] & Exact) != 0)
         {
             hits.Add(target.Id, target.Owner);
             return;
@@ -273,18 +283,10 @@ internal sealed class ColliderGrid
         _cellZ0[item] = z0;
         _cellX1[item] = x1;
         _cellZ1[item] = z1;
-        _isLarge[item] = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > MaxCellsPerItem;
-        var entry = new GridEntry
+        var entry = new GridEntry(center, radius, _layerBit[item], item);
+        if (((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > MaxCellsPerItem)
         {
-            Center = center,
-            Radius = radius,
-            Item = item,
-            LayerBit = _layerBit[item],
-            FirstX = x0,
-            FirstZ = z0,
-        };
-        if (_isLarge[item])
-        {
+            _form[item] |= Large;
             _large.Add(entry);
             return;
         }
@@ -302,17 +304,18 @@ internal sealed class ColliderGrid
                     cell = new GridCell(x, z);
                     _cells.Add(key, cell);
                 }
-                cell.Add(in entry);
+                cell.Add(entry.InColumn(x == x0, z == z0));
             }
         }
     }
 
     private void Unplace(int item)
     {
-        if (_isLarge[item])
+        if (IsLarge(item))
         {
             var index = LargeIndex(item);
             _large.RemoveAt(index);
+            _form[item] &= unchecked((byte)~Large);
             return;
         }
         for (var x = _cellX0[item]; x <= _cellX1[item]; x++)
@@ -354,8 +357,10 @@ internal sealed class ColliderGrid
         Array.Resize(ref _cellZ0, size);
         Array.Resize(ref _cellX1, size);
         Array.Resize(ref _cellZ1, size);
-        Array.Resize(ref _isLarge, size);
+        Array.Resize(ref _form, size);
     }
+
+    private bool IsLarge(int item) => (_form[item] & Large) != 0;
 
     private static int CellOf(float coordinate) =>
         (int)MathF.Floor(Math.Clamp(coordinate, -CoordinateLimit, CoordinateLimit) / CellSize);
