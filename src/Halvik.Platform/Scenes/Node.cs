@@ -13,8 +13,8 @@ public sealed class Node
     private static readonly List<Node> NoChildren = [];
 
     private List<Node> _children = NoChildren;
-    // Sized to what the node holds (a level's nodes keep the few components they were built with), so no list
-    // object and no spare room a node.
+    // No list object a node, and sized exactly where the builder says how many it will hold: a level's nodes keep
+    // the few components they were built with.
     private Component[] _components = [];
     private int _componentCount;
     private Vector3 _localPosition;
@@ -181,12 +181,20 @@ public sealed class Node
         component.Attach(this);
         if (_componentCount == _components.Length)
         {
-            // One more slot at a time while a node holds a few, as most do; doubling beyond.
-            Array.Resize(ref _components, _componentCount < 8 ? _componentCount + 1 : _componentCount * 2);
+            EnsureComponentCapacity(Math.Max(4, _componentCount * 2));
         }
         _components[_componentCount++] = component;
         Scene.Register(component);
         return component;
+    }
+
+    /// <summary>Room for at least this many components, so that adding them allocates no more (nothing is dropped).</summary>
+    public void EnsureComponentCapacity(int capacity)
+    {
+        if (capacity > _components.Length)
+        {
+            Array.Resize(ref _components, capacity);
+        }
     }
 
     public T? GetComponent<T>() where T : class

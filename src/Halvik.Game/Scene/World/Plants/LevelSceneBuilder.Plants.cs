@@ -32,6 +32,7 @@ public static partial class LevelSceneBuilder
     private static Plant BuildPlantOn(LevelBuildContext context, IslandBuild island, Node node, PlantData data)
     {
         node.LocalScale = new Vector3(data.Scale);
+        node.EnsureComponentCapacity(ComponentsOf(data));
         var variant = PlantModels.VariantAt(data.Position);
         Plant plant = data.Kind == PlantKind.Grass ? BuildGrass(context, node, variant) : BuildBush(context, node, data, variant);
         plant.Model.LocalScale = Vector3.Zero;
@@ -42,6 +43,17 @@ public static partial class LevelSceneBuilder
         plant.Source = data;
         return plant;
     }
+
+    /// <summary>
+    /// What a plant's node holds: its behaviour, its trigger, its looks' renderers (a tree's grown look is two), the
+    /// hanging fruit's renderer and a tree's fade. Sized once, a dense island's nodes keep no spare room.
+    /// </summary>
+    private static int ComponentsOf(PlantData data) => (data.Fruit is null ? 0 : 1) + data.Kind switch
+    {
+        PlantKind.Grass => 3,
+        PlantKind.Bush => 4,
+        _ => 6,
+    };
 
     // A boxed enum's name would be a garbage object a plant.
     private static string NameOf(PlantKind kind) => kind switch
