@@ -14,9 +14,16 @@ public sealed class Collector : Component, IFrameUpdate
 
     public Collector() => _onArrived = resource =>
     {
-        Add((Money)resource);
+        Wallets.Add((Money)resource, 1);
         Scene.Sounds.Play(SoundCue.PickUp);
     };
+
+    /// <summary>The level's wallet holder, which arriving fruit is added to.</summary>
+    public ValueCounter Wallets
+    {
+        get => field ?? throw new InvalidOperationException($"The collector on '{Node.Name}' has no wallet holder.");
+        set;
+    }
 
     /// <summary>The query around the avatar; its node is where the fruit flies to.</summary>
     public Overlap Overlap
@@ -34,12 +41,5 @@ public sealed class Collector : Component, IFrameUpdate
             // A piece already in flight ignores the ask.
             _inReach[i].OnPickUp(overlap.Node, _onArrived);
         }
-    }
-
-    private static void Add(Money money)
-    {
-        var wallets = ValueCounter.Instance
-            ?? throw new InvalidOperationException("Fruit arrived but no wallet holder has been created.");
-        wallets.Add(money, 1);
     }
 }

@@ -9,9 +9,6 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
 {
     private WalletType[] _walletTypes = [];
 
-    /// <summary>The wallet holder, set when it is created; one per game.</summary>
-    public static ValueCounter? Instance { get; private set; }
-
     /// <summary>The wallets in their fixed order (the order of the analytics pairs).</summary>
     public WalletType[] WalletTypes
     {
@@ -26,16 +23,6 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
 
     /// <summary>What the design-time command <see cref="AddDebug"/> adds.</summary>
     public Transaction? DebugTransaction { get; set; }
-
-    protected override void OnCreated() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     /// <summary>Loads every wallet and fills every display; called once at start-up.</summary>
     public void Init()
@@ -88,6 +75,9 @@ public sealed partial class ValueCounter : InGameObject, IInitializable
             _walletTypes[i].Save(UnsavedOf(_walletTypes[i].Money));
         }
     }
+
+    /// <summary>The first wallet of the currency holds at least the price.</summary>
+    public bool CanPurchase(Transaction transaction) => GetValue(transaction.Money) >= transaction.Cost;
 
     /// <summary>The amount of the first wallet of the currency; 0 when there is none.</summary>
     public int GetValue(Money money)

@@ -4,7 +4,7 @@ namespace Halvik.Scenes;
 
 /// <summary>
 /// Builds the component graph of a level from its data, in phases that each add to one
-/// <see cref="LevelBuildContext"/>: the setting, the islands, what links them, the avatar, the camera, the wallets
+/// <see cref="LevelBuildContext"/>: the setting, the wallet holder, the islands, what links them, the avatar, the camera, the wallets
 /// with their counters, the windows, the upgrades, the hints, and last the game flow. The whole graph is wired
 /// inside one build, so the created and activated callbacks run only once every reference is set.
 /// </summary>
@@ -15,6 +15,7 @@ public static partial class LevelSceneBuilder
         using var build = scene.BeginBuild();
         var context = new LevelBuildContext(scene, data);
         BuildSetting(context);
+        BuildWalletHolder(context);
         BuildIslands(context);
         BuildLinks(context);
         BuildAvatar(context);

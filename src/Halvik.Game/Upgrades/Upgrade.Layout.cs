@@ -30,9 +30,10 @@ public sealed partial class Upgrade
     /// area, rows stacked from its top: the upgrade's icon with the key that buys it, its
     /// <paramref name="title"/>, one indicator per level, and the buy button, which carries the price and its
     /// currency. <paramref name="keys"/> is what the window needs to buy the row from the keyboard: the buy button
-    /// and the frame around the row, shown while the keyboard focus is on it.
+    /// and the frame around the row, shown while the keyboard focus is on it. The row tests and pays its prices
+    /// against <paramref name="wallets"/>.
     /// </summary>
-    public static Upgrade Build(Node rows, int index, UpgradeConfiguration table, string title, out KeyedRow keys)
+    public static Upgrade Build(Node rows, ValueCounter wallets, int index, UpgradeConfiguration table, string title, out KeyedRow keys)
     {
         ArgumentNullException.ThrowIfNull(table);
         var node = rows.CreateChild("Row: " + title);
@@ -72,6 +73,7 @@ public sealed partial class Upgrade
         keys = new KeyedRow(button, focus);
         return node.AddComponent(new Upgrade
         {
+            Wallets = wallets,
             UpgradeConfiguration = table,
             PurchaseButton = buy.AddComponent<ButtonBehavior>(),
             PriceText = price,

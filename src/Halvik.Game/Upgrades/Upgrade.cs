@@ -27,6 +27,13 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
     /// </summary>
     public Action? OnUpgrade { get; set; }
 
+    /// <summary>The level's wallet holder, which the next level's price is tested against and paid from.</summary>
+    public ValueCounter Wallets
+    {
+        get => field ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no wallet holder.");
+        set;
+    }
+
     public UpgradeConfiguration UpgradeConfiguration
     {
         get => field ?? throw new InvalidOperationException($"The upgrade row '{Node.Name}' has no upgrade table.");
@@ -95,7 +102,7 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
 
     public void ValidInteractive() => PurchaseButton.SetInteractive(IsInteractive());
 
-    public bool IsInteractive() => _level < MaxLevel && Payment.CanPurchase(Transaction);
+    public bool IsInteractive() => _level < MaxLevel && Wallets.CanPurchase(Transaction);
 
     private void Purchase()
     {
@@ -110,7 +117,8 @@ public sealed partial class Upgrade : InGameObject, IInitializable<IUpgradable, 
         // Judged against the wallets before the charge; the controller re-validates every row after it.
         ValidInteractive();
         Target.OnUpgrade(table.GetStat(_level), Progress(_level));
-        Payment.OnPurchase(table.GetTransaction(_level - 1), OnUpgrade);
+        Wallets.Remove(table.GetTransaction(_level - 1));
+        OnUpgrade?.Invoke();
         Scene.Sounds.Play(SoundCue.UpgradeBought);
     }
 

@@ -1,6 +1,5 @@
 using Halvik.Autopilot;
 using Halvik.Core;
-using Halvik.Game.Tests.Economy;
 using Halvik.UI.Windows;
 
 namespace Halvik.Game.Tests.Autopilot;
@@ -10,7 +9,6 @@ namespace Halvik.Game.Tests.Autopilot;
 /// finishes each within a bound of game time, and leaves the game saved complete, its wallets consistent with what
 /// the balance record saw gathered and spent, and the finale showing.
 /// </summary>
-[Collection(WalletsCollection.Name)]
 public sealed class AutopilotChainTests
 {
     /// <summary>Game seconds per island the bot may take: about three times the slowest island seen.</summary>

@@ -1,9 +1,7 @@
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Scenes;
 
 namespace Halvik.Game.Tests.Autopilot;
 
-[Collection(WalletsCollection.Name)]
 public sealed class AutopilotFruitTests
 {
     /// <summary>

@@ -1,5 +1,4 @@
 using Halvik.Core;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Scenes;
 using Halvik.Gameplay;
 
@@ -10,7 +9,6 @@ namespace Halvik.Game.Tests.Autopilot;
 /// bot buys a level with the window's key when the grapes left still pay the bridge, and leaves it when they would
 /// not.
 /// </summary>
-[Collection(WalletsCollection.Name)]
 public sealed class AutopilotUpgradeTests
 {
     [Theory]

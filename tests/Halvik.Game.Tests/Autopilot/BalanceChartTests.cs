@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Xml.Linq;
 using Halvik.Autopilot;
-using Halvik.Game.Tests.Economy;
 
 namespace Halvik.Game.Tests.Autopilot;
 
 /// <summary>The balance run as a picture: what the bot's run of a seeded chain held, opened and bought, drawn where it happened.</summary>
-[Collection(WalletsCollection.Name)]
 public sealed class BalanceChartTests
 {
     private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";

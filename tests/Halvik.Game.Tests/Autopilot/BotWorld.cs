@@ -8,7 +8,6 @@ internal sealed class BotWorld : IDisposable
 {
     public BotWorld(LevelFixture fixture)
     {
-        Payment.ForgetHolder();
         Scene = new Platform.Scene();
         var data = fixture.Read();
         Level = LevelSceneBuilder.Build(Scene, data with { Game = data.Game with { Controller = ControllerKind.Autopilot } });

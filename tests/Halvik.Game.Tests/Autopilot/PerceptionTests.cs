@@ -1,12 +1,10 @@
 using System.Numerics;
 using Halvik.Autopilot;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Scenes;
 
 namespace Halvik.Game.Tests.Autopilot;
 
 /// <summary>What the bot sees of an island too large to walk at every look.</summary>
-[Collection(WalletsCollection.Name)]
 public sealed class PerceptionTests
 {
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvik.Autopilot;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.World;
 
 namespace Halvik.Game.Tests.Autopilot;
@@ -10,7 +9,6 @@ namespace Halvik.Game.Tests.Autopilot;
 /// centre, priced 3 grapes and 2 oranges), with the sight filled in by the test: the avatar at the centre, a piece of
 /// fruit and a plant where each case puts them.
 /// </summary>
-[Collection(WalletsCollection.Name)]
 public sealed class PlannerTests : IDisposable
 {
     private readonly IslandChain _chain;

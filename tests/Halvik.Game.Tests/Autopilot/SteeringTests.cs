@@ -1,12 +1,10 @@
 using System.Numerics;
 using Halvik.Autopilot;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Scenes;
 using Halvik.Platform.Physics;
 
 namespace Halvik.Game.Tests.Autopilot;
 
-[Collection(WalletsCollection.Name)]
 public sealed class SteeringTests
 {
     private const float Top = IslandFixture.Height;

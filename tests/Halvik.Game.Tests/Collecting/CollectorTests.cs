@@ -8,7 +8,6 @@ using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Collecting;
 
-[Collection(WalletsCollection.Name)]
 public sealed class CollectorTests : IDisposable
 {
     private readonly Grape _grapes = WalletWorld.NewGrape();
@@ -19,21 +18,22 @@ public sealed class CollectorTests : IDisposable
     {
         _world = new WalletWorld((_grapes, 0, 2));
         _world.Counter.Init();
-        _collector = NewCollector(_world.Scene, Vector3.Zero, 2f);
+        _collector = NewCollector(_world.Counter, Vector3.Zero, 2f);
     }
 
     public void Dispose() => _world.Dispose();
 
     private Scene Scene => _world.Scene;
 
-    public static Collector NewCollector(Scene scene, Vector3 position, float radius)
+    public static Collector NewCollector(ValueCounter wallets, Vector3 position, float radius)
     {
-        var avatar = scene.CreateNode("avatar");
+        var avatar = wallets.Scene.CreateNode("avatar");
         avatar.LocalPosition = position;
         var overlap = avatar.AddComponent<SphereOverlap>();
         overlap.Radius = radius;
         var collector = avatar.AddComponent<Collector>();
         collector.Overlap = overlap;
+        collector.Wallets = wallets;
         return collector;
     }
 

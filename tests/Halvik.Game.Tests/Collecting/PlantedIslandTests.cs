@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Scenes;
 using Halvik.Platform;
 using Halvik.Platform.Input;
@@ -9,7 +8,6 @@ using Halvik.Scenes;
 namespace Halvik.Game.Tests.Collecting;
 
 /// <summary>A planted island built from its level file, with fruit, wallets and counters, played headless.</summary>
-[Collection(WalletsCollection.Name)]
 public sealed class PlantedIslandTests : IDisposable
 {
     private readonly Scene _scene = new();
@@ -85,7 +83,6 @@ public sealed class PlantedIslandTests : IDisposable
     {
         Frames(1);
 
-        Assert.Same(_level.Wallets, ValueCounter.Instance);
         var views = _level.Wallets.GetWallets().Select(w => Assert.Single(w.WalletViews)).ToList();
         Assert.Equal(["grape", "orange"], views.Select(v => v.Counter.Icon.Sprite.Name));
         Assert.Equal(["0", "0"], CounterTexts());

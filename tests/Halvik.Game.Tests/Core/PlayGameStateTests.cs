@@ -1,9 +1,7 @@
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.World;
 
 namespace Halvik.Game.Tests.Core;
 
-[Collection(WalletsCollection.Name)]
 public sealed class PlayGameStateTests
 {
     private const string StoredZero = "AAEAAAD/////AQAAAAAAAAAEAQAAAAxTeXN0ZW0uSW50MzIBAAAAB21fdmFsdWUACAAAAAAL";

@@ -3,7 +3,6 @@ using Halvik.Platform.Logging;
 
 namespace Halvik.Game.Tests.Economy;
 
-[Collection(WalletsCollection.Name)]
 public class ValueCounterTests
 {
     private static readonly Grape Grapes = WalletWorld.NewGrape();
@@ -81,11 +80,9 @@ public class ValueCounterTests
         world.Counter.Init();
         var price = new Transaction(Oranges, 5);
 
-        Assert.Equal(affordable, Payment.CanPurchase(price));
-        var paid = false;
-        Payment.OnPurchase(price, () => paid = true);
+        Assert.Equal(affordable, world.Counter.CanPurchase(price));
+        world.Counter.Remove(price);
 
-        Assert.True(paid);
         Assert.Equal(held - 5, world.Counter.GetValue(Oranges));
         Assert.Equal([shownAfterPaying, shownAfterPaying], world.Shown(0));
     }
@@ -104,7 +101,7 @@ public class ValueCounterTests
         Assert.Equal(2, world.Counter.GetWallets()[0].Value);
         Assert.Equal(11, world.Counter.GetWallets()[1].Value);
         Assert.Equal(2, world.Counter.GetValue(Grapes));
-        Assert.False(Payment.CanPurchase(new Transaction(Grapes, 3)));
+        Assert.False(world.Counter.CanPurchase(new Transaction(Grapes, 3)));
         Assert.Equal(["2"], world.Shown(1));
     }
 
@@ -118,8 +115,8 @@ public class ValueCounterTests
         world.Counter.Remove(new Transaction(Oranges, 5));
 
         Assert.Equal(0, world.Counter.GetValue(Oranges));
-        Assert.True(Payment.CanPurchase(new Transaction(Oranges, 0)));
-        Assert.False(Payment.CanPurchase(new Transaction(Oranges, 1)));
+        Assert.True(world.Counter.CanPurchase(new Transaction(Oranges, 0)));
+        Assert.False(world.Counter.CanPurchase(new Transaction(Oranges, 1)));
         Assert.Equal(3, world.Counter.GetValue(Grapes));
     }
 
@@ -174,24 +171,6 @@ public class ValueCounterTests
 
         Assert.Equal(["Add"], ((MemoryLog)world.Scene.Log).Lines);
         Assert.Equal(25, world.Counter.GetValue(Grapes));
-    }
-
-    [Fact]
-    public void Payment_moves_to_the_new_holder_once_the_old_one_is_destroyed()
-    {
-        using var world = new WalletWorld((Grapes, 9, 0));
-        world.Counter.Init();
-        Assert.True(Payment.CanPurchase(new Transaction(Grapes, 9)));
-
-        world.Scene.Destroy(world.Counter.Node);
-        var replacement = world.Scene.CreateNode("new wallets").AddComponent<ValueCounter>();
-        replacement.WalletTypes = [new ValueCounter.WalletType(Grapes, 0)];
-        replacement.Init();
-        replacement.GetWallets()[0].Value = 1;
-
-        Assert.Same(replacement, ValueCounter.Instance);
-        Assert.False(Payment.CanPurchase(new Transaction(Grapes, 9)));
-        Assert.True(Payment.CanPurchase(new Transaction(Grapes, 1)));
     }
 
     private static int StoredAmount(WalletWorld world, string key)

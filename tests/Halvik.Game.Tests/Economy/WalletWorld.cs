@@ -22,7 +22,6 @@ public sealed class WalletWorld : IDisposable
     /// <summary>A world on a scene made with the given options (its analytics sink, for one).</summary>
     public WalletWorld(IPreferenceStore? store, SceneOptions? options, params (Money Money, int DefaultValue, int Views)[] wallets)
     {
-        Payment.ForgetHolder();
         Scene = new Scene(store is null ? options : (options ?? new SceneOptions()) with { Preferences = store });
         Counter = Scene.CreateNode("wallets").AddComponent<ValueCounter>();
         var types = new ValueCounter.WalletType[wallets.Length];

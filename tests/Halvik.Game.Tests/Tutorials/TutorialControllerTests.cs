@@ -1,9 +1,7 @@
-using Halvik.Game.Tests.Economy;
 using Halvik.Platform;
 
 namespace Halvik.Game.Tests.Tutorials;
 
-[Collection(WalletsCollection.Name)]
 public class TutorialControllerTests
 {
     [Theory]

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Halvik.Game.Tests.Collecting;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Upgrades;
 using Halvik.Game.Tests.World;
 
 namespace Halvik.Game.Tests.Tutorials;
 
-[Collection(WalletsCollection.Name)]
 public class TutorialKindsTests
 {
     [Fact]

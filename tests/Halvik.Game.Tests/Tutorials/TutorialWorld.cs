@@ -103,6 +103,7 @@ public sealed class TutorialWorld : IDisposable
     {
         var bridge = Building<Bridge>("bridge", new Vector3(-10, 0, 0));
         var node = bridge.Node;
+        bridge.Wallets = Wallets.Counter;
         bridge.Barrier = node.CreateChild("barrier");
         bridge.PriceTable = node.CreateChild("price table");
         bridge.Counters = [NewCounter(bridge.PriceTable), NewCounter(bridge.PriceTable)];

@@ -14,7 +14,6 @@ namespace Halvik.Game.Tests.UI;
 /// as it finishes, fruit that trails as it flies and a counter icon that bounces, confetti over an opened bridge and
 /// sparkles round the avatar for an upgrade.
 /// </summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class FeedbackInPlayTests
 {
     private static readonly Vector3 Pad = new(12f, IslandFixture.Height, -4f);
@@ -31,7 +30,6 @@ public sealed class FeedbackInPlayTests
                 .Price(2, null))
             .Wallets(0, 0)
             .Upgrade("speed", "grape", (350, 1), (420, 60));
-        Payment.ForgetHolder();
         _scene = new Scene(new SceneOptions { Preferences = new JournalingStore() });
         _level = fixture.Build(_scene);
         _level.Player.Init(_controller, _level.Config.PlayerStat);

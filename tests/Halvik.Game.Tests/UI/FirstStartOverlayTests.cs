@@ -7,7 +7,6 @@ using Halvik.UI.Windows;
 
 namespace Halvik.Game.Tests.UI;
 
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class FirstStartOverlayTests
 {
     [Fact]
@@ -44,7 +43,6 @@ public sealed class FirstStartOverlayTests
     [Fact]
     public void In_a_built_level_the_controls_wait_above_the_hint_until_the_avatar_drives_and_stay_hidden_unless_asked_for()
     {
-        Payment.ForgetHolder();
         var scene = new Scene(new SceneOptions { Preferences = new JournalingStore() });
         scene.Ui.ScreenSize = new Vector2(1280, 720);
         var level = new LevelFixture().Island("Garden").Build(scene);

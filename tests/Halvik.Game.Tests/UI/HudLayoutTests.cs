@@ -15,7 +15,6 @@ namespace Halvik.Game.Tests.UI;
 /// player's controls above it, a window,
 /// and the bridge's price board wherever the board's spot on the screen lands.
 /// </summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class HudLayoutTests
 {
     // The smallest text anyone should be asked to read, in screen pixels.
@@ -38,7 +37,6 @@ public sealed class HudLayoutTests
     [MemberData(nameof(Sizes))]
     public void No_two_panels_overlap_and_every_text_fits_its_panel(int width, int height, string corner)
     {
-        Payment.ForgetHolder();
         var scene = new Scene(new SceneOptions { Preferences = new JournalingStore() });
         var fixture = Fixture();
         fixture.Root["counters"] = new JsonObject { ["corner"] = corner };

@@ -10,7 +10,6 @@ using Halvik.UI.Title;
 namespace Halvik.Game.Tests.UI;
 
 /// <summary>The title screen over a built level, driven through the scene's keys, pointer and gamepad.</summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class TitleScreenTests
 {
     private readonly Scene _scene;
@@ -20,7 +19,6 @@ public sealed class TitleScreenTests
 
     public TitleScreenTests()
     {
-        Payment.ForgetHolder();
         _scene = new Scene(new SceneOptions { Preferences = new JournalingStore() });
         _level = LevelFixture.PlantedIsland().Build(_scene);
         _scene.StepFrames(2);

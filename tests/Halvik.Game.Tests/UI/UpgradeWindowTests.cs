@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Upgrades;
 using Halvik.Game.Tests.Watering;
 using Halvik.Platform.Input;
@@ -10,7 +9,6 @@ using Row = Halvik.Gameplay.Upgrade;
 namespace Halvik.Game.Tests.UI;
 
 /// <summary>The upgrade window with rows laid out as the game lays them out, bought with the pointer and the keyboard.</summary>
-[Collection(WalletsCollection.Name)]
 public sealed class UpgradeWindowTests : IDisposable
 {
     private readonly UpgradeWorld _world;
@@ -24,8 +22,8 @@ public sealed class UpgradeWindowTests : IDisposable
     {
         _world = new UpgradeWorld(grapes: 12);
         _viewport = Viewport.Build(_world.Scene, CountingStack.On(_world.Scene), out var rows);
-        _speed = Row.Build(rows, 0, UpgradeWorld.Table(UpgradeType.SPEED, _world.Grape, (5f, 5), (6f, 5)), "Speed", out var speedKeys);
-        _reach = Row.Build(rows, 1, UpgradeWorld.Table(UpgradeType.RADIUS, _world.Grape, (3f, 30)), "Reach", out var reachKeys);
+        _speed = Row.Build(rows, _world.Wallets.Counter, 0, UpgradeWorld.Table(UpgradeType.SPEED, _world.Grape, (5f, 5), (6f, 5)), "Speed", out var speedKeys);
+        _reach = Row.Build(rows, _world.Wallets.Counter, 1, UpgradeWorld.Table(UpgradeType.RADIUS, _world.Grape, (3f, 30)), "Reach", out var reachKeys);
         _world.Controller.Upgrades = [_speed, _reach];
         (_speedFocus, _reachFocus) = (speedKeys.Focus, reachKeys.Focus);
         Window.SetRows([speedKeys, reachKeys]);

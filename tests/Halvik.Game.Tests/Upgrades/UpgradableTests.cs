@@ -1,6 +1,5 @@
 namespace Halvik.Game.Tests.Upgrades;
 
-[Collection(Economy.WalletsCollection.Name)]
 public class UpgradableTests
 {
     [Fact]

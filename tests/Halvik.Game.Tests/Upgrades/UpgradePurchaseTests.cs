@@ -1,11 +1,9 @@
-using Halvik.Game.Tests.Economy;
 using Halvik.Platform.Audio;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 
 namespace Halvik.Game.Tests.Upgrades;
 
-[Collection(WalletsCollection.Name)]
 public class UpgradePurchaseTests
 {
     private static readonly (float, int)[] Table = [(5f, 10), (6f, 20), (7f, 40)];

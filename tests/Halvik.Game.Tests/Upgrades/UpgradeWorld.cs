@@ -68,6 +68,7 @@ public sealed class UpgradeWorld : IDisposable
     {
         var node = Scene.CreateNode($"row {type}");
         var row = node.AddComponent<Upgrade>();
+        row.Wallets = Wallets.Counter;
         row.UpgradeConfiguration = Table(type, Grape, rows);
         var button = node.CreateChild("buy");
         button.AddComponent<UiButton>();

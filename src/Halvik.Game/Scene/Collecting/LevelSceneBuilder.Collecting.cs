@@ -25,6 +25,6 @@ public static partial class LevelSceneBuilder
         node.LocalPosition = new Vector3(0, CollectorHeight, 0);
         var mask = context.Layers.MaskOf("Fruit");
         var reach = node.AddComponent(new SphereOverlap { Radius = context.Data.Avatar.Collector.Radius, LayerMask = mask });
-        context.Collector = node.AddComponent(new Collector { Overlap = reach });
+        context.Collector = node.AddComponent(new Collector { Overlap = reach, Wallets = context.Wallets });
     }
 }

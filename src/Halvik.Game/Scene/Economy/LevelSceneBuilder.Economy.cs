@@ -11,8 +11,15 @@ public static partial class LevelSceneBuilder
     private static readonly Vector2 CounterSize = new(168f, 60f);
 
     /// <summary>
-    /// The wallet holder with its wallets in file order, each shown on a counter in the chosen corner, and the
-    /// developer's amount for the designer tools' "add money".
+    /// The level's wallet holder, made before anything that pays or is paid (bridges, collector, cleaner, upgrade
+    /// rows) so each is handed this level's wallets; its wallets come later, with their counters.
+    /// </summary>
+    private static void BuildWalletHolder(LevelBuildContext context) =>
+        context.Wallets = context.Scene.CreateNode("Wallets").AddComponent(new ValueCounter());
+
+    /// <summary>
+    /// The holder's wallets in file order, each shown on a counter in the chosen corner, and the developer's amount
+    /// for the designer tools' "add money".
     /// </summary>
     private static void BuildWallets(LevelBuildContext context)
     {
@@ -26,13 +33,12 @@ public static partial class LevelSceneBuilder
             var view = BuildWalletView(hud, wallets[i].Currency, i, corner);
             types[i] = new ValueCounter.WalletType(money, wallets[i].DefaultValue, view);
         }
-        var holder = context.Scene.CreateNode("Wallets").AddComponent(new ValueCounter());
+        var holder = context.Wallets;
         holder.WalletTypes = types;
         if (context.Data.Developer.AddMoney is { } debug)
         {
             holder.DebugTransaction = new Transaction(context.Models.Currencies.Of(debug.Currency), debug.Amount);
         }
-        context.Wallets = holder;
     }
 
     private static WalletView BuildWalletView(Node hud, CurrencyKind currency, int index, ScreenCorner corner)

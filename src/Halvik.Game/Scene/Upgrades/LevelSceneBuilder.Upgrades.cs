@@ -30,7 +30,7 @@ public static partial class LevelSceneBuilder
         var keys = new KeyedRow[data.Count];
         for (var i = 0; i < data.Count; i++)
         {
-            rows[i] = Row.Build(context.UpgradeRows, i, Table(context.Models.Currencies, data[i]), data[i].Name, out keys[i]);
+            rows[i] = Row.Build(context.UpgradeRows, context.Wallets, i, Table(context.Models.Currencies, data[i]), data[i].Name, out keys[i]);
         }
         context.Viewport.Upgrade.SetRows(keys);
         context.UpgradeController = context.Scene.CreateNode("Upgrades").AddComponent(new UpgradeController

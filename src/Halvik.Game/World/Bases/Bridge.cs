@@ -25,6 +25,13 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
     private bool _unlocked;
     private bool _iteration;
 
+    /// <summary>The level's wallet holder, which the price is tested against and paid from.</summary>
+    public ValueCounter Wallets
+    {
+        get => field ?? throw Missing("wallet holder");
+        set;
+    }
+
     /// <summary>One counter per price entry, in the same order, on the price table.</summary>
     public Counter[] Counters { get; set; } = [];
 
@@ -65,7 +72,7 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
         {
             for (var i = 0; i < _transactions.Length; i++)
             {
-                if (!Payment.CanPurchase(_transactions[i]))
+                if (!Wallets.CanPurchase(_transactions[i]))
                 {
                     return false;
                 }
@@ -167,17 +174,15 @@ public sealed partial class Bridge : Interactable<IPlayer>, IInitializable<Trans
         }
         for (var i = 0; i < _transactions.Length && !_iteration; i++)
         {
-            if (_transactions[i].Cost <= 0 || !Payment.CanPurchase(_units[i]))
+            if (_transactions[i].Cost <= 0 || !Wallets.CanPurchase(_units[i]))
             {
                 continue;
             }
             _iteration = true;
-            PayUnit(i, obj);
+            Wallets.Remove(_units[i]);
+            OnUnitPaid(i, obj);
         }
     }
-
-    // Apart from the loop above, so that the handler is made only when a unit is paid, not on every frame in the zone.
-    private void PayUnit(int entry, IPlayer player) => Payment.OnPurchase(_units[entry], () => OnUnitPaid(entry, player));
 
     private void OnUnitPaid(int entry, IPlayer player)
     {

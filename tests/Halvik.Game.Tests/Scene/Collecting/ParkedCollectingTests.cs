@@ -6,7 +6,6 @@ using Halvik.Platform.Input;
 namespace Halvik.Game.Tests.Scenes;
 
 /// <summary>The collector of a parked avatar in a level built from its file: what lands within reach flies in.</summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class ParkedCollectingTests
 {
     // The spawn is (0, −10); each bush is within the sprinkler's 3 m, so a parked avatar grows it.
@@ -16,7 +15,6 @@ public sealed class ParkedCollectingTests
     [InlineData(-1.5f, -11f)]
     public void A_parked_vehicle_collects_the_fruit_its_sprinkler_throws_within_reach_without_moving(float x, float z)
     {
-        Payment.ForgetHolder();
         var scene = new Platform.Scene(new SceneOptions { Preferences = new JournalingStore() });
         var level = new LevelFixture().Island("Garden", island => island.Plant("bush", x, z, "grape", 3)).Build(scene);
         var collector = level.Player.Node.GetComponentInChildren<Collector>()!.Node;

@@ -8,13 +8,11 @@ using Halvik.Platform.Input;
 namespace Halvik.Game.Tests.Scenes;
 
 /// <summary>Fruit a bush throws in a level built from its file: where it lands, it rests, and it is still there to collect.</summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class ThrownFruitTests
 {
     [Fact]
     public void Thrown_fruit_comes_to_rest_on_the_ground_stays_where_it_lies_and_is_seen_and_collected_later()
     {
-        Payment.ForgetHolder();
         var scene = new Platform.Scene(new SceneOptions { Preferences = new JournalingStore() });
         // The bush stands in the sprinkler's reach, ahead of the avatar, beyond the collector's short reach.
         var level = new LevelFixture()

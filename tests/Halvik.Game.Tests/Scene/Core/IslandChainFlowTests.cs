@@ -13,7 +13,6 @@ using Halvik.UI.Windows;
 namespace Halvik.Game.Tests.Scenes;
 
 /// <summary>The whole game on small fixture chains, from the level file through start-up to the finale, stepped headless.</summary>
-[Collection(Economy.WalletsCollection.Name)]
 public class IslandChainFlowTests
 {
     private readonly MemoryAnalyticsSink _sink = new();
@@ -253,7 +252,6 @@ public class IslandChainFlowTests
         Assert.False(finale.Node.ActiveSelf && finale.Node.GetRequiredComponent<Platform.UI.UiGroup>().Alpha > 0f);
 
         // A later start shows a small note for a few seconds, never the finale again.
-        Payment.ForgetHolder();
         var (again, _) = Start(fixture, store);
         var note = again.FindComponent<ChainNote>(includeInactive: true)!;
         again.StepFrames(30);
@@ -300,7 +298,6 @@ public class IslandChainFlowTests
 
     private (Platform.Scene Scene, BuiltLevel Level) Start(LevelFixture fixture, JournalingStore store)
     {
-        Payment.ForgetHolder();
         var scene = new Platform.Scene(new SceneOptions { Analytics = _sink, Preferences = store });
         return (scene, fixture.Build(scene));
     }

@@ -9,7 +9,6 @@ namespace Halvik.Game.Tests.Scenes;
 /// Fruit picked up and dirt washed away on a level built from its file stay so in the next run on the same store,
 /// even when the first run never got to save on its way out.
 /// </summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class PickedAndWashedAcrossRunsTests
 {
     /// <summary>The array [1, 0] in the save's encoding: the first of two picked up or washed away.</summary>
@@ -104,7 +103,6 @@ public sealed class PickedAndWashedAcrossRunsTests
 
     private (Platform.Scene Scene, BuiltLevel Level) Start(LevelFixture? fixture = null)
     {
-        Payment.ForgetHolder();
         var scene = new Platform.Scene(new SceneOptions { Preferences = _store });
         var level = (fixture ?? Yard).Build(scene);
         scene.StepFrames(1);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Halvik.Platform.Input;
-using Halvik.Game.Tests.Economy;
 using Halvik.Scenes;
 
 namespace Halvik.Game.Tests.Scenes;
@@ -13,7 +12,6 @@ namespace Halvik.Game.Tests.Scenes;
 /// out; so is what Jitter allocates inside its own steps and in rebuilding the collider of dirt being washed
 /// (Jitter's meshes cannot be changed in place).
 /// </summary>
-[Collection(WalletsCollection.Name)]
 public class SteadyPlayAllocationTests
 {
     private const float Reached = 1.5f;

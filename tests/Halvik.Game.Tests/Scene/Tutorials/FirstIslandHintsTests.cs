@@ -12,7 +12,6 @@ namespace Halvik.Game.Tests.Scenes;
 /// A new player's first island, built from a small level file and played headless by a test controller that drives
 /// where the hints point: collect, grow, refill, upgrade, bridge, with the hint shown at every step.
 /// </summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class FirstIslandHintsTests
 {
     private static readonly Vector3 Tower = new(-12f, IslandFixture.Height, -4f);
@@ -43,7 +42,6 @@ public sealed class FirstIslandHintsTests
             .Hint("upgrade", "upgrade", 3, new JsonObject { ["upgrade"] = "speed" })
             .Hint("unlock", "unlock", 4)
             .Hint("capacity", "refill", 5);
-        Payment.ForgetHolder();
         _scene = new Platform.Scene(new SceneOptions { Preferences = new JournalingStore() });
         _level = fixture.Build(_scene);
         _level.Player.Init(_controller, _level.Config.PlayerStat);

@@ -13,7 +13,6 @@ namespace Halvik.Game.Tests.Scenes;
 /// then goes where the hints say; with no hint showing, they water the nearest plant not yet grown. One of the few
 /// tests on the shipped level: what it checks is the order in which that level teaches.
 /// </summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class ShippedFirstIslandHintsTests
 {
     private const int StraightAheadFrames = 60;
@@ -24,7 +23,6 @@ public sealed class ShippedFirstIslandHintsTests
     [Fact]
     public void Driving_straight_ahead_and_then_after_the_hints_teaches_fruit_the_bush_the_tower_the_pad_and_the_bridge()
     {
-        Payment.ForgetHolder();
         var scene = new Platform.Scene(new SceneOptions { Preferences = new JournalingStore() });
         var level = LevelScene.Open(scene, ShippedScene.Path, new MemoryDamagedValueArchive());
         var player = new HintFollower(scene, level);

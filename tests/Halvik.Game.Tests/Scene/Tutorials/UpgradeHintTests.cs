@@ -10,7 +10,6 @@ namespace Halvik.Game.Tests.Scenes;
 /// The upgrade hint of a two-island chain in play, driven with the keys: its arrow, its text and the hand in the
 /// upgrade window, with enough grapes for the first speed level from the start.
 /// </summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class UpgradeHintTests
 {
     private Platform.Scene _scene = null!;
@@ -93,7 +92,6 @@ public sealed class UpgradeHintTests
             .Upgrade("speed", "grape", (350, 3), (420, 6), (500, 9))
             .Hint("upgrade", "upgrade", 3, new JsonObject { ["upgrade"] = "speed" })
             .Hint("capacity", "refill", 5);
-        Payment.ForgetHolder();
         _scene = new Platform.Scene(new SceneOptions { Preferences = new JournalingStore() });
         _level = fixture.Build(_scene);
         _scene.StepFrames(1);

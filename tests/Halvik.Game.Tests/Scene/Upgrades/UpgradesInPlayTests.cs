@@ -8,7 +8,6 @@ using Halvik.Scenes;
 namespace Halvik.Game.Tests.Scenes;
 
 /// <summary>The upgrades of a level file in play, through the game's own start-up and the keys a player presses.</summary>
-[Collection(Economy.WalletsCollection.Name)]
 public sealed class UpgradesInPlayTests
 {
     // The pad is at (12, −4). A full tank drives at half speed; the avatar's own speed is 350 and its reach 3 m.
@@ -77,7 +76,6 @@ public sealed class UpgradesInPlayTests
     {
         var store = new JournalingStore();
         DataProvider.SaveByKey(store, Data.UPGRADE, ref bought);
-        Payment.ForgetHolder();
         var scene = new Platform.Scene(new SceneOptions { Preferences = store });
         var level = fixture.Build(scene);
         scene.StepFrames(1);

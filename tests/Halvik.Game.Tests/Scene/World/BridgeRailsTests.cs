@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvik.Game.Tests.Economy;
 using Halvik.Platform;
 using Halvik.Platform.Input;
 using Halvik.Platform.Rendering;
@@ -8,7 +7,6 @@ using Halvik.Scenes;
 namespace Halvik.Game.Tests.Scenes;
 
 /// <summary>The rails and posts of an opened bridge in a level built from its file: over the water and the beaches, not the grass.</summary>
-[Collection(WalletsCollection.Name)]
 public sealed class BridgeRailsTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Halvik.Game.Tests.Economy;
 using Halvik.Platform.Audio;
 using Halvik.Platform.Physics;
 
 namespace Halvik.Game.Tests.World;
 
-[Collection(WalletsCollection.Name)]
 public sealed class BridgeTests : IDisposable
 {
     private readonly IslandChain _chain;

@@ -1,8 +1,5 @@
-using Halvik.Game.Tests.Economy;
-
 namespace Halvik.Game.Tests.World;
 
-[Collection(WalletsCollection.Name)]
 public sealed class PlayerBaseTests : IDisposable
 {
     private readonly IslandChain _chain = new(new ChainPlan(Islands: 1, GrapePrice: 10, OrangePrice: 0, Grapes: 10));

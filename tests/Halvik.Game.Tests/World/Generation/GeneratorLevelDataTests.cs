@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Halvik.Game.Tests.Economy;
 using Halvik.Game.Tests.Scenes;
 using Halvik.Platform;
 using Halvik.Platform.Logging;
@@ -10,7 +9,6 @@ using Halvik.Scenes;
 namespace Halvik.Game.Tests.World.Generation;
 
 /// <summary>The level file's plant generator, growth steps and developer amount: read, checked and built.</summary>
-[Collection(WalletsCollection.Name)]
 public sealed class GeneratorLevelDataTests : IDisposable
 {
     private const string Generator = """

@@ -1,11 +1,9 @@
 using Halvik.Core;
-using Halvik.Game.Tests.Economy;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Rendering;
 
 namespace Halvik.Game.Tests.World;
 
-[Collection(WalletsCollection.Name)]
 public sealed class EnvironmentTests
 {
     private const string TwoZeros = "AAEAAAD/////AQAAAAAAAAAPAQAAAAIAAAAIAAAAAAAAAAAL";

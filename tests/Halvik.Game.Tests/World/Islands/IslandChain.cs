@@ -108,7 +108,7 @@ public sealed class IslandChain : IDisposable
         towerNode.LocalPosition = new Vector3(-8f, 0f, 0f);
         var tower = WaterTower.Build(towerNode, zoneRadius: 1.5f, LayerMask.Everything, refillCount: 1);
 
-        var bridge = BuildBridge(baseNode.CreateChild("Bridge"));
+        var bridge = BuildBridge(baseNode.CreateChild("Bridge"), Wallets);
         var price = new[] { new Transaction(Grape, plan.GrapePrice), new Transaction(Orange, plan.OrangePrice) };
         var playerBase = baseNode.AddComponent<PlayerBase>();
         playerBase.UpgradeZone = upgradeZone;
@@ -127,7 +127,7 @@ public sealed class IslandChain : IDisposable
         return new IslandParts(level, playerBase, bridge, upgradeZone, price);
     }
 
-    private static Bridge BuildBridge(Node node)
+    private static Bridge BuildBridge(Node node, ValueCounter wallets)
     {
         node.LocalPosition = new Vector3(0f, 0f, 12f);
         var barrier = node.CreateChild("Barrier");
@@ -147,6 +147,7 @@ public sealed class IslandChain : IDisposable
         var bridge = node.AddComponent<Bridge>();
         bridge.Overlap = node.AddComponent<SphereOverlap>();
         ((SphereOverlap)bridge.Overlap).Radius = 2f;
+        bridge.Wallets = wallets;
         bridge.Counters = counters;
         bridge.Barrier = barrier;
         bridge.PriceTable = table;

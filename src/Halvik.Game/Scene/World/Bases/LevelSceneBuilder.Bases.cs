@@ -120,6 +120,7 @@ public static partial class LevelSceneBuilder
         return node.AddComponent(new Bridge
         {
             Overlap = overlap, Counters = counters, Barrier = barrier, PriceTable = table, Model = deck, Celebration = confetti,
+            Wallets = context.Wallets,
         });
     }
 
