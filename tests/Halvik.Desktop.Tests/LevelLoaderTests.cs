@@ -1,13 +1,11 @@
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Hosting;
-using Halvik.Desktop.Tests.Support;
 using Halvik.Platform.Analytics;
 using Halvik.Platform.Logging;
 using Halvik.Platform.Preferences;
 
 namespace Halvik.Desktop.Tests;
 
-[Collection(LevelScenesCollection.Name)]
 public sealed class LevelLoaderTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("halvik-data-");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvik.Desktop.CommandLine;
 using Halvik.Desktop.Designer.Panel;
 using Halvik.Debug;
-using Halvik.Desktop.Tests.Support;
 using Halvik.Platform;
 using Halvik.Platform.Animation;
 using Halvik.Platform.Input;
@@ -13,7 +12,6 @@ using Halvik.Scenes;
 
 namespace Halvik.Desktop.Tests.Designer;
 
-[Collection(LevelScenesCollection.Name)]
 public sealed class DesignerPanelTests : IDisposable
 {
     private readonly FixtureLevel _file = new();

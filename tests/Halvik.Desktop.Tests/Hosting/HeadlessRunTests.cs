@@ -10,7 +10,6 @@ using Halvik.Platform.Preferences;
 namespace Halvik.Desktop.Tests.Hosting;
 
 /// <summary>The headless run on the host, with frame observers and a fixture level, stepped with a fake clock.</summary>
-[Collection(LevelScenesCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("halvik-headless-");
