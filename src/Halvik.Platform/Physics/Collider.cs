@@ -12,8 +12,11 @@ namespace Halvik.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component, ITransformLink
 {
-    private int _layer;
-    private bool _isTrigger;
+    // Its switches in one byte, its layer in another: a dense island holds a trigger a plant.
+    private const byte Trigger = 1, Registered = 2, Listed = 4, Pending = 8;
+
+    private byte _layer;
+    private byte _flags;
     private Vector3 _center;
 
     /// <summary>The collision layer, 0 to 31.</summary>
@@ -27,21 +30,21 @@ public abstract class Collider : Component, ITransformLink
             {
                 return;
             }
-            _layer = value;
+            _layer = (byte)value;
             World?.OnLayerChanged(this);
         }
     }
 
     public bool IsTrigger
     {
-        get => _isTrigger;
+        get => Has(Trigger);
         set
         {
-            if (_isTrigger == value)
+            if (Has(Trigger) == value)
             {
                 return;
             }
-            _isTrigger = value;
+            Set(Trigger, value);
             World?.OnTriggerChanged(this);
         }
     }
@@ -75,10 +78,19 @@ public abstract class Collider : Component, ITransformLink
 
     internal uint LayerBit => 1u << _layer;
 
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>The world it is registered with: its scene's, kept as a mark rather than a reference.</summary>
+    internal PhysicsWorld? World
+    {
+        get => Has(Registered) ? Scene.Physics : null;
+        set => Set(Registered, value is not null);
+    }
 
     /// <summary>In the world as a static collider (with a Jitter body, unless it is only found by queries).</summary>
-    internal bool IsStaticListed { get; set; }
+    internal bool IsStaticListed
+    {
+        get => Has(Listed);
+        set => Set(Listed, value);
+    }
 
     internal JRigidBody? StaticBody { get; set; }
 
@@ -91,7 +103,11 @@ public abstract class Collider : Component, ITransformLink
 
     internal int QueryStamp { get; set; }
 
-    internal bool IsPending { get; set; }
+    internal bool IsPending
+    {
+        get => Has(Pending);
+        set => Set(Pending, value);
+    }
 
     ITransformLink? ITransformLink.NextLink { get; set; }
 
@@ -113,6 +129,10 @@ public abstract class Collider : Component, ITransformLink
     protected override void OnActivated() => Scene.Physics.Register(this);
 
     protected override void OnDeactivated() => World?.Unregister(this);
+
+    private bool Has(byte flag) => (_flags & flag) != 0;
+
+    private void Set(byte flag, bool on) => _flags = (byte)(on ? _flags | flag : _flags & ~flag);
 
     /// <summary>Rebuilds the physics shape after a size change.</summary>
     protected void Rebuild() => World?.Rebuild(this);
