@@ -33,10 +33,9 @@ internal sealed class ColliderGrid
     private GridTarget[] _target = new GridTarget[64];
     private int[] _part = new int[64];
     private uint[] _layerBit = new uint[64];
+    // The first column an item reaches into; where it ends follows from its entry there.
     private int[] _cellX0 = new int[64];
     private int[] _cellZ0 = new int[64];
-    private int[] _cellX1 = new int[64];
-    private int[] _cellZ1 = new int[64];
     private byte[] _form = new byte[64];
     private int _used;
 
@@ -80,9 +79,10 @@ internal sealed class ColliderGrid
             _large[index] = entry;
             return;
         }
-        for (var x = _cellX0[item]; x <= _cellX1[item]; x++)
+        var (x1, z1) = LastColumns(item);
+        for (var x = _cellX0[item]; x <= x1; x++)
         {
-            for (var z = _cellZ0[item]; z <= _cellZ1[item]; z++)
+            for (var z = _cellZ0[item]; z <= z1; z++)
             {
                 _cells[Key(x, z)].SetLayer(item, layerBit);
             }
@@ -281,8 +281,6 @@ internal sealed class ColliderGrid
         var z1 = CellOf(center.Z + radius);
         _cellX0[item] = x0;
         _cellZ0[item] = z0;
-        _cellX1[item] = x1;
-        _cellZ1[item] = z1;
         var entry = new GridEntry(center, radius, _layerBit[item], item);
         if (((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > MaxCellsPerItem)
         {
@@ -318,9 +316,10 @@ internal sealed class ColliderGrid
             _form[item] &= unchecked((byte)~Large);
             return;
         }
-        for (var x = _cellX0[item]; x <= _cellX1[item]; x++)
+        var (x1, z1) = LastColumns(item);
+        for (var x = _cellX0[item]; x <= x1; x++)
         {
-            for (var z = _cellZ0[item]; z <= _cellZ1[item]; z++)
+            for (var z = _cellZ0[item]; z <= z1; z++)
             {
                 var key = Key(x, z);
                 if (_cells.TryGetValue(key, out var cell))
@@ -333,6 +332,13 @@ internal sealed class ColliderGrid
                 }
             }
         }
+    }
+
+    /// <summary>The last columns a placed item reaches into, from its bounds as filed in its first column.</summary>
+    private (int X, int Z) LastColumns(int item)
+    {
+        var entry = _cells[Key(_cellX0[item], _cellZ0[item])].Find(item);
+        return (CellOf(entry.Center.X + entry.Radius), CellOf(entry.Center.Z + entry.Radius));
     }
 
     private int LargeIndex(int item)
@@ -355,8 +361,6 @@ internal sealed class ColliderGrid
         Array.Resize(ref _layerBit, size);
         Array.Resize(ref _cellX0, size);
         Array.Resize(ref _cellZ0, size);
-        Array.Resize(ref _cellX1, size);
-        Array.Resize(ref _cellZ1, size);
         Array.Resize(ref _form, size);
     }
 

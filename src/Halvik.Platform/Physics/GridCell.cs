@@ -33,6 +33,13 @@ internal sealed class GridCell(int x, int z)
         _entries[index] = _entries[Count];
     }
 
+    /// <summary>The item's entry; it must be filed here.</summary>
+    public GridEntry Find(int item)
+    {
+        var index = IndexOf(item);
+        return index >= 0 ? _entries[index] : throw new InvalidOperationException($"Grid item {item} is not in column ({X}, {Z}).");
+    }
+
     public void SetLayer(int item, uint layerBit)
     {
         var index = IndexOf(item);

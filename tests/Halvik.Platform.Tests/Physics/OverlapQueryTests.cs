@@ -170,6 +170,32 @@ public class OverlapQueryTests
     }
 
     [Fact]
+    public void A_collider_across_several_grid_columns_is_found_once_from_each_and_follows_its_layer_and_moves()
+    {
+        var world = new PhysicsFixture();
+        // Radius 3 about (4, 0, 4) reaches into the four columns that meet there (columns are 4 m wide).
+        var wide = world.Static<SphereCollider>(new Vector3(4f, 0f, 4f), "wide");
+        wide.Radius = 3f;
+        var near = world.Static<SphereCollider>(new Vector3(6.5f, 0f, 6.5f), "near");
+        Vector3[] corners = [new(2f, 0f, 2f), new(6f, 0f, 2f), new(2f, 0f, 6f), new(6f, 0f, 6f)];
+
+        Assert.All(corners, at => Assert.Contains(wide, world.Sphere(at, 0.5f)));
+        Assert.Equal([wide, near], world.Sphere(new Vector3(4f, 0f, 4f), 8f));
+
+        wide.Layer = 5;
+        Assert.All(corners, at => Assert.Equal([wide], world.Sphere(at, 0.5f, LayerMask.Of(5))));
+        Assert.Equal([near], world.Sphere(new Vector3(4f, 0f, 4f), 8f, LayerMask.Of(0)));
+
+        wide.Node.Position = new Vector3(40f, 0f, 40f);
+        Assert.All(corners, at => Assert.DoesNotContain(wide, world.Sphere(at, 0.5f)));
+        Assert.Equal([wide], world.Sphere(new Vector3(42f, 0f, 42f), 0.5f, LayerMask.Of(5)));
+
+        wide.Node.SetActive(false);
+        Assert.Empty(world.Sphere(new Vector3(40f, 0f, 40f), 8f));
+        Assert.Equal([near], world.Sphere(new Vector3(4f, 0f, 4f), 8f));
+    }
+
+    [Fact]
     public void Static_colliders_follow_their_nodes_at_once_and_leave_while_inactive()
     {
         var world = new PhysicsFixture();
