@@ -74,6 +74,10 @@ public sealed class Node
         set { _localScale = value; MarkWorldDirty(); }
     }
 
+    /// <summary>Its pose relative to its parent: scaled, then turned, then moved.</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
     public Matrix4x4 WorldMatrix
     {
         get
@@ -369,10 +373,7 @@ public sealed class Node
         {
             return;
         }
-        var local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
-        var world = Parent is null ? local : local * Parent.WorldMatrix;
+        var world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
         _worldX = new Vector3(world.M11, world.M12, world.M13);
         _worldY = new Vector3(world.M21, world.M22, world.M23);
         _worldZ = new Vector3(world.M31, world.M32, world.M33);

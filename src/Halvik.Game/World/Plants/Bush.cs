@@ -70,7 +70,7 @@ public class Bush : Plant
         var pieces = Pieces ?? throw new InvalidOperationException($"The plant '{Node.Name}' has fruit but nothing to make it with.");
         Scene.Sounds.Play(SoundCue.FruitPop);
         var node = Node;
-        var local = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+        var local = node.LocalMatrix;
         var world = node.WorldMatrix;
         var center = node.Position;
         var scale = node.LocalScale * Model.LocalScale;
