@@ -101,7 +101,7 @@ public sealed class FruitPieces(FruitModels models, Currencies currencies, int l
     private static FruitTrail BuildTrail(Scene scene)
     {
         var node = scene.CreateNode("Fruit Trail");
-        node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Angles.Deg2Rad);
+        node.LocalRotation = ParticleEmitter.PointingUp;
         var palette = new Color[CurrencyLook.All.Count];
         for (var i = 0; i < palette.Length; i++)
         {

@@ -32,7 +32,7 @@ public sealed class SprinklerModel
 
         // Droplets landing throw up a few small, quick drops; shared by the arms, it bursts where they land.
         var splashNode = groundParent.CreateChild("Splash");
-        splashNode.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Angles.Deg2Rad);
+        splashNode.LocalRotation = ParticleEmitter.PointingUp;
         var splash = splashNode.AddComponent(new ParticleEmitter
         {
             Capacity = 96,

@@ -10,6 +10,9 @@ namespace Halvik.Platform.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Component, IFrameUpdate
 {
+    /// <summary>The turn of an emitter's node that points its cone (the node's forward axis) straight up.</summary>
+    public static readonly Quaternion PointingUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Angles.Deg2Rad);
+
     private Particle[] _particles = new Particle[256];
     private float _emitDebt;
 

@@ -52,7 +52,7 @@ public static class Bursts
     {
         var node = parent.CreateChild(name);
         node.LocalPosition = new Vector3(0f, height, 0f);
-        node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Angles.Deg2Rad);
+        node.LocalRotation = ParticleEmitter.PointingUp;
         return node.AddComponent(emitter);
     }
 }
